@@ -1,0 +1,49 @@
+namespace DarkCarriage.Engine.Logging;
+
+/// The game's debug log: lines to a file and, on request, the console. The last lines are kept for tests.
+public sealed class DebugLog : IDisposable
+{
+    private const int KeptLines = 2000;
+    private readonly Queue<string> _recent = new();
+    private StreamWriter? _file;
+
+    public bool EchoToConsole { get; set; }
+
+    public IReadOnlyCollection<string> Lines => _recent;
+
+    public event Action<string>? LineWritten;
+
+    /// Opens (appends to) a log file; a file that cannot be opened leaves the log in memory only.
+    public void OpenFile(string path)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            Write($"log: cannot open {path} ({e.Message})");
+        }
+    }
+
+    public void Write(string line)
+    {
+        _recent.Enqueue(line);
+        while (_recent.Count > KeptLines) _recent.Dequeue();
+        if (EchoToConsole) Console.WriteLine(line);
+        try { _file?.WriteLine(line); }
+        catch (IOException) { _file = null; }
+        LineWritten?.Invoke(line);
+    }
+
+    public bool Contains(string line) => _recent.Contains(line);
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}

@@ -1,0 +1,179 @@
+using DarkCarriage.Engine.Input;
+using DarkCarriage.Engine.Logging;
+using DarkCarriage.Engine.Physics;
+using DarkCarriage.Engine.Prefs;
+using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Engine.Timing;
+
+namespace DarkCarriage.Engine.Scene;
+
+/// One loaded scene: the object graph and the services the scripts reach through it.
+/// Frame order: sample input, starts, updates, coroutines, clips, physics and triggers, deferred destroys.
+public sealed class Scene
+{
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<SceneObject> _subtree = new();
+    private readonly List<IFrameStage> _stages = new();
+
+    public Scene(IPreferences preferences, DebugLog log, int seed, int index = 0)
+    {
+        Preferences = preferences;
+        Log = log;
+        Random = new GameRandom(seed);
+        Index = index;
+        Coroutines = new Coroutines(Time);
+    }
+
+    public int Index { get; }
+    public List<SceneObject> Roots { get; } = new();
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; }
+    public IPreferences Preferences { get; }
+    public DebugLog Log { get; }
+    public InputState Input { get; } = new();
+    public PhysicsWorld Physics { get; } = new();
+    public ScriptRunner Scripts { get; } = new();
+    public Coroutines Coroutines { get; }
+    public Templates Templates { get; } = new();
+    public FogSettings Fog { get; } = new();
+    public IApplication Application { get; set; } = new NullApplication();
+
+    /// The camera the pointer and labels use: the player's camera.
+    public Camera? MainCamera { get; set; }
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        Roots.Add(o);
+        if (parent != null) o.SetParent(parent);
+        Scripts.MarkActivityChanged();
+        return o;
+    }
+
+    /// A new instance of the template at `path`, or null (nothing created) when there is none.
+    public SceneObject? Instantiate(string path, SceneObject? parent)
+    {
+        var o = Templates.Instantiate(this, path, parent);
+        if (o != null && parent != null && o.Parent != parent) o.SetParent(parent);
+        return o;
+    }
+
+    /// First object in the scene with this name (depth-first from the roots).
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in Roots)
+        {
+            if (r.Name == name && !r.Destroyed) return r;
+            if (r.FindDescendant(name) is { } d && !d.Destroyed) return d;
+        }
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var r in Roots)
+            if (FindTag(r, tag) is { } found) return found;
+        return null;
+    }
+
+    private static SceneObject? FindTag(SceneObject o, string tag)
+    {
+        if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        foreach (var c in o.Children)
+            if (FindTag(c, tag) is { } found) return found;
+        return null;
+    }
+
+    /// Removes the object and its children at the end of the frame. A missing object is ignored.
+    public void Destroy(SceneObject? o)
+    {
+        if (o == null || o.Destroyed || o.DestroyPending) return;
+        o.DestroyPending = true;
+        _destroyQueue.Add(o);
+    }
+
+    /// Removes one component at the end of the frame.
+    public void Destroy(Component? c)
+    {
+        if (c == null || c.Destroyed || _componentDestroyQueue.Contains(c)) return;
+        _componentDestroyQueue.Add(c);
+    }
+
+    /// Extra per-frame work of engine services (clips, triggers), run in the given order after the coroutines.
+    public void AddStage(IFrameStage stage)
+    {
+        _stages.Add(stage);
+        _stages.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// Runs one frame of logic. The host samples input into `Input` first (hold, move, lift fingers).
+    public void Step(float deltaTime)
+    {
+        Time.Advance(deltaTime);
+        Input.Sample();
+        Scripts.RunStarts();
+        Scripts.RunUpdates();
+        Coroutines.Resume();
+        foreach (var stage in _stages) stage.Run(this);
+        FlushDestroys();
+    }
+
+    private void FlushDestroys()
+    {
+        for (int i = 0; i < _componentDestroyQueue.Count; i++)
+        {
+            var c = _componentDestroyQueue[i];
+            bool wasLive = c.IsLive;
+            c.Destroyed = true;
+            if (wasLive) c.OnLiveChanged(false);
+            c.Owner.RemoveComponent(c);
+        }
+        _componentDestroyQueue.Clear();
+
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var o = _destroyQueue[i];
+            if (o.Destroyed) continue;
+            _subtree.Clear();
+            o.CollectSubtree(_subtree);
+            foreach (var node in _subtree)
+                foreach (var c in node.Components)
+                    if (c.IsLive) c.OnLiveChanged(false);
+            o.DetachForDestroy();
+            foreach (var node in _subtree)
+            {
+                node.Destroyed = true;
+                for (int k = node.Components.Count - 1; k >= 0; k--)
+                {
+                    var c = node.Components[k];
+                    c.Destroyed = true;
+                    node.RemoveComponent(c);
+                }
+            }
+        }
+        _destroyQueue.Clear();
+    }
+
+    /// Every live component of a type, in scene order, into `results` (cleared first). Used by the renderer.
+    public void CollectLive<T>(List<T> results) where T : Component
+    {
+        results.Clear();
+        foreach (var r in Roots) Collect(r, results);
+    }
+
+    private static void Collect<T>(SceneObject o, List<T> results) where T : Component
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var c in o.Components)
+            if (c is T t && t.Enabled && !t.Destroyed) results.Add(t);
+        foreach (var child in o.Children) Collect(child, results);
+    }
+}
+
+/// Per-frame engine work that runs after the scripts, ordered by `Order`.
+public interface IFrameStage
+{
+    int Order { get; }
+    void Run(Scene scene);
+}
