@@ -1,0 +1,65 @@
+using DarkCarriage.Engine.Logging;
+using DarkCarriage.Engine.Prefs;
+using DarkCarriage.Engine.Scene;
+
+namespace DarkCarriage.Level;
+
+/// The running game: builds scene 0, steps it, and carries out what the scripts ask of the application
+/// (reload, quit, quality, opening an address) between frames. The preferences store outlives reloads.
+public sealed class GameSession : IApplication
+{
+    private readonly IAddressOpener _opener;
+    private int? _pendingLoad;
+
+    public GameSession(IPreferences preferences, DebugLog log, int seed, IAddressOpener? opener = null)
+    {
+        Preferences = preferences;
+        Log = log;
+        Seed = seed;
+        _opener = opener ?? new NoAddressOpener();
+        Scene = Build(0);
+    }
+
+    public IPreferences Preferences { get; }
+    public DebugLog Log { get; }
+    public int Seed { get; }
+    public Scene Scene { get; private set; }
+    public long FramesRun { get; private set; }
+    public bool QuitRequested { get; private set; }
+    public int QualityLevel { get; set; } = 2;
+
+    /// Raised after a reload so the host can re-attach to the new scene.
+    public event Action<Scene>? SceneLoaded;
+
+    public void Step(float deltaTime)
+    {
+        Scene.Step(deltaTime);
+        FramesRun++;
+        if (_pendingLoad is { } index)
+        {
+            _pendingLoad = null;
+            int w = Scene.Input.ScreenWidth, h = Scene.Input.ScreenHeight;
+            Scene = Build(index);
+            Scene.Input.SetScreenSize(w, h);
+            SceneLoaded?.Invoke(Scene);
+        }
+    }
+
+    public void Quit()
+    {
+        Log.Write("Quit game");
+        QuitRequested = true;
+    }
+
+    public void OpenAddress(string address) => _opener.Open(address, Log);
+
+    public void LoadScene(int index) => _pendingLoad = index;
+
+    private Scene Build(int index)
+    {
+        // Each load draws from the same seed so a replay reaches the same state.
+        var scene = new Scene(Preferences, Log, unchecked(Seed + (int)FramesRun), index) { Application = this };
+        Level0.Build(scene);
+        return scene;
+    }
+}

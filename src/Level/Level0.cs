@@ -1,0 +1,20 @@
+using System.Numerics;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Areas;
+using DarkCarriage.Level.Build;
+
+namespace DarkCarriage.Level;
+
+/// Builds scene 0, the game's one level, area by area.
+public static class Level0
+{
+    public static void Build(Scene scene)
+    {
+        var b = new LevelBuilder(scene);
+        scene.Fog.Ambient = new Vector3(0.035f, 0.035f, 0.045f);
+        scene.Fog.FogColor = new Vector3(0.008f, 0.008f, 0.012f);
+        scene.Fog.FogDensity = 0.07f;
+        StartArea.Build(b);
+        PlayerRig.Build(b);
+    }
+}
