@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using DarkCarriage.Game.Player;
@@ -24,6 +23,8 @@ public static class RunDump
             }
             w.WriteEndObject();
             WritePlayer(w, session);
+            ShellDump.Write(w, session);
+            InventoryDump.Write(w, session);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
@@ -52,6 +53,4 @@ public static class RunDump
     }
 
     private static double Round(double v) => Math.Round(v, 4, MidpointRounding.ToEven);
-
-    public static string Format(float v) => v.ToString("0.####", CultureInfo.InvariantCulture);
 }

@@ -23,6 +23,7 @@ public sealed class Scene
         Random = new GameRandom(seed);
         Index = index;
         Coroutines = new Coroutines(Time);
+        Ui = new Ui.UiEventSystem(this);
     }
 
     public int Index { get; }
@@ -37,6 +38,7 @@ public sealed class Scene
     public Coroutines Coroutines { get; }
     public Templates Templates { get; } = new();
     public FogSettings Fog { get; } = new();
+    public Ui.UiEventSystem Ui { get; }
     public IApplication Application { get; set; } = new NullApplication();
 
     /// The camera the pointer and labels use: the player's camera.
@@ -100,7 +102,7 @@ public sealed class Scene
         _componentDestroyQueue.Add(c);
     }
 
-    /// Extra per-frame work of engine services (clips, triggers), run in the given order after the coroutines.
+    /// Extra per-frame work of engine services; see IFrameStage for when each runs.
     public void AddStage(IFrameStage stage)
     {
         _stages.Add(stage);
@@ -112,11 +114,18 @@ public sealed class Scene
     {
         Time.Advance(deltaTime);
         Input.Sample();
+        RunStages(before: true);
         Scripts.RunStarts();
         Scripts.RunUpdates();
         Coroutines.Resume();
-        foreach (var stage in _stages) stage.Run(this);
+        RunStages(before: false);
         FlushDestroys();
+    }
+
+    private void RunStages(bool before)
+    {
+        foreach (var stage in _stages)
+            if (stage.Order < 0 == before) stage.Run(this);
     }
 
     private void FlushDestroys()
@@ -171,7 +180,8 @@ public sealed class Scene
     }
 }
 
-/// Per-frame engine work that runs after the scripts, ordered by `Order`.
+/// Per-frame engine work ordered by `Order`: negative orders run after input sampling and before the
+/// scripts (the interface's event handling), the others after the coroutines (clips, physics, triggers).
 public interface IFrameStage
 {
     int Order { get; }

@@ -1,0 +1,22 @@
+using System.Numerics;
+using DarkCarriage.Engine.Scene;
+
+namespace DarkCarriage.Engine.Ui;
+
+public enum TextAlign
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}
+
+/// Text drawn inside its object's rectangle with the game's font. "\n" breaks lines; Wrap breaks long lines.
+public sealed class UiText : Component
+{
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 24f;
+    public Vector4 Color { get; set; } = Vector4.One;
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+    public bool Wrap { get; set; } = true;
+    public bool Bold { get; set; }
+}
