@@ -36,14 +36,13 @@ public sealed class ScriptRunner
             if (!s.Started && !s.Destroyed && s.Owner.ActiveInHierarchy) _pending.Add(s);
         foreach (var s in _pending)
         {
-            if (s.Destroyed || !s.Owner.ActiveInHierarchy) { _pendingDirty = true; continue; }
+            if (s.Destroyed || !s.Owner.ActiveInHierarchy) continue; // its activation marks the list again
             if (!s.Awoken)
             {
                 s.RunAwake();
                 if (s.IsLive) s.RunEnable();
             }
-            if (s.IsLive) s.RunStart();
-            else _pendingDirty = true; // disabled: start when enabled
+            if (s.IsLive) s.RunStart(); // a disabled script starts once it is enabled
         }
         _pending.Clear();
     }
