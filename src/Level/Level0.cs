@@ -15,6 +15,9 @@ public static class Level0
         scene.Fog.FogColor = new Vector3(0.008f, 0.008f, 0.012f);
         scene.Fog.FogDensity = 0.07f;
         StartArea.Build(b);
-        PlayerRig.Build(b);
+        var rig = PlayerRig.Build(b);
+        var shellUi = new ShellUi(b);
+        var hud = Hud.Build(shellUi, rig);
+        MainMenu.Build(shellUi, rig, hud);
     }
 }

@@ -1,9 +1,41 @@
 using System.Text.Json;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Game.Shell;
 
 namespace DarkCarriage.Level;
 
-/// The shell's part of the run dump: attempts, checkpoint, language, menu screen.
+/// The shell's part of the run dump: attempts, checkpoint, language, and the screen showing.
 public static class ShellDump
 {
-    public static void Write(Utf8JsonWriter w, GameSession session) { }
+    public static void Write(Utf8JsonWriter w, GameSession session)
+    {
+        var scene = session.Scene;
+        var control = scene.Scripts.Find<UIControl>();
+        w.WriteStartObject("shell");
+        if (control != null)
+        {
+            w.WriteNumber("live", control.live);
+            w.WriteNumber("con", control.con);
+        }
+        w.WriteNumber("language", Languages.lang_index(session.Preferences));
+        w.WriteString("screen", Screen(scene, control));
+        w.WriteEndObject();
+    }
+
+    /// "splash", "menu", "settings", "help", "starting", "playing" or "death".
+    public static string Screen(Scene scene, UIControl? control)
+    {
+        if (scene.Scripts.Find<graphic>() is { } menu)
+        {
+            return menu.Phase switch
+            {
+                MenuPhase.Splash => "splash",
+                MenuPhase.Menu when menu.back is { ActiveSelf: true } => "settings",
+                MenuPhase.Menu when menu.back_2 is { ActiveSelf: true } => "help",
+                MenuPhase.Menu => "menu",
+                _ => "starting",
+            };
+        }
+        return DeathContract.IsDeathScreenShown(control?.dead_spy) ? "death" : "playing";
+    }
 }

@@ -5,6 +5,7 @@ namespace DarkCarriage.Engine.Physics;
 /// An upright capsule moved by explicit deltas with collide-and-slide against the solid colliders.
 /// The capsule never turns with its object, so a pitching player stays upright. Boxes are swept one axis
 /// at a time, which cannot tunnel however large the move; a step up to StepOffset is climbed.
+/// It is a body: trigger volumes notice it.
 public sealed class CharacterController : Collider
 {
     private const float Skin = 0.002f;
@@ -13,9 +14,11 @@ public sealed class CharacterController : Collider
     private float _height = 1.8f;
     private Vector3 _center = new(0, 0.9f, 0);
 
-    public float Radius { get => _radius; set { _radius = MathF.Max(0.01f, value); ShapeVersion++; } }
-    public float Height { get => _height; set { _height = MathF.Max(2 * _radius, value); ShapeVersion++; } }
-    public Vector3 Center { get => _center; set { _center = value; ShapeVersion++; } }
+    public CharacterController() => IsBody = true;
+
+    public float Radius { get => _radius; set { _radius = MathF.Max(0.01f, value); ShapeChanged(); } }
+    public float Height { get => _height; set { _height = MathF.Max(2 * _radius, value); ShapeChanged(); } }
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
     public float StepOffset { get; set; } = 0.35f;
 
     public bool IsGrounded { get; private set; }
@@ -23,7 +26,13 @@ public sealed class CharacterController : Collider
     /// Actual displacement of the last move, per second.
     public Vector3 Velocity { get; private set; }
 
-    protected override Aabb ComputeBounds() => BoundsAt(Transform.Position);
+    /// The upright capsule at the object's position; rays and trigger volumes meet it exactly.
+    private protected override WorldShape BuildWorldShape()
+    {
+        var c = Transform.Position + _center;
+        var half = new Vector3(0f, MathF.Max(0f, _height * 0.5f - _radius), 0f);
+        return WorldShape.Capsule(c - half, c + half, _radius);
+    }
 
     private Aabb BoundsAt(Vector3 position) =>
         Aabb.FromCenter(position + _center, new Vector3(2 * _radius, _height, 2 * _radius));

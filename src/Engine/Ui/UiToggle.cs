@@ -1,13 +1,9 @@
-using DarkCarriage.Engine.Scene;
-
 namespace DarkCarriage.Engine.Ui;
 
-/// An on/off switch. Changing IsOn raises ValueChanged.
-public sealed class UiToggle : Component
+/// An on/off switch; a tap flips it. Changing IsOn raises ValueChanged.
+public sealed class UiToggle : UiSelectable
 {
     private bool _isOn = true;
-
-    public bool Interactable { get; set; } = true;
 
     public event Action<bool>? ValueChanged;
 
@@ -23,4 +19,6 @@ public sealed class UiToggle : Component
     }
 
     public void SetIsOnWithoutNotify(bool value) => _isOn = value;
+
+    private protected override void OnPressed() => IsOn = !IsOn;
 }

@@ -55,6 +55,9 @@ public sealed class PlayerRig
             spoty = 0f,
             View_limit = false,
         });
+        // The main menu switches the player and its controls on when the level starts.
+        player.SetActive(false);
+        controls.SetActive(false);
         return new PlayerRig { Player = player, Camera = camera, Flashlight = flashlight, ControlsRoot = controls, Move = move, View = view };
     }
 

@@ -1,0 +1,151 @@
+using System.Globalization;
+using DarkCarriage.Engine.Prefs;
+
+namespace DarkCarriage.Desktop.Hosting;
+
+/// The command line. Every option also takes the `--name=value` form.
+public sealed class HostOptions
+{
+    public const int DefaultSeed = 1;
+    public const string LogFileName = "dark-carriage.log";
+
+    public const string Usage =
+        """
+        usage: DarkCarriage [options]
+          --frames N         quit after N logic steps (1/60 s each)
+          --screenshot PATH  save the last frame as a PNG
+          --input FILE       play a timed input script (see the README)
+          --seed N           random seed (default 1, so runs repeat)
+          --prefs PATH       preferences file (default: dark-carriage/preferences.json in the config folder)
+          --size WxH         window or screen size in pixels (default 1280x720)
+          --headless         run the same loop without a window, as fast as possible
+          --dump PATH        write the run's state as JSON at exit
+          --log PATH         log file (default: dark-carriage.log beside the preferences file)
+          --console-log      echo log lines to the console
+          --help             show this help
+        """;
+
+    public long? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? InputPath { get; private set; }
+    public int Seed { get; private set; } = DefaultSeed;
+    public string PrefsPath { get; private set; } = "";
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Headless { get; private set; }
+    public string? DumpPath { get; private set; }
+    public string LogPath { get; private set; } = "";
+    public bool ConsoleLog { get; private set; }
+    public bool Help { get; private set; }
+
+    /// Not in the usage: renders without the frame cap and reports the average frame time at exit.
+    public bool FpsReport { get; private set; }
+
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        options = new HostOptions();
+        error = "";
+        string? prefs = null, log = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--headless": options.Headless = true; break;
+                case "--console-log": options.ConsoleLog = true; break;
+                case "--fps-report": options.FpsReport = true; break;
+                case "--help" or "-h": options.Help = true; break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, inline, name, out var frames, out error)) return false;
+                    if (!long.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n < 1)
+                        return Fail(out error, $"--frames needs a whole number from 1, not '{frames}'");
+                    options.Frames = n;
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, inline, name, out var seed, out error)) return false;
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                        return Fail(out error, $"--seed needs a whole number, not '{seed}'");
+                    options.Seed = s;
+                    break;
+                case "--size":
+                    if (!TakeValue(args, ref i, inline, name, out var size, out error)) return false;
+                    if (!TryParseSize(size, out int w, out int h))
+                        return Fail(out error, $"--size needs WIDTHxHEIGHT, each 1..16384, not '{size}'");
+                    options.Width = w;
+                    options.Height = h;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, inline, name, out var shot, out error)) return false;
+                    options.ScreenshotPath = shot;
+                    break;
+                case "--input":
+                    if (!TakeValue(args, ref i, inline, name, out var input, out error)) return false;
+                    options.InputPath = input;
+                    break;
+                case "--dump":
+                    if (!TakeValue(args, ref i, inline, name, out var dump, out error)) return false;
+                    options.DumpPath = dump;
+                    break;
+                case "--prefs":
+                    if (!TakeValue(args, ref i, inline, name, out prefs, out error)) return false;
+                    break;
+                case "--log":
+                    if (!TakeValue(args, ref i, inline, name, out log, out error)) return false;
+                    break;
+                default:
+                    return Fail(out error, $"unknown option '{arg}'");
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath != null)
+            return Fail(out error, "--screenshot needs a window; it cannot be used with --headless");
+        if (options.Headless && options.Frames == null && options.InputPath == null)
+            return Fail(out error, "--headless needs --frames or --input to know when to stop");
+
+        options.PrefsPath = prefs ?? FilePreferences.DefaultPath();
+        options.LogPath = log ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.PrefsPath)) ?? ".", LogFileName);
+        return true;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inline, string name, out string value, out string error)
+    {
+        error = "";
+        if (inline != null) value = inline;
+        else if (i + 1 < args.Count) value = args[++i];
+        else return Fail(out value, out error, $"{name} needs a value");
+        if (value.Length == 0) return Fail(out value, out error, $"{name} needs a value");
+        return true;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= 16384 && height is >= 1 and <= 16384;
+    }
+
+    private static bool Fail(out string error, string message)
+    {
+        error = message;
+        return false;
+    }
+
+    private static bool Fail(out string value, out string error, string message)
+    {
+        value = "";
+        error = message;
+        return false;
+    }
+}

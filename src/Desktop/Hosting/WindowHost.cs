@@ -1,0 +1,147 @@
+using DarkCarriage.Desktop.Input;
+using DarkCarriage.Desktop.Rendering;
+using DarkCarriage.Engine.Logging;
+using DarkCarriage.Game.Shell;
+using DarkCarriage.Level;
+using Raylib_cs;
+
+namespace DarkCarriage.Desktop.Hosting;
+
+/// The game in a window: real time is cut into fixed logic steps (at most a few per rendered frame; a
+/// longer stall is dropped rather than caught up), the devices are read once per rendered frame, and the
+/// frame is drawn after its steps.
+public sealed class WindowHost
+{
+    private const int MaxStepsPerFrame = 5;
+    private const float LongestFrame = 0.25f;
+    private const string Title = "Dark Carriage";
+
+    private readonly GameSession _session;
+    private readonly StepRunner _runner;
+    private readonly HostInput _input;
+    private readonly HostOptions _options;
+    private readonly DebugLog _log;
+    private readonly FrameGuard _guard;
+    private readonly DeviceFrame _real = new();
+    private readonly DeviceFrame _step = new();
+    private bool _captureApplied;
+    private bool _everFocused;
+    private bool _skipMotion = true;
+
+    public WindowHost(GameSession session, StepRunner runner, HostInput input, HostOptions options, DebugLog log, FrameGuard guard)
+    {
+        _session = session;
+        _runner = runner;
+        _input = input;
+        _options = options;
+        _log = log;
+        _guard = guard;
+    }
+
+    /// 0 when the run ended normally, 1 when no window could be opened.
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!_options.FpsReport) flags |= ConfigFlags.VSyncHint;
+        // Multisampling can only be chosen with the window: it follows the level stored at start-up.
+        if (QualityProfile.For(_session.Preferences.GetInt(PrefKeys.Quality)).Multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Write("window: cannot open a window (is a display available?)");
+            Console.Error.WriteLine("DarkCarriage: cannot open a window (is a display available? --headless runs without one)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(320, 200);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the interface
+        Raylib.SetTargetFPS(_options.FpsReport ? 0 : 60);
+        Raylib.InitAudioDevice();
+        bool audio = Raylib.IsAudioDeviceReady();
+        if (!audio) _log.Write("audio: no output device; running silent");
+        _input.CursorCaptured = false;
+
+        var renderer = new FrameRenderer(_log);
+        _session.SceneLoaded += _ => renderer.ForgetScene();
+        var stats = _options.FpsReport ? new FrameStats(_log) : null;
+        try
+        {
+            Loop(renderer, stats);
+        }
+        finally
+        {
+            stats?.ReportTotal();
+            renderer.Dispose();
+            if (Raylib.IsCursorHidden()) Raylib.EnableCursor();
+            if (audio) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private void Loop(FrameRenderer renderer, FrameStats? stats)
+    {
+        float backlog = 0f;
+        while (!Raylib.WindowShouldClose() && !_session.QuitRequested)
+        {
+            float elapsed = Raylib.GetFrameTime();
+            backlog += float.IsFinite(elapsed) ? Math.Clamp(elapsed, 0f, LongestFrame) : 0f;
+            int steps = (int)(backlog / StepRunner.Step);
+            if (steps > MaxStepsPerFrame)
+            {
+                steps = MaxStepsPerFrame;
+                backlog = 0f;
+            }
+            else backlog -= steps * StepRunner.Step;
+            if (_options.Frames is { } limit) steps = (int)Math.Min(steps, limit - _runner.StepsRun);
+
+            UpdateCapture();
+            RaylibDevices.Poll(_real, _skipMotion);
+            _skipMotion = false;
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            for (int s = 0; s < steps; s++)
+            {
+                _step.CopyFrom(_real);
+                if (s > 0) _step.ClearMotion();
+                _runner.Run(_step, width, height);
+            }
+            if (steps > 0) _real.ClearMotion();
+
+            bool last = _session.QuitRequested || _runner.StepsRun >= _options.Frames;
+            Render(renderer, width, height, last ? _options.ScreenshotPath : null);
+            stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes);
+            if (last) break;
+        }
+    }
+
+    /// Captures the cursor the first time the window has focus, and follows the capture key after that.
+    private void UpdateCapture()
+    {
+        if (!_everFocused && Raylib.IsWindowFocused())
+        {
+            _everFocused = true;
+            _input.CursorCaptured = true;
+        }
+        if (_input.CursorCaptured == _captureApplied) return;
+        if (_input.CursorCaptured) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        _captureApplied = _input.CursorCaptured;
+        _skipMotion = true; // the cursor jumps when capture changes: that is no look
+    }
+
+    private void Render(FrameRenderer renderer, int width, int height, string? screenshotPath)
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            renderer.Draw(_session.Scene, _session.QualityLevel, width, height, _real.CursorPosition, !_captureApplied);
+        }
+        catch (Exception e)
+        {
+            _guard.Report("render", e);
+        }
+        if (screenshotPath != null) Screenshot.Save(screenshotPath, _log);
+        Raylib.EndDrawing();
+    }
+}

@@ -1,0 +1,20 @@
+namespace DarkCarriage.Desktop.Input;
+
+/// What a key press asks of the game. Level-aware code binds handlers to these (see KeyBindings).
+public enum GameAction
+{
+    /// Use what the view points at (E).
+    Action,
+
+    /// Open or close the inventory (I, Tab).
+    Inventory,
+
+    /// Back out of the screen showing (Escape).
+    Back,
+
+    /// Press the focused widget (Enter).
+    Confirm,
+
+    /// Capture or free the mouse cursor (C); the host handles it.
+    ToggleCapture,
+}

@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace DarkCarriage.Desktop.Input;
+
+public enum ScriptCommand
+{
+    KeyDown,
+    KeyUp,
+    MouseMove,
+    MousePos,
+    MouseDown,
+    MouseUp,
+    TouchDown,
+    TouchMove,
+    TouchUp,
+    Tap,
+}
+
+/// One timed event of an input script. Value holds the position or the motion; Name the tapped object.
+public readonly record struct ScriptEvent(long Frame, ScriptCommand Command, HostKey Key = default, int Id = 0, Vector2 Value = default, string? Name = null);
+
+/// A timed input script: one event a line, `FRAME COMMAND ARGS`; `#` starts a comment; blank lines are
+/// skipped. FRAME is the logic step (0 is the first) before which the event applies. Positions are pixels
+/// from the bottom-left corner, y up; `mouse move` is captured-mouse motion with y up.
+///   key down|up NAME         NAME: W A S D Up Down Left Right E I Tab Escape Enter Space F1 C LeftAlt LeftShift
+///   mouse move DX DY         mouse pos X Y         mouse down         mouse up
+///   touch down ID X Y        touch move ID X Y     touch up ID
+///   tap NAME                 taps the interface object NAME at the centre of its rectangle
+public sealed class InputScript
+{
+    /// Finger ids the player gives taps: below the synthetic fingers, above any real touch screen's.
+    public const int TapIdStart = 999_000;
+
+    private static readonly Dictionary<string, HostKey> KeyNames =
+        Enum.GetValues<HostKey>().ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
+
+    private InputScript(List<ScriptEvent> events, List<string> errors)
+    {
+        Events = events;
+        Errors = errors;
+    }
+
+    /// The events in frame order (lines of one frame keep their order).
+    public IReadOnlyList<ScriptEvent> Events { get; }
+
+    /// "line N: what is wrong", one per bad line.
+    public IReadOnlyList<string> Errors { get; }
+
+    public long LastFrame => Events.Count == 0 ? -1 : Events[^1].Frame;
+
+    public static InputScript Parse(string text)
+    {
+        var events = new List<ScriptEvent>();
+        var errors = new List<string>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            switch (ParseLine(lines[i], out var e, out var error))
+            {
+                case LineKind.Event: events.Add(e); break;
+                case LineKind.Bad: errors.Add($"line {i + 1}: {error}"); break;
+            }
+        }
+        // Stable: events of one frame keep the order they were written in.
+        var ordered = events.Select((ev, index) => (ev, index)).OrderBy(p => p.ev.Frame).ThenBy(p => p.index).Select(p => p.ev).ToList();
+        return new InputScript(ordered, errors);
+    }
+
+    public enum LineKind
+    {
+        Empty,
+        Event,
+        Bad,
+    }
+
+    public static LineKind ParseLine(string line, out ScriptEvent result, out string? error)
+    {
+        result = default;
+        error = null;
+        int hash = line.IndexOf('#');
+        string body = (hash >= 0 ? line[..hash] : line).Trim();
+        if (body.Length == 0) return LineKind.Empty;
+
+        var words = body.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (!long.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
+            return Bad(out error, $"frame must be a whole number from 0, not '{words[0]}'");
+        if (words.Length < 2) return Bad(out error, "missing command");
+
+        string command = words[1].ToLowerInvariant();
+        string? sub = words.Length > 2 ? words[2].ToLowerInvariant() : null;
+        switch (command)
+        {
+            case "key":
+                if (sub is not ("down" or "up")) return Bad(out error, "key needs down or up");
+                if (words.Length != 4) return Bad(out error, "key down|up needs one key name");
+                if (!KeyNames.TryGetValue(words[3], out var key))
+                    return Bad(out error, $"unknown key '{words[3]}'");
+                result = new ScriptEvent(frame, sub == "down" ? ScriptCommand.KeyDown : ScriptCommand.KeyUp, Key: key);
+                return LineKind.Event;
+
+            case "mouse":
+                switch (sub)
+                {
+                    case "move" when words.Length == 5 && TryVector(words[3], words[4], out var d):
+                        result = new ScriptEvent(frame, ScriptCommand.MouseMove, Value: d);
+                        return LineKind.Event;
+                    case "pos" when words.Length == 5 && TryVector(words[3], words[4], out var p):
+                        result = new ScriptEvent(frame, ScriptCommand.MousePos, Value: p);
+                        return LineKind.Event;
+                    case "down" when words.Length == 3:
+                        result = new ScriptEvent(frame, ScriptCommand.MouseDown);
+                        return LineKind.Event;
+                    case "up" when words.Length == 3:
+                        result = new ScriptEvent(frame, ScriptCommand.MouseUp);
+                        return LineKind.Event;
+                    default:
+                        return Bad(out error, "mouse needs 'move DX DY', 'pos X Y', 'down' or 'up' (numbers finite)");
+                }
+
+            case "touch":
+                if (words.Length < 4 || !int.TryParse(words[3], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id))
+                    return Bad(out error, "touch needs a whole-number finger id");
+                if (id >= TapIdStart)
+                    return Bad(out error, $"touch ids from {TapIdStart} up are reserved");
+                switch (sub)
+                {
+                    case "down" or "move" when words.Length == 6 && TryVector(words[4], words[5], out var at):
+                        result = new ScriptEvent(frame, sub == "down" ? ScriptCommand.TouchDown : ScriptCommand.TouchMove, Id: id, Value: at);
+                        return LineKind.Event;
+                    case "up" when words.Length == 4:
+                        result = new ScriptEvent(frame, ScriptCommand.TouchUp, Id: id);
+                        return LineKind.Event;
+                    default:
+                        return Bad(out error, "touch needs 'down ID X Y', 'move ID X Y' or 'up ID'");
+                }
+
+            case "tap":
+                // The name is the rest of the line: object names may hold spaces.
+                string name = body[(body.IndexOf(words[1], StringComparison.Ordinal) + words[1].Length)..].Trim();
+                if (name.Length == 0) return Bad(out error, "tap needs an object name");
+                result = new ScriptEvent(frame, ScriptCommand.Tap, Name: name);
+                return LineKind.Event;
+
+            default:
+                return Bad(out error, $"unknown command '{words[1]}'");
+        }
+    }
+
+    private static LineKind Bad(out string? error, string message)
+    {
+        error = message;
+        return LineKind.Bad;
+    }
+
+    private static bool TryVector(string x, string y, out Vector2 v)
+    {
+        v = default;
+        if (!float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out float fx) || !float.IsFinite(fx)) return false;
+        if (!float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out float fy) || !float.IsFinite(fy)) return false;
+        v = new Vector2(fx, fy);
+        return true;
+    }
+}

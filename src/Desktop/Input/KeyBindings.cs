@@ -1,0 +1,44 @@
+using DarkCarriage.Engine.Scene;
+
+namespace DarkCarriage.Desktop.Input;
+
+/// Which key asks for which game action, and what each action does in the scene.
+/// Binding a handler is one line: `bindings.Bind(GameAction.Action, scene => ...)`.
+public sealed class KeyBindings
+{
+    private static readonly int KeyCount = Enum.GetValues<HostKey>().Length;
+    private static readonly int ActionCount = Enum.GetValues<GameAction>().Length;
+
+    private readonly GameAction?[] _actionOfKey = new GameAction?[KeyCount];
+    private readonly Action<Scene>?[] _handlers = new Action<Scene>?[ActionCount];
+
+    public KeyBindings()
+    {
+        Map(HostKey.E, GameAction.Action);
+        Map(HostKey.I, GameAction.Inventory);
+        Map(HostKey.Tab, GameAction.Inventory);
+        Map(HostKey.Escape, GameAction.Back);
+        Map(HostKey.Enter, GameAction.Confirm);
+        Map(HostKey.C, GameAction.ToggleCapture);
+    }
+
+    public void Map(HostKey key, GameAction action) => _actionOfKey[(int)key] = action;
+
+    public void Unmap(HostKey key) => _actionOfKey[(int)key] = null;
+
+    public GameAction? ActionOf(HostKey key) => (uint)key < (uint)KeyCount ? _actionOfKey[(int)key] : null;
+
+    /// Sets (or with null removes) what the action does; the scene passed is the one running at the press.
+    public void Bind(GameAction action, Action<Scene>? handler) => _handlers[(int)action] = handler;
+
+    public bool IsBound(GameAction action) => _handlers[(int)action] != null;
+
+    /// Runs the action's handler; false when nothing is bound to it.
+    public bool Invoke(GameAction action, Scene scene)
+    {
+        var handler = _handlers[(int)action];
+        if (handler == null) return false;
+        handler(scene);
+        return true;
+    }
+}

@@ -1,0 +1,3 @@
+using DarkCarriage.Desktop.Hosting;
+
+return GameProgram.Run(args);

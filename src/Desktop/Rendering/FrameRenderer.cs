@@ -1,0 +1,64 @@
+using System.Numerics;
+using DarkCarriage.Desktop.Interface;
+using DarkCarriage.Engine.Logging;
+using DarkCarriage.Engine.Scene;
+using Raylib_cs;
+
+namespace DarkCarriage.Desktop.Rendering;
+
+/// Draws one frame: the 3D view, the world labels over it, then the interface on top.
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly SceneContents _contents = new();
+    private readonly SceneRenderer _scene;
+    private readonly GameFont _regular;
+    private readonly GameFont _bold;
+    private readonly TextLayouts _layouts = new();
+    private readonly InterfaceRenderer _interface;
+    private readonly WorldLabels _labels;
+    private readonly OverlayLabels _overlay;
+
+    public FrameRenderer(DebugLog log)
+    {
+        string fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+        _regular = GameFont.Load(Path.Combine(fonts, "DejaVuSans.ttf"), log);
+        _bold = GameFont.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"), log);
+        _scene = new SceneRenderer(log);
+        _interface = new InterfaceRenderer(_regular, _bold, _layouts);
+        _labels = new WorldLabels(_regular, _layouts);
+        _overlay = new OverlayLabels(_regular, _layouts);
+    }
+
+    public int DrawnMeshes => _scene.DrawnMeshes;
+
+    /// Drops the cached text layouts of a scene that has been replaced.
+    public void ForgetScene()
+    {
+        _layouts.Clear();
+        _overlay.Forget();
+    }
+
+    public void Draw(Scene scene, int qualityLevel, int width, int height, Vector2 cursor, bool cursorFree)
+    {
+        _contents.Collect(scene);
+        var camera = _contents.ViewCamera(scene);
+        if (camera == null)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+        else
+        {
+            _scene.Draw(scene, _contents, camera, QualityProfile.For(qualityLevel), width, height);
+            _labels.Draw(_contents.Labels, camera, WorldSpace.Camera(camera.Transform, camera.FieldOfView), width, height);
+        }
+        _interface.Draw(_contents, scene.Ui.Focused, height, cursor, cursorFree);
+        _overlay.Draw(scene.Ui.Overlay);
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _regular.Dispose();
+        _bold.Dispose();
+    }
+}

@@ -1,0 +1,77 @@
+using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Engine.Ui;
+
+namespace DarkCarriage.Desktop.Rendering;
+
+/// Everything drawable that is live this frame, gathered in one walk of the scene in scene order.
+/// Index loops throughout: nothing is allocated once the lists have grown.
+public sealed class SceneContents
+{
+    public List<MeshRenderer> Renderers { get; } = new();
+    public List<LightSource> Lights { get; } = new();
+    public List<Text3D> Labels { get; } = new();
+    public List<Camera> Cameras { get; } = new();
+
+    /// Every live canvas, sorted by SortOrder, scene order among equals; a canvas inside another draws on its own.
+    public List<UiCanvas> Canvases { get; } = new();
+
+    public void Collect(Scene scene)
+    {
+        Renderers.Clear();
+        Lights.Clear();
+        Labels.Clear();
+        Cameras.Clear();
+        Canvases.Clear();
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        SortCanvases();
+    }
+
+    private void Visit(SceneObject o)
+    {
+        if (o.Destroyed || !o.ActiveSelf) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.Destroyed) continue;
+            switch (c)
+            {
+                case MeshRenderer r: Renderers.Add(r); break;
+                case LightSource l: Lights.Add(l); break;
+                case Text3D t: Labels.Add(t); break;
+                case Camera cam: Cameras.Add(cam); break;
+                case UiCanvas canvas: Canvases.Add(canvas); break;
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, and the list is short.
+        for (int i = 1; i < Canvases.Count; i++)
+        {
+            var c = Canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Canvases[j].SortOrder > c.SortOrder)
+            {
+                Canvases[j + 1] = Canvases[j];
+                j--;
+            }
+            Canvases[j + 1] = c;
+        }
+    }
+
+    /// The scene's main camera when live, else the live camera with the highest depth.
+    public Camera? ViewCamera(Scene scene)
+    {
+        if (scene.MainCamera is { IsLive: true } main) return main;
+        Camera? best = null;
+        for (int i = 0; i < Cameras.Count; i++)
+            if (best == null || Cameras[i].Depth > best.Depth) best = Cameras[i];
+        return best;
+    }
+}

@@ -1,0 +1,270 @@
+using System.Globalization;
+using System.Numerics;
+using DarkCarriage.Engine.Audio;
+using DarkCarriage.Engine.Physics;
+using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Engine.Ui;
+using DarkCarriage.Game.Interaction;
+
+namespace DarkCarriage.Game.Shell;
+
+/// The in-game controls and the run's life cycle: inventory, action and flashlight buttons, the
+/// flashlight's battery, the timer that lets the spider in, the attempts and the checkpoint continue.
+public sealed class UIControl : Script
+{
+    public static readonly Vector3 StartPosition = new(193.189f, 147.762f, 131.0f);
+    public static readonly Vector3 SwitchboardPosition = new(200.33f, 118.113f, 131.16f);
+    public static readonly Vector3 ClassRoomKeyPosition = new(193.462f, 116.33f, 131.16f);
+    public static readonly Vector3 StatueHome = new(76.98f, 4.08f, 1.55f);
+
+    public const float SpiderEntryFrom = 660f;
+    public const float SpiderEntryTo = 661f;
+    public const float SpiderEntered = 665f;
+
+    private static readonly Vector4 FullCharge = new(1f, 1f, 1f, 0.5f);
+    private static readonly Vector4 HalfCharge = new(1f, 1f, 0f, 0.5f); // (255, 142, 0) saturates to yellow
+    private static readonly Vector4 LowCharge = new(1f, 0f, 0f, 0.5f);
+
+    public SceneObject? player;
+    public SceneObject? load_lv_train;
+    public SceneObject? inventory;
+    public SceneObject? pointer;
+    public SceneObject? inventoryBtn;
+    public SceneObject? actionBtn;
+    public SceneObject? lightBtn;
+    public SceneObject? spider;
+    public SceneObject? invt;
+    public SceneObject? lights;
+    public SceneObject? dead_spy;
+    public SceneObject? menubtn;
+    public SceneObject? continuue;
+    public SceneObject? qerm_173_g;
+    public SceneObject? cube_close_door_train;
+    public SceneObject? cube_record_train_01;
+    public SceneObject? continue_2_box;
+    public SceneObject? shit;
+    public SceneObject? item_key_school;
+    public SceneObject? item_chalk;
+    public float spider_time;
+    public LightSource? fonar;
+    public LightSource? vok;
+    public List<string> Shagi = new();
+    public AudioSource? fonMusic;
+    public float light_time = 35f;
+    public int con;
+    public InventoryControl? inventoryControl;
+    public InventoryControl? close_int;
+    public int live = 5;
+    public SceneObject? nem_monster;
+    public List<string> open_inventory_sound = new();
+
+    // Declared for the scene's wiring; the creatures reach these through their own references.
+    public SceneObject? moveJoystick, viewJoystick, MoveJoy, take;
+
+    protected override void Start()
+    {
+        spider_time = Scene.Random.Range(300, 600);
+        Scene.Log.Write(spider_time.ToString(CultureInfo.InvariantCulture));
+    }
+
+    protected override void Update()
+    {
+        Charge();
+        ShowChargeOnButton();
+        SpiderTimer();
+    }
+
+    private bool FlashlightOn => fonar is { Enabled: true };
+
+    private void Charge()
+    {
+        if (fonar == null) return;
+        float dt = Time.DeltaTime;
+        if (FlashlightOn) light_time -= dt;
+        else if (light_time <= 120f) light_time += 3f * dt;
+
+        if (!FlashlightOn) return;
+        if (light_time <= 1f) { fonar.Enabled = false; SetGlowRange(7f); }
+        else if (light_time >= 61f) { fonar.Intensity = 1f; SetGlowRange(12f); }
+        else if (light_time >= 21f && light_time <= 60f) { fonar.Intensity = 0.7f; SetGlowRange(10f); }
+        else if (light_time <= 20f) { fonar.Intensity = 0.4f; SetGlowRange(8f); }
+    }
+
+    private void ShowChargeOnButton()
+    {
+        if (lightBtn?.GetComponent<UiImage>() is not { } image) return;
+        if (light_time >= 61f) image.Color = FullCharge;
+        else if (light_time >= 21f && light_time <= 60f) image.Color = HalfCharge;
+        else if (light_time <= 20f) image.Color = LowCharge;
+    }
+
+    private void SpiderTimer()
+    {
+        if (spider_time >= SpiderEntryFrom && spider_time <= SpiderEntryTo)
+        {
+            spider?.SetActive(true);
+            spider_time = SpiderEntered;
+        }
+        else if (spider_time != SpiderEntered) spider_time += Time.DeltaTime;
+    }
+
+    private void SetGlowRange(float range)
+    {
+        if (vok != null) vok.Range = range;
+    }
+
+    /// The flashlight button: a click, then the flashlight on or off.
+    public void LightFlairOn()
+    {
+        if (fonMusic != null && Shagi.Count > 0)
+        {
+            fonMusic.Clip = Shagi[Scene.Random.Range(0, Shagi.Count)];
+            fonMusic.PlayOneShot(fonMusic.Clip, 100.5f);
+        }
+        if (fonar == null) return;
+        if (!fonar.Enabled) fonar.Enabled = true;
+        else
+        {
+            fonar.Enabled = false;
+            SetGlowRange(7f);
+        }
+    }
+
+    public void OpenInventory()
+    {
+        PlayerFreeze.Freeze(player);
+        inventoryBtn?.SetActive(false);
+        actionBtn?.SetActive(false);
+        pointer?.SetActive(false);
+        lightBtn?.SetActive(false);
+        inventory?.SetActive(true);
+        inventory?.GetComponent<InventoryControl>()?.CheckInventory();
+        PlayInventorySound(0);
+    }
+
+    public void CloseInventory()
+    {
+        inventory?.SetActive(false);
+        close_int?.off_item();
+        PlayerFreeze.Release(player, resetView: false, resetWalk: false);
+        inventoryBtn?.SetActive(true);
+        lightBtn?.SetActive(true);
+        PlayInventorySound(1);
+    }
+
+    /// The action button: the pointer acts on what the player looks at.
+    public void TakeOrActiveObject() => player?.GetComponent<PointerController>()?.TakeOrActiveObject();
+
+    /// The death screen's "continue": back to the last checkpoint of this run.
+    public void Continuum()
+    {
+        CloseOpenViews();
+        switch (con)
+        {
+            case 0:
+                PlayerBackInControl(StartPosition, resetView: true);
+                StatueReset();
+                DeathScreenClosed();
+                SendMonsterDown();
+                break;
+            case 1:
+                load_lv_train?.SetActive(true);
+                RemoveTrainEntranceBlocks();
+                PlayerBackInControl(SwitchboardPosition, resetView: true);
+                StatueReset();
+                DeathScreenClosed();
+                break;
+            case 2:
+                SetCollider(shit, false);
+                SetCollider(continue_2_box, true);
+                PlayerBackInControl(ClassRoomKeyPosition, resetView: false);
+                DeathScreenClosed();
+                break;
+        }
+    }
+
+    /// The main menu's "continue": the stored checkpoint restored before the player is switched on.
+    public void Continuum_con()
+    {
+        switch (con)
+        {
+            case 1:
+                load_lv_train?.SetActive(true);
+                StatueReset();
+                DeathScreenClosed();
+                RemoveTrainEntranceBlocks();
+                PlayerBackInControl(SwitchboardPosition, resetView: false);
+                break;
+            case 2:
+                GiveBack(item_key_school);
+                if (Scene.Preferences.GetInt(PrefKeys.Chalk) == 1) GiveBack(item_chalk);
+                SetCollider(shit, false);
+                SetCollider(continue_2_box, true);
+                PlayerBackInControl(ClassRoomKeyPosition, resetView: false);
+                DeathScreenClosed();
+                RemoveTrainEntranceBlocks();
+                break;
+        }
+    }
+
+    /// The death screen's "menu": the scene from scratch, five attempts again.
+    public void ReloadGame() => Scene.Application.LoadScene(0);
+
+    // A death while a view is open must not leave it half-open behind the continue.
+    private void CloseOpenViews()
+    {
+        if (inventory is { Destroyed: false, ActiveSelf: true }) CloseInventory();
+    }
+
+    private void PlayerBackInControl(Vector3 position, bool resetView)
+    {
+        if (player is not { Destroyed: false }) return;
+        player.Transform.LocalPosition = position;
+        PlayerFreeze.Release(player, resetView, resetWalk: true);
+    }
+
+    private void StatueReset()
+    {
+        if (qerm_173_g is { Destroyed: false } statue) statue.Transform.LocalPosition = StatueHome;
+    }
+
+    private void DeathScreenClosed()
+    {
+        invt?.SetActive(true);
+        lights?.SetActive(true);
+        dead_spy?.SetActive(false);
+        menubtn?.SetActive(false);
+        continuue?.SetActive(false);
+    }
+
+    private void SendMonsterDown()
+    {
+        if (nem_monster is not { Destroyed: false } monster) return;
+        monster.SetActive(false);
+        monster.Transform.Position -= new Vector3(0f, Scene.Random.Range(60, 100), 0f);
+        monster.SetActive(true);
+    }
+
+    private void RemoveTrainEntranceBlocks()
+    {
+        Scene.Destroy(cube_close_door_train);
+        Scene.Destroy(cube_record_train_01);
+    }
+
+    private void GiveBack(SceneObject? item)
+    {
+        if (inventoryControl == null || item?.GetComponent<ItemTypes>() is not { } type) return;
+        inventoryControl.AddInventoryItem(type.itemType, type.combineItem, type.resultItem);
+    }
+
+    private static void SetCollider(SceneObject? target, bool enabled)
+    {
+        if (target?.GetComponent<BoxCollider>() is { } box) box.Enabled = enabled;
+    }
+
+    private void PlayInventorySound(int index)
+    {
+        if (fonMusic != null && index < open_inventory_sound.Count) fonMusic.PlayOneShot(open_inventory_sound[index], 25f);
+    }
+}
