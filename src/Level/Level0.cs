@@ -2,6 +2,8 @@ using System.Numerics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Items;
+using DarkCarriage.Level.Journal;
 
 namespace DarkCarriage.Level;
 
@@ -18,6 +20,10 @@ public static class Level0
         var rig = PlayerRig.Build(b);
         var shellUi = new ShellUi(b);
         var hud = Hud.Build(shellUi, rig);
-        MainMenu.Build(shellUi, rig, hud);
+        var menu = MainMenu.Build(shellUi, rig, hud);
+        InventoryWindow.Build(shellUi, rig, hud, menu.Menu);
+        Pickups.Build(b, shellUi, rig, hud);
+        ItemTemplates.Register(scene);
+        JournalTemplates.Register(scene);
     }
 }

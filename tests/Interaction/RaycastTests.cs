@@ -211,6 +211,14 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_box_alone_in_the_cell_at_the_origin_is_found()
+    {
+        Box("small", new Vector3(1, 1, 1), new Vector3(0.5f, 0.5f, 0.5f));
+        Assert.True(Cast(new Vector3(1, 1, -3), Vector3.UnitZ, out var hit));
+        Assert.Equal("small", hit.Object!.Name);
+    }
+
+    [Fact]
     public void Casting_allocates_nothing()
     {
         for (int i = 0; i < 50; i++) Box("b" + i, new Vector3(i * 3, 0, 10), Vector3.One);

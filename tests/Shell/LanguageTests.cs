@@ -37,7 +37,7 @@ public class LanguageTests
         Assert.Equal("continue", h.Caption("continium"));
         Assert.Equal("menu", h.Caption("menu"));
         Assert.True(h.Find("toogle")!.GetComponent<UiToggle>()!.IsOn);
-        Assert.True(h.Find("fonar")!.GetComponent<ClipPlayer>()!.IsLive);
+        Assert.True(h.Find("fonar")!.GetComponent<ClipPlayer>()!.Enabled);
     }
 
     [Theory]

@@ -47,8 +47,6 @@ public static class GameProgram
         var preferences = new FilePreferences(options.PrefsPath, log);
         IAddressOpener opener = options.Headless ? new NoAddressOpener() : new SystemAddressOpener();
         var session = new GameSession(preferences, log, options.Seed, opener);
-        if (Environment.GetEnvironmentVariable("DC_QUALITY") is { } q) session.QualityLevel = int.Parse(q); // HACK
-        if (Environment.GetEnvironmentVariable("DC_DEBUGUI") != null) DebugScene.Add(session.Scene); // HACK
         var bindings = new KeyBindings();
         GameBindings.Configure(bindings);
         var input = new HostInput(bindings);

@@ -25,7 +25,6 @@ public sealed class WindowHost
     private readonly DeviceFrame _real = new();
     private readonly DeviceFrame _step = new();
     private bool _captureApplied;
-    private bool _everFocused;
     private bool _skipMotion = true;
 
     public WindowHost(GameSession session, StepRunner runner, HostInput input, HostOptions options, DebugLog log, FrameGuard guard)
@@ -60,7 +59,6 @@ public sealed class WindowHost
         Raylib.InitAudioDevice();
         bool audio = Raylib.IsAudioDeviceReady();
         if (!audio) _log.Write("audio: no output device; running silent");
-        _input.CursorCaptured = false;
 
         var renderer = new FrameRenderer(_log);
         _session.SceneLoaded += _ => renderer.ForgetScene();
@@ -115,14 +113,9 @@ public sealed class WindowHost
         }
     }
 
-    /// Captures the cursor the first time the window has focus, and follows the capture key after that.
+    /// Hides and holds the cursor while the game wants the mouse to look (see HostInput.CursorCaptured).
     private void UpdateCapture()
     {
-        if (!_everFocused && Raylib.IsWindowFocused())
-        {
-            _everFocused = true;
-            _input.CursorCaptured = true;
-        }
         if (_input.CursorCaptured == _captureApplied) return;
         if (_input.CursorCaptured) Raylib.DisableCursor();
         else Raylib.EnableCursor();

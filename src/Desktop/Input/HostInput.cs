@@ -14,8 +14,12 @@ public sealed class HostInput(KeyBindings bindings)
 
     public KeyBindings Bindings { get; } = bindings;
 
-    /// Whether mouse motion looks around (captured) or moves a free cursor. Play starts captured.
-    public bool CursorCaptured { get; set; } = true;
+    private bool? _wasPlaying;
+
+    /// Whether mouse motion looks around (captured) or moves a free cursor. It follows the game: captured
+    /// when play begins (the main camera, the player's, comes live), free in the menus; the capture key
+    /// toggles it in between.
+    public bool CursorCaptured { get; set; }
 
     public DesktopFingers Fingers => _fingers;
 
@@ -25,6 +29,9 @@ public sealed class HostInput(KeyBindings bindings)
     public void Feed(Scene scene, DeviceFrame devices, float deltaTime)
     {
         var input = scene.Input;
+        bool playing = scene.MainCamera is { IsLive: true };
+        if (playing != _wasPlaying) CursorCaptured = playing;
+        _wasPlaying = playing;
         for (int k = 0; k < KeyCount; k++)
         {
             bool held = devices.IsHeld((HostKey)k);

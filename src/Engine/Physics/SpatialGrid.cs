@@ -10,7 +10,7 @@ internal struct GridCells
     public bool Large;
 
     public readonly bool SameAs(in GridCells o) =>
-        Placed && o.Large == Large && MinX == o.MinX && MinY == o.MinY && MinZ == o.MinZ && MaxX == o.MaxX && MaxY == o.MaxY && MaxZ == o.MaxZ;
+        Placed && o.Placed && o.Large == Large && MinX == o.MinX && MinY == o.MinY && MinZ == o.MinZ && MaxX == o.MaxX && MaxY == o.MaxY && MaxZ == o.MaxZ;
 }
 
 /// A uniform hash grid of cubic cells. Each collider is filed under every cell its bounds touch; a few

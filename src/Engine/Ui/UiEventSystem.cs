@@ -242,8 +242,12 @@ public sealed class UiEventSystem : IFrameStage
 
     private static bool TakesDrags(SceneObject o)
     {
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (!c.Destroyed && c.Enabled && c is IPointerHandler or UiSlider or UiScrollView or UiScrollbar) return true;
+        }
         return false;
     }
 
@@ -262,8 +266,10 @@ public sealed class UiEventSystem : IFrameStage
 
     private static bool TakesTaps(SceneObject o)
     {
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.Destroyed || !c.Enabled) continue;
             if (c is UiImage image ? image.ReceivesTaps : c is UiSelectable or UiSlider or UiScrollView or UiScrollbar) return true;
         }
@@ -358,8 +364,9 @@ public sealed class UiEventSystem : IFrameStage
 
     private void SyncScrollViews()
     {
-        foreach (var view in _scrollViews)
-            if (view.IsLive) view.Sync();
+        // By index: a scrollbar shown or hidden here may wake scripts that add scroll views.
+        for (int i = 0; i < _scrollViews.Count; i++)
+            if (_scrollViews[i].IsLive) _scrollViews[i].Sync();
     }
 
     /// After the scripts: scroll contents and scrollbars follow this frame's sizes and positions.

@@ -117,9 +117,9 @@ public sealed class UIControl : Script
     /// The flashlight button: a click, then the flashlight on or off.
     public void LightFlairOn()
     {
-        if (fonMusic != null && Shagi.Count > 0)
+        if (fonMusic != null && Shagi is { Count: > 0 } clicks)
         {
-            fonMusic.Clip = Shagi[Scene.Random.Range(0, Shagi.Count)];
+            fonMusic.Clip = clicks[Scene.Random.Range(0, clicks.Count)];
             fonMusic.PlayOneShot(fonMusic.Clip, 100.5f);
         }
         if (fonar == null) return;
@@ -265,6 +265,6 @@ public sealed class UIControl : Script
 
     private void PlayInventorySound(int index)
     {
-        if (fonMusic != null && index < open_inventory_sound.Count) fonMusic.PlayOneShot(open_inventory_sound[index], 25f);
+        if (fonMusic != null && open_inventory_sound is { } sounds && index < sounds.Count) fonMusic.PlayOneShot(sounds[index], 25f);
     }
 }

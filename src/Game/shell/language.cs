@@ -55,9 +55,9 @@ public sealed class language : Script
     /// The dropdown's choice: stores the language whose label sits at that position, then rebuilds.
     public void Dropdown_IndexChanged(int index)
     {
-        if (index >= 0 && index < names.Count)
+        if (names is { } labels && index >= 0 && index < labels.Count)
         {
-            int chosen = Languages.IndexOfLabel(names[index]);
+            int chosen = Languages.IndexOfLabel(labels[index]);
             if (chosen >= 0) Scene.Preferences.SetInt(PrefKeys.Language, chosen);
         }
         update_lang();

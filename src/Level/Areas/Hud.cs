@@ -52,7 +52,7 @@ public sealed class Hud
         Icon(ui, light, "lightBtn_lens", Vector2.Zero, new Vector2(40, 40), round: true);
 
         var inventory = ui.Rect("inventoryBtn", canvas, ShellUi.TopLeft, new Vector2(28, -28), new Vector2(96, 96));
-        ui.Image(inventory, ShellUi.ButtonColour);
+        ui.Image(inventory, new Vector4(1f, 1f, 1f, 0.3f));
         inventory.AddComponent(new UiButton { OnClick = control.OpenInventory });
         for (int i = 0; i < 3; i++) Icon(ui, inventory, $"inventoryBtn_bar_{i}", new Vector2(0, 18 - 18 * i), new Vector2(52, 8), round: false);
 

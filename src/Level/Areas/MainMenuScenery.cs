@@ -37,13 +37,13 @@ public sealed class MainMenuScenery
     {
         var root = b.Group("Mainmenu_no", null, Origin);
         Shell(b, root);
-        for (int i = 0; i < 6; i++) Bay(b, root, 1.6f + i * 3.6f, i);
+        for (int i = 0; i < 6; i++) Bay(b, root, 2.6f + i * 3.5f, i);
         FarEnd(b, root);
         var passing = Outside(b, root);
         var spider = CeilingSpider(b, root);
 
-        var cameraObj = b.Group("main_menu", root, new Vector3(0.7f, 1.55f, 0.3f));
-        cameraObj.Transform.LocalRotation = Euler.ToQuaternion(6f, 92f, 0f);
+        var cameraObj = b.Group("main_menu", root, new Vector3(0.35f, 1.5f, 0.25f));
+        cameraObj.Transform.LocalRotation = Euler.ToQuaternion(4f, 91f, 0f);
         var camera = cameraObj.AddComponent(new Camera { FieldOfView = 62f, Near = 0.05f, Far = 60f, Background = new Vector3(0.005f, 0.006f, 0.01f) });
 
         var ambience = b.Group("menu_ambience", root, new Vector3(Length / 2, 1.2f, 0f));
@@ -103,7 +103,8 @@ public sealed class MainMenuScenery
         // The figure in the aisle, just before the far door.
         b.Prop("menu_figure_body", root, new Vector3(Length - 0.9f, 0.9f, 0f), new Vector3(0.42f, 1.8f, 0.32f), Figure);
         b.Prop("menu_figure_head", root, new Vector3(Length - 0.9f, 1.95f, 0f), new Vector3(0.26f, 0.3f, 0.26f), Figure, MeshShape.Sphere);
-        b.PointLight("menu_far_light", root, new Vector3(Length - 1.6f, 2.2f, 0.6f), new Vector3(0.85f, 0.25f, 0.2f), 0.35f, 4f);
+        b.PointLight("menu_far_light", root, new Vector3(Length - 1.6f, 2.2f, 0.6f), new Vector3(0.85f, 0.25f, 0.2f), 0.5f, 4f);
+        b.PointLight("menu_figure_light", root, new Vector3(Length - 1.7f, 2.4f, 0f), new Vector3(0.7f, 0.75f, 0.85f), 0.55f, 3.5f);
     }
 
     /// The moon behind the right-hand windows and a row of distant lamps the train passes.

@@ -28,7 +28,7 @@ public sealed class MainMenuScreens
     public static MainMenuScreens Build(ShellUi ui, graphic g)
     {
         var root = ui.Canvas("UIMainmenu_no", null, sortOrder: 10);
-        var title = ui.Text("menu_title", root, ShellUi.Top, new Vector2(0, -70), new Vector2(900, 90), "DARK CARRIAGE", 64f,
+        var title = ui.Text("menu_title", root, ShellUi.Top, new Vector2(0, -50), new Vector2(900, 80), "DARK CARRIAGE", 56f,
             colour: new Vector4(0.78f, 0.1f, 0.08f, 1f)).Owner;
         g.ver = ui.Text("ver", root, ShellUi.BottomRight, new Vector2(-16, 12), new Vector2(200, 30), "v1.0", 18f,
             TextAlign.BottomRight, ShellUi.DimTextColour).Owner;
@@ -55,10 +55,11 @@ public sealed class MainMenuScreens
     private static void MenuButtons(ShellUi ui, SceneObject root, graphic g)
     {
         (g.Play, g.Play_t) = Command(ui, root, "Play", "Play_t", new Vector2(0, 90), ButtonSize, g, "play");
-        (g.con, g.Con_t) = Command(ui, root, "con", "Con_t", new Vector2(0, 20), ButtonSize, g, "con");
-        (g.Settings, g.Settings_t) = Command(ui, root, "Settings", "Settings_t", new Vector2(0, -50), ButtonSize, g, "settings");
-        (g.helps, g.help_t) = Command(ui, root, "helps", "help_t", new Vector2(0, -120), ButtonSize, g, "helps");
-        (g.Quit, g.Quit_t) = Command(ui, root, "Quit", "Quit_t", new Vector2(0, -190), ButtonSize, g, "quit");
+        // "continue" sits above "play": with no stored game its place is just space under the title.
+        (g.con, g.Con_t) = Command(ui, root, "con", "Con_t", new Vector2(0, 160), ButtonSize, g, "con");
+        (g.Settings, g.Settings_t) = Command(ui, root, "Settings", "Settings_t", new Vector2(0, 20), ButtonSize, g, "settings");
+        (g.helps, g.help_t) = Command(ui, root, "helps", "help_t", new Vector2(0, -50), ButtonSize, g, "helps");
+        (g.Quit, g.Quit_t) = Command(ui, root, "Quit", "Quit_t", new Vector2(0, -120), ButtonSize, g, "quit");
     }
 
     private static (UiDropdown, UiToggle, UiSlider) Settings(ShellUi ui, SceneObject root, graphic g)
@@ -66,7 +67,7 @@ public sealed class MainMenuScreens
         // The quality caption carries the language dropdown above it, so "settings" shows both.
         g.gr = ui.Rect("gr", root, ShellUi.Centre, new Vector2(0, 150), new Vector2(600, 40));
         g.gr_t = ui.Caption("gr_t", g.gr, "", 26f);
-        var dropdownObj = ui.Rect("dropdown", g.gr, ShellUi.Centre, new Vector2(0, 80), new Vector2(320, 48));
+        var dropdownObj = ui.Rect("dropdown", g.gr, ShellUi.Centre, new Vector2(0, 66), new Vector2(320, 46));
         ui.Image(dropdownObj, ShellUi.ButtonColour);
         var dropdown = dropdownObj.AddComponent(new UiDropdown());
 
@@ -97,26 +98,26 @@ public sealed class MainMenuScreens
 
     private static UiText Help(ShellUi ui, SceneObject root, graphic g)
     {
-        g.scrol = ui.Rect("scrol", root, ShellUi.Centre, new Vector2(0, 40), new Vector2(900, 500));
+        g.scrol = ui.Rect("scrol", root, ShellUi.Centre, new Vector2(0, -5), new Vector2(900, 460));
         ui.Image(g.scrol, ShellUi.PanelColour);
         var view = g.scrol.AddComponent(new UiScrollView());
 
         var content = ui.Builder.Group("help_content", g.scrol, Vector3.Zero);
-        content.AddComponent(new UiRect { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(0.5f, 1), SizeDelta = new Vector2(0, 820) });
+        content.AddComponent(new UiRect { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(0.5f, 1), SizeDelta = new Vector2(0, 760) });
         view.Content = content;
-        g.helpi_t = ui.Text("helpi_t", content, ShellUi.Top, new Vector2(0, -20), new Vector2(840, 330), "", 22f, TextAlign.TopLeft);
-        var controls = ui.Text("help_controls", content, ShellUi.Top, new Vector2(0, -370), new Vector2(840, 430), "", 21f, TextAlign.TopLeft, ShellUi.DimTextColour);
+        g.helpi_t = ui.Text("helpi_t", content, ShellUi.Top, new Vector2(0, -20), new Vector2(840, 260), "", 22f, TextAlign.TopLeft);
+        var controls = ui.Text("help_controls", content, ShellUi.Top, new Vector2(0, -300), new Vector2(840, 430), "", 21f, TextAlign.TopLeft, ShellUi.DimTextColour);
         controls.Owner.AddComponent(new ShellHelpText { Source = ShellTexts.Controls });
 
-        var bar = ui.Rect("scrol_bar", g.scrol, new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(12, 480));
+        var bar = ui.Rect("scrol_bar", g.scrol, new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(12, 440));
         ui.Image(bar, new Vector4(0.5f, 0.48f, 0.44f, 0.6f));
         view.VerticalScrollbar = bar.AddComponent(new UiScrollbar());
 
-        (g.back_2, var backCaption) = Command(ui, root, "back_2", "back_2_t", new Vector2(0, -270), BackSize, g, "back_2");
+        (g.back_2, var backCaption) = Command(ui, root, "back_2", "back_2_t", new Vector2(0, -280), BackSize, g, "back_2");
         g.back_2.GetComponent<UiButton>()!.IsCancel = true;
         backCaption.Text = "<";
-        (g.insta, _) = Link(ui, root, "insta", "Instagram", new Vector2(300, -270), g, "instagram");
-        (g.google, _) = Link(ui, root, "google", "Google", new Vector2(-300, -270), g, "google");
+        (g.insta, _) = Link(ui, root, "insta", "Instagram", new Vector2(300, -280), g, "instagram");
+        (g.google, _) = Link(ui, root, "google", "Google", new Vector2(-300, -280), g, "google");
         (g.portfolio, _) = Link(ui, root, "portfolio", "Portfolio", new Vector2(-300, -200), g, "portfolio");
         return controls;
     }

@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
+using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Player;
 using DarkCarriage.Level.Build;
 
@@ -14,6 +15,8 @@ public sealed class PlayerRig
 {
     public static readonly Vector3 StartPosition = new(193.189f, 147.762f, 131.0f);
     public const float StartYaw = -90f; // along the train, towards its far end
+    public const float PointerReach = 3f;
+    public const float ActiveReach = 2.2f;
 
     public required SceneObject Player { get; init; }
     public required SceneObject Camera { get; init; }
@@ -21,6 +24,7 @@ public sealed class PlayerRig
     public required SceneObject ControlsRoot { get; init; }
     public required MoveController Move { get; init; }
     public required ViewController View { get; init; }
+    public required PointerController Pointer { get; init; }
 
     public static PlayerRig Build(LevelBuilder b)
     {
@@ -55,10 +59,11 @@ public sealed class PlayerRig
             spoty = 0f,
             View_limit = false,
         });
+        var pointer = player.AddComponent(new PointerController { distance = PointerReach, activeDistance = ActiveReach });
         // The main menu switches the player and its controls on when the level starts.
         player.SetActive(false);
         controls.SetActive(false);
-        return new PlayerRig { Player = player, Camera = camera, Flashlight = flashlight, ControlsRoot = controls, Move = move, View = view };
+        return new PlayerRig { Player = player, Camera = camera, Flashlight = flashlight, ControlsRoot = controls, Move = move, View = view, Pointer = pointer };
     }
 
     private static SceneObject Joystick(LevelBuilder b, SceneObject canvas, string name, Vector2 rest)
