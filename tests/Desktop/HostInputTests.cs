@@ -3,6 +3,7 @@ using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Input;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
+using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using Xunit;
 
@@ -43,14 +44,25 @@ public class HostInputTests
     }
 
     [Fact]
-    public void The_capture_key_toggles_whether_the_mouse_looks_or_points()
+    public void The_cursor_is_captured_while_the_player_camera_is_live_and_the_capture_key_toggles_it()
     {
-        Assert.True(_input.CursorCaptured);
+        var camera = _scene.CreateObject("PlayerCamera");
+        _scene.MainCamera = camera.AddComponent(new Camera());
+        camera.SetActive(false);
+        Feed();
+        Assert.False(_input.CursorCaptured); // menus: a free cursor
+        camera.SetActive(true);
+        Feed();
+        Assert.True(_input.CursorCaptured); // play: the mouse looks
         Feed(HostKey.C);
         Assert.False(_input.CursorCaptured);
         Feed();
+        Assert.False(_input.CursorCaptured); // stays as the key left it while play goes on
         Feed(HostKey.C);
         Assert.True(_input.CursorCaptured);
+        camera.SetActive(false); // a puzzle takes the view, or back to the menu
+        Feed();
+        Assert.False(_input.CursorCaptured);
     }
 
     [Theory]

@@ -27,8 +27,6 @@ public sealed class StepRunner
     /// Steps run so far; the input script's frame numbers count these.
     public long StepsRun { get; private set; }
 
-    public bool ScriptFinished => _script?.Finished ?? true;
-
     public void Run(DeviceFrame devices, int width, int height)
     {
         var scene = _session.Scene;

@@ -21,8 +21,6 @@ public sealed class HostInput(KeyBindings bindings)
     /// toggles it in between.
     public bool CursorCaptured { get; set; }
 
-    public DesktopFingers Fingers => _fingers;
-
     /// After a scene reload: the new scene's input knows no fingers yet; held devices begin again.
     public void Reattach() => _fingers.Reset();
 

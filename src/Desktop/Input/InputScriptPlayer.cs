@@ -23,8 +23,6 @@ public sealed class InputScriptPlayer
 
     public InputScriptPlayer(InputScript script) => _events = script.Events;
 
-    public bool Finished => _next >= _events.Count;
-
     /// Applies the events of step `frame` and lays the script's devices over `devices`.
     public void Apply(long frame, Scene scene, DeviceFrame devices)
     {

@@ -24,14 +24,10 @@ public sealed class KeyBindings
 
     public void Map(HostKey key, GameAction action) => _actionOfKey[(int)key] = action;
 
-    public void Unmap(HostKey key) => _actionOfKey[(int)key] = null;
-
     public GameAction? ActionOf(HostKey key) => (uint)key < (uint)KeyCount ? _actionOfKey[(int)key] : null;
 
     /// Sets (or with null removes) what the action does; the scene passed is the one running at the press.
     public void Bind(GameAction action, Action<Scene>? handler) => _handlers[(int)action] = handler;
-
-    public bool IsBound(GameAction action) => _handlers[(int)action] != null;
 
     /// Runs the action's handler; false when nothing is bound to it.
     public bool Invoke(GameAction action, Scene scene)

@@ -7,7 +7,8 @@ using Raylib_cs;
 namespace DarkCarriage.Desktop.Interface;
 
 /// Draws the screen-space interface over the 3D view: canvases by sort order, and inside each canvas
-/// the objects in scene order, parents before children. Scroll views clip their children.
+/// the objects in scene order, parents before children. Scroll views clip their children; an open
+/// dropdown list goes over everything, as it takes the next tap wherever it lands.
 public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayouts layouts)
 {
     private const int MaxClipDepth = 16;
@@ -28,17 +29,18 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
     private UiSelectable? _focused;
 
     /// `cursor` in the game's screen space; hover highlights show only while the cursor is free.
-    public void Draw(SceneContents contents, UiSelectable? focused, int screenHeight, Vector2 cursor, bool cursorFree)
+    public void Draw(SceneContents contents, UiEventSystem ui, int screenHeight, Vector2 cursor, bool cursorFree)
     {
         _screenHeight = screenHeight;
         _cursor = cursor;
         _cursorFree = cursorFree;
-        _focused = focused;
+        _focused = ui.Focused;
         _clipDepth = 0;
         try
         {
             var canvases = contents.Canvases;
             for (int i = 0; i < canvases.Count; i++) DrawObject(canvases[i].Owner, canvases[i]);
+            if (ui.OpenDropdown is { } open) DrawDropdownList(open);
         }
         finally
         {
@@ -66,10 +68,10 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
             var c = components[i];
             if (c.Destroyed) continue;
             if (c is UiRect r) { rect = r; continue; } // a rectangle lays out even when "disabled"
+            if (c is UiCanvas nested && nested != root) return; // drawn on its own, in its sort order
             if (!c.Enabled) continue;
             switch (c)
             {
-                case UiCanvas nested when nested != root: return; // drawn on its own, in its sort order
                 case UiImage x: image = x; break;
                 case UiText x: text = x; break;
                 case UiButton x: button = x; break;
@@ -89,7 +91,7 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
             if (button != null) DrawSelectableState(button, min, size);
             if (slider != null) DrawSlider(slider, min, size);
             if (toggle != null) DrawToggle(toggle, min, size);
-            if (dropdown != null) DrawDropdownBox(dropdown, min, size);
+            if (dropdown != null) DrawDropdownBox(dropdown, min, size, filled: image == null);
             if (scrollbar != null) DrawScrollbar(scrollbar, min, size);
             if (text != null) DrawText(text, rect, min, size);
         }
@@ -99,8 +101,6 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) DrawObject(children[i], root);
         if (clipped) PopClip();
-
-        if (dropdown is { IsOpen: true }) DrawDropdownList(dropdown);
     }
 
     private void DrawImage(UiImage image, Vector2 min, Vector2 size)
@@ -158,10 +158,11 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
         Raylib.DrawRectangleRec(new Rectangle(box.X + inset, box.Y + inset, side - 2 * inset, side - 2 * inset), WidgetMark);
     }
 
-    private void DrawDropdownBox(UiDropdown dropdown, Vector2 min, Vector2 size)
+    /// The closed box; its own image, when it has one, is its background.
+    private void DrawDropdownBox(UiDropdown dropdown, Vector2 min, Vector2 size, bool filled)
     {
         var r = ScreenSpace.ToRaylib(min, size, _screenHeight);
-        Raylib.DrawRectangleRec(r, WidgetBack);
+        if (filled) Raylib.DrawRectangleRec(r, WidgetBack);
         Raylib.DrawRectangleLinesEx(r, Math.Max(1f, r.Height * 0.04f), dropdown.Interactable && Highlighted(dropdown, min, size) ? WidgetMark : WidgetEdge);
         float arrow = r.Height * 0.18f;
         var tip = new Vector2(r.X + r.Width - r.Height * 0.45f, r.Y + r.Height / 2 + arrow * 0.6f);

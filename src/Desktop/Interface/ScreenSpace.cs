@@ -10,8 +10,6 @@ public static class ScreenSpace
     public static Rectangle ToRaylib(Vector2 min, Vector2 size, int screenHeight) =>
         new(min.X, screenHeight - (min.Y + size.Y), size.X, size.Y);
 
-    public static Vector2 ToRaylib(Vector2 point, int screenHeight) => new(point.X, screenHeight - point.Y);
-
     public static Vector2 FromRaylib(Vector2 point, int screenHeight) => new(point.X, screenHeight - point.Y);
 
     /// Raylib's screen motion (y down) as the game's (y up).

@@ -23,8 +23,6 @@ public sealed class TextLayouts
     private const int MaxEntries = 4096;
     private readonly Dictionary<object, TextBlock> _blocks = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => _blocks.Count;
-
     public void Clear() => _blocks.Clear();
 
     /// The lines of `text` for `owner`; `wrapWidth` is in size-1 units, NaN or infinity for no wrapping.

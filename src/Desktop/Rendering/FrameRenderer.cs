@@ -51,7 +51,7 @@ public sealed class FrameRenderer : IDisposable
             _scene.Draw(scene, _contents, camera, QualityProfile.For(qualityLevel), width, height);
             _labels.Draw(_contents.Labels, camera, WorldSpace.Camera(camera.Transform, camera.FieldOfView), width, height);
         }
-        _interface.Draw(_contents, scene.Ui.Focused, height, cursor, cursorFree);
+        _interface.Draw(_contents, scene.Ui, height, cursor, cursorFree);
         _overlay.Draw(scene.Ui.Overlay);
     }
 

@@ -38,12 +38,14 @@ public sealed class LightPicker
         }
     }
 
-    /// Full intensity inside the light's reach, falling off with the distance of the camera beyond it.
+    /// Full intensity inside the light's reach, falling off with the square of the camera's distance beyond it
+    /// (in ranges): a bright light far away lights less of the view than a dim one close by.
     public static float Score(LightSource light, Vector3 camera)
     {
         float intensity = light.Intensity, range = light.Range;
         if (!(intensity > 0f) || !(range > 0f) || !float.IsFinite(intensity) || !float.IsFinite(range)) return 0f;
         float beyond = MathF.Max(0f, Vector3.Distance(light.Transform.Position, camera) - range);
-        return float.IsFinite(beyond) ? intensity * range / (range + beyond) : 0f;
+        float ranges = beyond / range;
+        return float.IsFinite(ranges) ? intensity / (1f + ranges * ranges) : 0f;
     }
 }

@@ -58,9 +58,7 @@ public sealed class DesktopFingers
     private Vector2 _lookPending;
     private float _lookRest;
 
-    public bool WalkFingerDown => _walkDown;
     public bool LookFingerDown => _lookDown;
-    public bool CursorFingerDown => _cursorDown;
 
     /// Forgets every finger (a reloaded scene has a fresh input state): held devices begin again next frame.
     public void Reset()

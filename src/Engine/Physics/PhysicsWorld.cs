@@ -135,7 +135,8 @@ public sealed class PhysicsWorld
     {
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;
-        if (!c.Active || (c.IsTrigger && !hitTriggers) || !Layers.Contains(layerMask, c.Owner.Layer)) return;
+        // Cheapest tests first: most colliders along a masked ray fail the layer test.
+        if (!Layers.Contains(layerMask, c.Owner.Layer) || (c.IsTrigger && !hitTriggers) || !c.Active) return;
         if (!c.RaycastShape(origin, dir, bestDistance, out float d, out var n)) return;
         if (best != null && d >= bestDistance) return;
         best = c;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Shell;
@@ -25,7 +26,7 @@ public sealed class MainMenu
         var b = ui.Builder;
         var scenery = MainMenuScenery.Build(b);
 
-        var host = b.Group("MainMenu", null, System.Numerics.Vector3.Zero);
+        var host = b.Group("MainMenu", null, Vector3.Zero);
         var g = host.AddComponent(new graphic
         {
             ui_script = hud.Control,
@@ -50,7 +51,7 @@ public sealed class MainMenu
         g.dest_4 = scenery.PassingLights;
         screens.ViewSpeed.ValueChanged += g.SpeedViews;
 
-        var languageHost = b.Group("language", null, System.Numerics.Vector3.Zero);
+        var languageHost = b.Group("language", null, Vector3.Zero);
         var lang = languageHost.AddComponent(new language
         {
             FlashLight = rig.Flashlight,

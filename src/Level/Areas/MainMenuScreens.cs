@@ -42,9 +42,10 @@ public sealed class MainMenuScreens
         ui.Text("background_go_title", g.background_go, ShellUi.Centre, new Vector2(0, 20), new Vector2(900, 90), "DARK CARRIAGE", 56f,
             colour: new Vector4(0.55f, 0.07f, 0.06f, 1f));
 
-        SetShown(false, g.Play, g.con, g.Settings, g.Quit, g.helps,
-            g.Speed_View_g, g.Low, g.Normal, g.Hard, g.flash_ani, g.gr, g.back,
-            g.scrol, g.back_2, g.insta, g.google, g.portfolio, g.background_go);
+        foreach (var hidden in new[] { g.Play, g.con, g.Settings, g.Quit, g.helps,
+                     g.Speed_View_g, g.Low, g.Normal, g.Hard, g.flash_ani, g.gr, g.back,
+                     g.scrol, g.back_2, g.insta, g.google, g.portfolio, g.background_go })
+            hidden?.SetActive(false);
         return new MainMenuScreens
         {
             Root = root, Languages = dropdown, FlashlightSwitch = flashSwitch, ViewSpeed = slider,
@@ -131,10 +132,5 @@ public sealed class MainMenuScreens
         var (button, text) = Command(ui, root, name, name + "_t", at, new Vector2(220, 56), g, command);
         text.Text = caption;
         return (button, text);
-    }
-
-    private static void SetShown(bool shown, params ReadOnlySpan<SceneObject?> objects)
-    {
-        foreach (var o in objects) o?.SetActive(shown);
     }
 }
