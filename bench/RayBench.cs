@@ -3,7 +3,6 @@ using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Game.Interaction;
-using DarkCarriage.Game.Shell;
 using DarkCarriage.Level;
 
 namespace DarkCarriage.Bench;
@@ -18,9 +17,6 @@ public static class RayBench
         var scene = session.Scene;
         scene.Input.SetScreenSize(1280, 720);
         BenchStart.EnterLevel(session);
-        for (int i = 0; i < 6 * 60; i++) session.Step(1f / 60f);
-        scene.Scripts.Find<graphic>()?.SendMessage("play");
-        for (int i = 0; i < 8 * 60; i++) session.Step(1f / 60f);
 
         var camera = scene.MainCamera!;
         var player = scene.Find("Player")!.Transform;

@@ -25,5 +25,6 @@ public static class Level0
         Pickups.Build(b, shellUi, rig, hud);
         ItemTemplates.Register(scene);
         JournalTemplates.Register(scene);
+        TemplateCheck.LogMissing(scene);
     }
 }

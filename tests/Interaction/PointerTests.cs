@@ -243,7 +243,6 @@ public class PointerTests
     [Fact]
     public void A_pickable_without_a_template_stays_in_the_world()
     {
-        _f.Scene.Templates.Register("_en/chalk_en", (s, p) => s.CreateObject("broken", p)); // any template will do for chalk
         var broken = _f.Pickable("broken", 1f, InventoryItemType.none);
         _f.Step();
         Press();

@@ -62,6 +62,17 @@ public class TemplateTests
     }
 
     [Fact]
+    public void The_level_lacks_no_template_and_the_load_check_would_say_so()
+    {
+        var level = new Harness.GameHarness();
+        Assert.DoesNotContain(level.Log.Lines, l => l.StartsWith("Missing template"));
+        var bare = new Scene(new MemoryPreferences(), new DebugLog(), 1);
+        TemplateCheck.LogMissing(bare);
+        Assert.Contains("Missing template _uk/chalk_uk", bare.Log.Lines);
+        Assert.Contains("Missing template _de/train_tumba_de_Description", bare.Log.Lines);
+    }
+
+    [Fact]
     public void Nothing_is_registered_for_the_empty_identifier()
     {
         foreach (var suffix in Suffixes) Assert.False(_scene.Templates.Exists(suffix + "/none" + suffix));

@@ -40,6 +40,12 @@ public sealed class WindowHost
     /// 0 when the run ended normally, 1 when no window could be opened.
     public int Run()
     {
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            _log.Write("window: no display to open a window on");
+            Console.Error.WriteLine("DarkCarriage: no display to open a window on (--headless runs without one)");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.FpsReport) flags |= ConfigFlags.VSyncHint;
@@ -49,8 +55,8 @@ public sealed class WindowHost
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            _log.Write("window: cannot open a window (is a display available?)");
-            Console.Error.WriteLine("DarkCarriage: cannot open a window (is a display available? --headless runs without one)");
+            _log.Write("window: cannot open a window");
+            Console.Error.WriteLine("DarkCarriage: cannot open a window");
             return 1;
         }
         Raylib.SetWindowMinSize(320, 200);
