@@ -79,24 +79,21 @@ public sealed class MoveController : Script
     public void UpdateTouch_move(int num, TouchPhase phase, Vector2 position)
     {
         var bg = moveJoystickObj?.GetComponent<UiRect>();
-        var size = bg?.Size ?? Vector2.One;
+        var size = JoystickMath.SizeOf(bg);
         switch (phase)
         {
             case TouchPhase.Began:
-                if (bg != null)
-                    bg.LocalPosition = new Vector3(position.X - Scene.Input.ScreenWidth / 2, position.Y - Scene.Input.ScreenHeight / 2, 0f);
-                x0Bg_move = position.X - size.X / 2;
-                y0Bg_move = position.Y - size.Y / 2;
+                (x0Bg_move, y0Bg_move) = JoystickMath.PlaceUnderFinger(bg, position, Scene.Input);
                 stickPosition_move = Vector2.Zero;
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:
                 stickPosition_move = Mathf.ClampLength1(JoystickMath.Deflection(position, x0Bg_move, y0Bg_move, size));
-                SetKnob(stickPosition_move * size / 3f);
+                JoystickMath.SetKnob(viewJoystickStick, stickPosition_move, size);
                 break;
             case TouchPhase.Ended:
             case TouchPhase.Canceled:
-                SetKnob(Vector2.Zero);
+                JoystickMath.SetKnob(viewJoystickStick, Vector2.Zero, size);
                 mayViewJoystick_move = false;
                 stickPosition_move = Vector2.Zero;
                 moveDirection = Vector3.Zero;
@@ -110,10 +107,5 @@ public sealed class MoveController : Script
         mayViewJoystick_move = false;
         stickPosition_move = Vector2.Zero;
         moveDirection = Vector3.Zero;
-    }
-
-    private void SetKnob(Vector2 anchored)
-    {
-        if (viewJoystickStick?.GetComponent<UiRect>() is { } knob) knob.AnchoredPosition = anchored;
     }
 }

@@ -80,20 +80,17 @@ public sealed class ViewController : Script
     public void UpdateTouch(int num, TouchPhase phase, Vector2 position)
     {
         var bg = viewJoystickObj?.GetComponent<UiRect>();
-        var size = bg?.Size ?? Vector2.One;
+        var size = JoystickMath.SizeOf(bg);
         switch (phase)
         {
             case TouchPhase.Began:
-                if (bg != null)
-                    bg.LocalPosition = new Vector3(position.X - Scene.Input.ScreenWidth / 2, position.Y - Scene.Input.ScreenHeight / 2, 0f);
-                x0Bg = position.X - size.X / 2;
-                y0Bg = position.Y - size.Y / 2;
+                (x0Bg, y0Bg) = JoystickMath.PlaceUnderFinger(bg, position, Scene.Input);
                 stickPosition = Vector2.Zero;
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:
                 stickPosition = JoystickMath.Deflection(position, x0Bg, y0Bg, size);
-                SetKnob(stickPosition * size / 3f);
+                JoystickMath.SetKnob(viewJoystickStick, stickPosition, size);
                 break;
             case TouchPhase.Ended:
             case TouchPhase.Canceled:
@@ -107,7 +104,7 @@ public sealed class ViewController : Script
 
     private void Commit()
     {
-        SetKnob(Vector2.Zero);
+        JoystickMath.SetKnob(viewJoystickStick, Vector2.Zero, Vector2.One);
         spot += stickPosition.X;
         spoty = LimitPitch(spoty + stickPosition.Y);
         mayViewJoystick = false;
@@ -133,10 +130,5 @@ public sealed class ViewController : Script
         float p = Transform.EulerAngles.X;
         if (CameraHeights.For(p) is not { } height) return;
         cameraa.LocalPosition = Mathf.Lerp(cameraa.LocalPosition, new Vector3(0f, height, 0f), Time.DeltaTime * 3f);
-    }
-
-    private void SetKnob(Vector2 anchored)
-    {
-        if (viewJoystickStick?.GetComponent<UiRect>() is { } knob) knob.AnchoredPosition = anchored;
     }
 }
