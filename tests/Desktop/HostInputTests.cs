@@ -23,12 +23,19 @@ public class HostInputTests
         _devices.Clear();
         foreach (var k in held) _devices.SetHeld(k, true);
         _input.Feed(_scene, _devices, 1f / 60f);
-        _scene.Input.Sample();
+        _scene.Step(1f / 60f);
+    }
+
+    /// The player's camera live: the keys act as in play.
+    private void Play()
+    {
+        _scene.MainCamera = _scene.CreateObject("PlayerCamera").AddComponent(new Camera());
     }
 
     [Fact]
     public void A_bound_action_runs_once_per_press_of_any_of_its_keys()
     {
+        Play();
         int inventory = 0;
         _bindings.Bind(GameAction.Inventory, _ => inventory++);
         Feed(HostKey.I);
@@ -87,5 +94,87 @@ public class HostInputTests
         Assert.Equal(TouchPhase.Moved, _scene.Input.GetTouch(0).Phase);
         Feed();
         Assert.Equal(TouchPhase.Ended, _scene.Input.GetTouch(0).Phase);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { HostKey.Tab }, GameAction.FocusNext)]
+    [InlineData(false, new[] { HostKey.LeftShift, HostKey.Tab }, GameAction.FocusPrevious)]
+    [InlineData(false, new[] { HostKey.RightShift, HostKey.Tab }, GameAction.FocusPrevious)]
+    [InlineData(false, new[] { HostKey.Down }, GameAction.FocusNext)]
+    [InlineData(false, new[] { HostKey.Up }, GameAction.FocusPrevious)]
+    [InlineData(false, new[] { HostKey.Escape }, GameAction.Back)]
+    [InlineData(false, new[] { HostKey.Enter }, GameAction.Confirm)]
+    [InlineData(true, new[] { HostKey.Tab }, GameAction.Inventory)]
+    [InlineData(true, new[] { HostKey.LeftShift, HostKey.Tab }, GameAction.Inventory)]
+    [InlineData(true, new[] { HostKey.I }, GameAction.Inventory)]
+    [InlineData(true, new[] { HostKey.E }, GameAction.Action)]
+    [InlineData(true, new[] { HostKey.F }, GameAction.Flashlight)]
+    [InlineData(true, new[] { HostKey.Up }, null)] // walks instead
+    [InlineData(true, new[] { HostKey.Down }, null)]
+    public void Keys_ask_for_actions_by_where_the_player_is(bool playing, HostKey[] keys, GameAction? expected)
+    {
+        if (playing) Play();
+        var asked = new List<GameAction>();
+        foreach (var action in Enum.GetValues<GameAction>()) _bindings.Bind(action, _ => asked.Add(action));
+        Feed(); // the capture follows play from the first step
+        Feed(keys);
+        Assert.Equal(expected is { } a ? new[] { a } : [], asked);
+    }
+
+    private bool Walking()
+    {
+        for (int i = 0; i < _scene.Input.TouchCount; i++)
+            if (_scene.Input.GetTouch(i).FingerId == DesktopFingers.WalkFingerId) return true;
+        return false;
+    }
+
+    [Fact]
+    public void The_arrows_walk_while_the_mouse_looks_and_move_the_focus_while_the_cursor_is_free()
+    {
+        Play();
+        Feed(HostKey.Up);
+        Assert.True(Walking());
+        Feed();
+        Feed(HostKey.C); // free the cursor
+        Feed(HostKey.Up);
+        Assert.False(Walking());
+        Feed(HostKey.W, HostKey.Down); // W still walks
+        Assert.True(Walking());
+    }
+
+    [Fact]
+    public void The_cursor_is_freed_while_the_level_does_not_want_the_mouse_to_look()
+    {
+        Play();
+        bool look = true;
+        _input.MouseLookWanted = _ => look;
+        Feed();
+        Assert.True(_input.CursorCaptured);
+        look = false; // a window holds the view
+        Feed();
+        Assert.False(_input.CursorCaptured);
+        look = true;
+        Feed();
+        Assert.True(_input.CursorCaptured);
+    }
+
+    [Fact]
+    public void Right_and_middle_buttons_reach_the_scene_only_while_the_cursor_is_free()
+    {
+        _devices.Clear();
+        _devices.RightHeld = _devices.MiddleHeld = true;
+        _input.Feed(_scene, _devices, 1f / 60f);
+        _scene.Input.Sample();
+        Assert.Equal((true, true, true, true), (_scene.Input.GetMouseButton(1), _scene.Input.GetMouseButtonDown(1),
+            _scene.Input.GetMouseButton(2), _scene.Input.GetMouseButtonDown(2)));
+        _input.Feed(_scene, _devices, 1f / 60f);
+        _scene.Input.Sample();
+        Assert.Equal((true, false), (_scene.Input.GetMouseButton(1), _scene.Input.GetMouseButtonDown(1))); // held, not pressed again
+        _input.CursorCaptured = true;
+        _input.Feed(_scene, _devices, 1f / 60f);
+        _scene.Input.Sample();
+        Assert.Equal((false, true), (_scene.Input.GetMouseButton(1), _scene.Input.GetMouseButtonUp(1)));
+        Assert.False(_scene.Input.GetMouseButton(3));
+        Assert.False(_scene.Input.GetMouseButtonDown(-1));
     }
 }

@@ -43,6 +43,11 @@ public class HostOptionsTests
     [InlineData("frames")]
     [InlineData("--headless")] // no end: neither --frames nor --input
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
+    [InlineData("--social-url")]
+    [InlineData("--social-url", "ftp://example.org/me")]
+    [InlineData("--social-url", "example.org/me")]
+    [InlineData("--social-url=javascript:alert(1)")]
+    [InlineData("--social-url", "file:///etc/passwd")]
     public void Bad_command_lines_print_the_usage_and_exit_with_2(params string[] args) =>
         Assert.Equal(2, GameProgram.Run(args));
 
@@ -55,5 +60,31 @@ public class HostOptionsTests
         Assert.Equal(2, GameProgram.Run(["--headless", "--input", bad, "--prefs", Path.Combine(dir, "p.json")]));
         Assert.Equal(2, GameProgram.Run(["--headless", "--input", Path.Combine(dir, "none.txt"), "--prefs", Path.Combine(dir, "p.json")]));
         Directory.Delete(dir, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("--social-url", "https://example.org/author?a=1&b=2")]
+    [InlineData("--social-url=HTTP://EXAMPLE.ORG/")]
+    public void A_web_address_for_the_social_button_is_taken(params string[] args)
+    {
+        Assert.True(HostOptions.TryParse(args, out var o, out var error), error);
+        Assert.StartsWith("http", o.SocialUrl, StringComparison.OrdinalIgnoreCase);
+        Assert.True(HostOptions.TryParse([], out var none, out _));
+        Assert.Null(none.SocialUrl);
+    }
+
+    [Fact]
+    public void The_social_address_reaches_the_menu_of_every_loaded_scene_and_opens_nothing_headless()
+    {
+        var h = new DarkCarriage.Tests.Harness.GameHarness();
+        const string address = "https://example.org/author";
+        SocialAddress.Follow(h.Session, address);
+        Assert.Equal(address, h.Script<DarkCarriage.Game.Shell.graphic>()!.SocialAddress);
+        h.Scene.Application.LoadScene(0);
+        h.Step();
+        var menu = h.Script<DarkCarriage.Game.Shell.graphic>()!;
+        Assert.Equal(address, menu.SocialAddress);
+        menu.SendMessage("instagram");
+        Assert.True(h.Log.Contains("open address skipped (no opener): " + address));
     }
 }

@@ -14,6 +14,11 @@ public class InputScriptTests
     [InlineData("5 mouse pos 640 360", 5, ScriptCommand.MousePos, "W", 0, 640f, 360f, null)]
     [InlineData("6 mouse down", 6, ScriptCommand.MouseDown, "W", 0, 0f, 0f, null)]
     [InlineData("7 mouse up", 7, ScriptCommand.MouseUp, "W", 0, 0f, 0f, null)]
+    [InlineData("6 mouse down right", 6, ScriptCommand.MouseDown, "W", 1, 0f, 0f, null)]
+    [InlineData("7 mouse up Middle", 7, ScriptCommand.MouseUp, "W", 2, 0f, 0f, null)]
+    [InlineData("7 mouse down left", 7, ScriptCommand.MouseDown, "W", 0, 0f, 0f, null)]
+    [InlineData("2 key down f", 2, ScriptCommand.KeyDown, "F", 0, 0f, 0f, null)]
+    [InlineData("2 key up RightShift", 2, ScriptCommand.KeyUp, "RightShift", 0, 0f, 0f, null)]
     [InlineData("8 touch down 3 100 200", 8, ScriptCommand.TouchDown, "W", 3, 100f, 200f, null)]
     [InlineData("9 touch move -1 1e2 0.5", 9, ScriptCommand.TouchMove, "W", -1, 100f, 0.5f, null)]
     [InlineData("10 touch up 3", 10, ScriptCommand.TouchUp, "W", 3, 0f, 0f, null)]
@@ -52,6 +57,8 @@ public class InputScriptTests
     [InlineData("4 mouse move NaN 1", "mouse needs")]
     [InlineData("4 mouse pos 1 Infinity", "mouse needs")]
     [InlineData("4 mouse down now", "mouse needs")]
+    [InlineData("4 mouse down thumb", "mouse needs")]
+    [InlineData("4 mouse up right now", "mouse needs")]
     [InlineData("4 mouse wheel 1", "mouse needs")]
     [InlineData("4 touch down", "finger id")]
     [InlineData("4 touch down one 1 1", "finger id")]
@@ -78,4 +85,21 @@ public class InputScriptTests
         Assert.Equal(20, script.LastFrame);
         Assert.Equal(-1, InputScript.Parse("").LastFrame);
     }
+
+    [Fact]
+    public void A_script_holds_each_mouse_button_until_it_lets_it_go()
+    {
+        var player = new InputScriptPlayer(InputScript.Parse("0 mouse pos 10 10\n0 mouse down right\n1 mouse down middle\n2 mouse up right\n3 mouse up middle\n"));
+        var scene = new DarkCarriage.Engine.Scene.Scene(new DarkCarriage.Engine.Prefs.MemoryPreferences(), new DarkCarriage.Engine.Logging.DebugLog(), 1);
+        var devices = new DeviceFrame();
+        var held = new List<(bool Left, bool Right, bool Middle)>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            devices.Clear();
+            player.Apply(frame, scene, devices);
+            held.Add((devices.CursorHeld, devices.RightHeld, devices.MiddleHeld));
+        }
+        Assert.Equal([(false, true, false), (false, true, true), (false, false, true), (false, false, false)], held);
+    }
 }
+

@@ -47,9 +47,9 @@ public static class GameProgram
         var preferences = new FilePreferences(options.PrefsPath, log);
         IAddressOpener opener = options.Headless ? new NoAddressOpener() : new SystemAddressOpener();
         var session = new GameSession(preferences, log, options.Seed, opener);
-        var bindings = new KeyBindings();
-        GameBindings.Configure(bindings);
-        var input = new HostInput(bindings);
+        if (options.SocialUrl != null) SocialAddress.Follow(session, options.SocialUrl);
+        var input = new HostInput(new KeyBindings());
+        GameBindings.Configure(input);
         var guard = new FrameGuard(log);
         var runner = new StepRunner(session, input, script == null ? null : new InputScriptPlayer(script), guard);
 

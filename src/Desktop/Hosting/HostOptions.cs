@@ -22,6 +22,7 @@ public sealed class HostOptions
           --dump PATH        write the run's state as JSON at exit
           --log PATH         log file (default: dark-carriage.log beside the preferences file)
           --console-log      echo log lines to the console
+          --social-url URL   the http(s) address the help screen's "Instagram" button opens
           --help             show this help
         """;
 
@@ -36,6 +37,9 @@ public sealed class HostOptions
     public string? DumpPath { get; private set; }
     public string LogPath { get; private set; } = "";
     public bool ConsoleLog { get; private set; }
+
+    /// Overrides the address read from DARK_CARRIAGE_SOCIAL_URL; null leaves that one.
+    public string? SocialUrl { get; private set; }
     public bool Help { get; private set; }
 
     /// Not in the usage: renders without the frame cap and reports the average frame time at exit.
@@ -94,6 +98,12 @@ public sealed class HostOptions
                 case "--dump":
                     if (!TakeValue(args, ref i, inline, name, out var dump, out error)) return false;
                     options.DumpPath = dump;
+                    break;
+                case "--social-url":
+                    if (!TakeValue(args, ref i, inline, name, out var social, out error)) return false;
+                    if (!Level.SystemAddressOpener.IsWebAddress(social))
+                        return Fail(out error, $"--social-url needs an absolute http or https address, not '{social}'");
+                    options.SocialUrl = social;
                     break;
                 case "--prefs":
                     if (!TakeValue(args, ref i, inline, name, out prefs, out error)) return false;

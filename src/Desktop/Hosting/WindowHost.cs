@@ -1,3 +1,4 @@
+using DarkCarriage.Desktop.Audio;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Rendering;
 using DarkCarriage.Engine.Logging;
@@ -9,7 +10,7 @@ namespace DarkCarriage.Desktop.Hosting;
 
 /// The game in a window: real time is cut into fixed logic steps (at most a few per rendered frame; a
 /// longer stall is dropped rather than caught up), the devices are read once per rendered frame, and the
-/// frame is drawn after its steps.
+/// frame is drawn after its steps. Sound follows every step; without an audio device the game runs silent.
 public sealed class WindowHost
 {
     private const int MaxStepsPerFrame = 5;
@@ -26,6 +27,8 @@ public sealed class WindowHost
     private readonly DeviceFrame _step = new();
     private bool _captureApplied;
     private bool _skipMotion = true;
+    private SoundMixer? _sound;
+    private RaylibAudio? _audio;
 
     public WindowHost(GameSession session, StepRunner runner, HostInput input, HostOptions options, DebugLog log, FrameGuard guard)
     {
@@ -65,6 +68,7 @@ public sealed class WindowHost
         Raylib.InitAudioDevice();
         bool audio = Raylib.IsAudioDeviceReady();
         if (!audio) _log.Write("audio: no output device; running silent");
+        else StartSound();
 
         var renderer = new FrameRenderer(_log);
         _session.SceneLoaded += _ => renderer.ForgetScene();
@@ -77,6 +81,7 @@ public sealed class WindowHost
         {
             stats?.ReportTotal();
             renderer.Dispose();
+            _audio?.Dispose();
             if (Raylib.IsCursorHidden()) Raylib.EnableCursor();
             if (audio) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
@@ -108,14 +113,57 @@ public sealed class WindowHost
             {
                 _step.CopyFrom(_real);
                 if (s > 0) _step.ClearMotion();
+                var scene = _session.Scene;
                 _runner.Run(_step, width, height);
+                Sound(scene);
             }
             if (steps > 0) _real.ClearMotion();
+            PumpSound();
 
             bool last = _session.QuitRequested || _runner.StepsRun >= _options.Frames;
             Render(renderer, width, height, last ? _options.ScreenshotPath : null);
             stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes);
             if (last) break;
+        }
+    }
+
+    private void StartSound()
+    {
+        try
+        {
+            _audio = new RaylibAudio(_log);
+            _sound = new SoundMixer(_audio);
+        }
+        catch (Exception e)
+        {
+            _guard.Report("audio", e);
+        }
+    }
+
+    /// The step's sound, from the scene it ran (a reload at its end must not swallow its last clicks).
+    private void Sound(Engine.Scene.Scene scene)
+    {
+        if (_sound == null) return;
+        try
+        {
+            _sound.AfterStep(scene);
+            if (_session.Scene != scene) _sound.Forget();
+        }
+        catch (Exception e)
+        {
+            _guard.Report("audio", e);
+        }
+    }
+
+    private void PumpSound()
+    {
+        try
+        {
+            _audio?.Pump();
+        }
+        catch (Exception e)
+        {
+            _guard.Report("audio", e);
         }
     }
 

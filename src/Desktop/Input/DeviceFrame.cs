@@ -16,6 +16,10 @@ public sealed class DeviceFrame
     public Vector2 CursorPosition { get; set; }
     public bool CursorHeld { get; set; }
 
+    /// The right and middle mouse buttons (the left one is CursorHeld).
+    public bool RightHeld { get; set; }
+    public bool MiddleHeld { get; set; }
+
     /// Mouse motion since the last step, y up.
     public Vector2 MouseDelta { get; set; }
 
@@ -42,6 +46,7 @@ public sealed class DeviceFrame
         Array.Clear(_keys);
         CursorPosition = Vector2.Zero;
         CursorHeld = false;
+        RightHeld = MiddleHeld = false;
         MouseDelta = Vector2.Zero;
         Wheel = 0f;
         TouchCount = 0;
@@ -61,6 +66,8 @@ public sealed class DeviceFrame
         TouchCount = other.TouchCount;
         CursorPosition = other.CursorPosition;
         CursorHeld = other.CursorHeld;
+        RightHeld = other.RightHeld;
+        MiddleHeld = other.MiddleHeld;
         MouseDelta = other.MouseDelta;
         Wheel = other.Wheel;
     }

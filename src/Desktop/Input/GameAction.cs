@@ -6,8 +6,16 @@ public enum GameAction
     /// Use what the view points at (E).
     Action,
 
-    /// Open or close the inventory (I, Tab).
+    /// Open or close the inventory (I, and Tab in play).
     Inventory,
+
+    /// Switch the flashlight on or off (F).
+    Flashlight,
+
+    /// Move the keyboard focus to the next or previous widget (Tab and Shift+Tab in the menus, the Down
+    /// and Up arrows while the cursor is free).
+    FocusNext,
+    FocusPrevious,
 
     /// Back out of the screen showing (Escape).
     Back,

@@ -1,12 +1,20 @@
 namespace DarkCarriage.Desktop.Input;
 
-/// What the game's actions do on the desktop. The interface owns Escape and Enter; more bindings
-/// (the action and inventory keys) go here, one line each.
+/// What the game's actions do on the desktop, one line each. The interface owns Escape, Enter and the
+/// focus keys; the play keys go through PlayKeys, which also tells when the mouse should look.
 public static class GameBindings
 {
-    public static void Configure(KeyBindings bindings)
+    public static void Configure(HostInput input)
     {
+        var bindings = input.Bindings;
+        var play = new PlayKeys();
         bindings.Bind(GameAction.Back, scene => scene.Ui.Cancel());
         bindings.Bind(GameAction.Confirm, scene => scene.Ui.Submit());
+        bindings.Bind(GameAction.FocusNext, scene => scene.Ui.FocusNext());
+        bindings.Bind(GameAction.FocusPrevious, scene => scene.Ui.FocusPrevious());
+        bindings.Bind(GameAction.Action, play.Act);
+        bindings.Bind(GameAction.Inventory, play.ToggleInventory);
+        bindings.Bind(GameAction.Flashlight, play.ToggleFlashlight);
+        input.MouseLookWanted = play.MouseLookWanted;
     }
 }

@@ -5,6 +5,6 @@ public enum HostKey
 {
     W, A, S, D,
     Up, Down, Left, Right,
-    E, I, Tab, Escape, Enter, Space, F1, C,
-    LeftAlt, LeftShift,
+    E, I, F, Tab, Escape, Enter, Space, F1, C,
+    LeftAlt, LeftShift, RightShift,
 }

@@ -17,20 +17,23 @@ public enum ScriptCommand
     Tap,
 }
 
-/// One timed event of an input script. Value holds the position or the motion; Name the tapped object.
+/// One timed event of an input script. Value holds the position or the motion; Name the tapped object;
+/// Id the finger, or the mouse button (0 left, 1 right, 2 middle).
 public readonly record struct ScriptEvent(long Frame, ScriptCommand Command, HostKey Key = default, int Id = 0, Vector2 Value = default, string? Name = null);
 
 /// A timed input script: one event a line, `FRAME COMMAND ARGS`; `#` starts a comment; blank lines are
 /// skipped. FRAME is the logic step (0 is the first) before which the event applies. Positions are pixels
 /// from the bottom-left corner, y up; `mouse move` is captured-mouse motion with y up.
-///   key down|up NAME         NAME: W A S D Up Down Left Right E I Tab Escape Enter Space F1 C LeftAlt LeftShift
-///   mouse move DX DY         mouse pos X Y         mouse down         mouse up
+///   key down|up NAME         NAME: W A S D Up Down Left Right E I F Tab Escape Enter Space F1 C LeftAlt LeftShift RightShift
+///   mouse move DX DY         mouse pos X Y         mouse down|up [left|right|middle] (left when none)
 ///   touch down ID X Y        touch move ID X Y     touch up ID
 ///   tap NAME                 taps the interface object NAME at the centre of its rectangle
 public sealed class InputScript
 {
     /// Finger ids the player gives taps: below the synthetic fingers, above any real touch screen's.
     public const int TapIdStart = 999_000;
+
+    private static readonly string[] MouseButtonNames = ["left", "right", "middle"];
 
     private static readonly Dictionary<string, HostKey> KeyNames =
         Enum.GetValues<HostKey>().ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
@@ -108,14 +111,11 @@ public sealed class InputScript
                     case "pos" when words.Length == 5 && TryVector(words[3], words[4], out var p):
                         result = new ScriptEvent(frame, ScriptCommand.MousePos, Value: p);
                         return LineKind.Event;
-                    case "down" when words.Length == 3:
-                        result = new ScriptEvent(frame, ScriptCommand.MouseDown);
-                        return LineKind.Event;
-                    case "up" when words.Length == 3:
-                        result = new ScriptEvent(frame, ScriptCommand.MouseUp);
+                    case "down" or "up" when TryButton(words, out int button):
+                        result = new ScriptEvent(frame, sub == "down" ? ScriptCommand.MouseDown : ScriptCommand.MouseUp, Id: button);
                         return LineKind.Event;
                     default:
-                        return Bad(out error, "mouse needs 'move DX DY', 'pos X Y', 'down' or 'up' (numbers finite)");
+                        return Bad(out error, "mouse needs 'move DX DY', 'pos X Y', 'down [BUTTON]' or 'up [BUTTON]' (numbers finite, BUTTON left, right or middle)");
                 }
 
             case "touch":
@@ -151,6 +151,16 @@ public sealed class InputScript
     {
         error = message;
         return LineKind.Bad;
+    }
+
+    /// The button after `mouse down|up`: none or left 0, right 1, middle 2.
+    private static bool TryButton(string[] words, out int button)
+    {
+        button = 0;
+        if (words.Length == 3) return true;
+        if (words.Length != 4) return false;
+        button = Array.IndexOf(MouseButtonNames, words[3].ToLowerInvariant());
+        return button >= 0;
     }
 
     private static bool TryVector(string x, string y, out Vector2 v)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DarkCarriage.Engine.Input;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 
@@ -19,7 +20,7 @@ public sealed class InputScriptPlayer
     private int _tapCounter;
     private bool _cursorScripted;
     private Vector2 _cursor;
-    private bool _cursorHeld;
+    private readonly bool[] _buttons = new bool[InputState.MouseButtonCount];
 
     public InputScriptPlayer(InputScript script) => _events = script.Events;
 
@@ -37,8 +38,8 @@ public sealed class InputScriptPlayer
                 case ScriptCommand.KeyUp: _keys[(int)e.Key] = false; break;
                 case ScriptCommand.MouseMove: motion += e.Value; break;
                 case ScriptCommand.MousePos: _cursor = e.Value; _cursorScripted = true; break;
-                case ScriptCommand.MouseDown: _cursorHeld = true; _cursorScripted = true; break;
-                case ScriptCommand.MouseUp: _cursorHeld = false; break;
+                case ScriptCommand.MouseDown: _buttons[e.Id] = true; _cursorScripted = true; break;
+                case ScriptCommand.MouseUp: _buttons[e.Id] = false; break;
                 case ScriptCommand.TouchDown:
                 case ScriptCommand.TouchMove: SetTouch(e.Id, e.Value); break;
                 case ScriptCommand.TouchUp: RemoveTouch(e.Id); break;
@@ -51,7 +52,9 @@ public sealed class InputScriptPlayer
         if (_cursorScripted)
         {
             devices.CursorPosition = _cursor;
-            devices.CursorHeld |= _cursorHeld;
+            devices.CursorHeld |= _buttons[0];
+            devices.RightHeld |= _buttons[1];
+            devices.MiddleHeld |= _buttons[2];
         }
         devices.MouseDelta += motion;
         foreach (var (id, position) in _touches) devices.AddTouch(id, position);

@@ -17,6 +17,7 @@ public sealed class KeyBindings
         Map(HostKey.E, GameAction.Action);
         Map(HostKey.I, GameAction.Inventory);
         Map(HostKey.Tab, GameAction.Inventory);
+        Map(HostKey.F, GameAction.Flashlight);
         Map(HostKey.Escape, GameAction.Back);
         Map(HostKey.Enter, GameAction.Confirm);
         Map(HostKey.C, GameAction.ToggleCapture);
@@ -25,6 +26,16 @@ public sealed class KeyBindings
     public void Map(HostKey key, GameAction action) => _actionOfKey[(int)key] = action;
 
     public GameAction? ActionOf(HostKey key) => (uint)key < (uint)KeyCount ? _actionOfKey[(int)key] : null;
+
+    /// The action a press asks for where the player is: outside play Tab moves the focus (Shift+Tab
+    /// back), and while the cursor is free the Up and Down arrows move it instead of walking.
+    public GameAction? ActionOf(HostKey key, bool playing, bool cursorFree, bool shift) => key switch
+    {
+        HostKey.Tab when !playing => shift ? GameAction.FocusPrevious : GameAction.FocusNext,
+        HostKey.Up when cursorFree => GameAction.FocusPrevious,
+        HostKey.Down when cursorFree => GameAction.FocusNext,
+        _ => ActionOf(key),
+    };
 
     /// Sets (or with null removes) what the action does; the scene passed is the one running at the press.
     public void Bind(GameAction action, Action<Scene>? handler) => _handlers[(int)action] = handler;

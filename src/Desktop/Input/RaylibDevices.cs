@@ -20,6 +20,8 @@ public static class RaylibDevices
         }
         frame.CursorPosition = ScreenSpace.FromRaylib(Raylib.GetMousePosition(), height);
         frame.CursorHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.RightHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        frame.MiddleHeld = Raylib.IsMouseButtonDown(MouseButton.Middle);
         if (!skipMotion)
         {
             frame.MouseDelta += ScreenSpace.MotionFromRaylib(Raylib.GetMouseDelta());
@@ -51,6 +53,7 @@ public static class RaylibDevices
                 HostKey.Right => KeyboardKey.Right,
                 HostKey.E => KeyboardKey.E,
                 HostKey.I => KeyboardKey.I,
+                HostKey.F => KeyboardKey.F,
                 HostKey.Tab => KeyboardKey.Tab,
                 HostKey.Escape => KeyboardKey.Escape,
                 HostKey.Enter => KeyboardKey.Enter,
@@ -59,6 +62,7 @@ public static class RaylibDevices
                 HostKey.C => KeyboardKey.C,
                 HostKey.LeftAlt => KeyboardKey.LeftAlt,
                 HostKey.LeftShift => KeyboardKey.LeftShift,
+                HostKey.RightShift => KeyboardKey.RightShift,
                 _ => KeyboardKey.Null,
             };
         }

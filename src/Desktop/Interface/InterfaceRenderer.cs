@@ -8,7 +8,9 @@ namespace DarkCarriage.Desktop.Interface;
 
 /// Draws the screen-space interface over the 3D view: canvases by sort order, and inside each canvas
 /// the objects in scene order, parents before children. Scroll views clip their children; an open
-/// dropdown list goes over everything, as it takes the next tap wherever it lands.
+/// dropdown list goes over everything, as it takes the next tap wherever it lands. While the cursor is
+/// free the focused widget (the one Enter presses) carries a thin outline, as does the keyboard's row of an
+/// open list.
 public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayouts layouts)
 {
     private const int MaxClipDepth = 16;
@@ -20,6 +22,9 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
     private static readonly Color WidgetText = new(222, 216, 200, 255);
     private static readonly Color HoverTint = new(255, 255, 255, 26);
     private static readonly Color DisabledTint = new(0, 0, 0, 80);
+    private static readonly Color FocusMark = new(240, 226, 190, 235);
+    private const float FocusThickness = 2f;
+    private const float FocusGap = 3f;
 
     private readonly Rectangle[] _clips = new Rectangle[MaxClipDepth];
     private int _clipDepth;
@@ -34,7 +39,7 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
         _screenHeight = screenHeight;
         _cursor = cursor;
         _cursorFree = cursorFree;
-        _focused = ui.Focused;
+        _focused = cursorFree && ui.Focused is { IsUsable: true } focused ? focused : null;
         _clipDepth = 0;
         try
         {
@@ -101,7 +106,14 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) DrawObject(children[i], root);
         if (clipped) PopClip();
+        // Over its own caption and children, inside the clip of any list it sits in.
+        if (rect != null && _focused != null && (_focused == button || _focused == toggle || _focused == dropdown))
+            DrawFocusMark(ScreenSpace.ToRaylib(min, size, _screenHeight));
     }
+
+    private static void DrawFocusMark(Rectangle r) =>
+        Raylib.DrawRectangleLinesEx(new Rectangle(r.X - FocusGap, r.Y - FocusGap, r.Width + 2 * FocusGap, r.Height + 2 * FocusGap),
+            FocusThickness, FocusMark);
 
     private void DrawImage(UiImage image, Vector2 min, Vector2 size)
     {
@@ -182,9 +194,18 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
             var row = ScreenSpace.ToRaylib(min, size, _screenHeight);
             Raylib.DrawRectangleRec(row, WidgetBack);
             if (i == dropdown.Value) Raylib.DrawRectangleRec(new Rectangle(row.X, row.Y, Math.Max(2f, row.Height * 0.08f), row.Height), WidgetFill);
-            if (i == dropdown.Highlighted || Hovered(min, size)) Raylib.DrawRectangleRec(row, HoverTint);
+            if (Hovered(min, size)) Raylib.DrawRectangleRec(row, HoverTint);
             Raylib.DrawRectangleLinesEx(row, 1f, WidgetEdge);
             DrawRowText(options[i], row);
+        }
+        // The keyboard's row last, so no neighbour's edge covers its mark.
+        int highlighted = dropdown.Highlighted;
+        if (highlighted >= 0 && highlighted < options.Count)
+        {
+            var (min, size) = dropdown.OptionRect(highlighted);
+            var row = ScreenSpace.ToRaylib(min, size, _screenHeight);
+            Raylib.DrawRectangleRec(row, HoverTint);
+            Raylib.DrawRectangleLinesEx(row, FocusThickness, FocusMark);
         }
     }
 

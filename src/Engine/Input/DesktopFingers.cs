@@ -11,7 +11,12 @@ public readonly record struct DesktopDevices(
     bool CursorHeld,
     bool CursorCaptured,
     Vector2 MouseDelta,
-    Vector2 WalkDirection);
+    Vector2 WalkDirection)
+{
+    /// The right and middle mouse buttons; like the left one they reach the game only while the cursor is free.
+    public bool RightHeld { get; init; }
+    public bool MiddleHeld { get; init; }
+}
 
 /// A finger of a real touch screen.
 public readonly record struct TouchPoint(int Id, Vector2 Position);
@@ -77,6 +82,7 @@ public sealed class DesktopFingers
         // A captured cursor wanders unseen: the game keeps seeing it where it was last free (no hovering).
         if (!devices.CursorCaptured) _freeCursor = devices.CursorPosition;
         input.SetMouse(_freeCursor, cursorFinger);
+        input.SetMouseButtons(cursorFinger, devices.RightHeld && !devices.CursorCaptured, devices.MiddleHeld && !devices.CursorCaptured);
 
         PassTouches(input, touches);
         UpdateCursor(input, cursorFinger, _freeCursor);

@@ -23,7 +23,12 @@ public sealed class InputState
     private readonly Touch[] _touches = new Touch[MaxFingers];
     private int _touchCount;
 
-    private bool _mouseHeld, _mouseHeldBefore;
+    /// Mouse buttons by number: 0 left, 1 right, 2 middle.
+    public const int MouseButtonCount = 3;
+
+    private readonly bool[] _buttons = new bool[MouseButtonCount];
+    private readonly bool[] _buttonsSampled = new bool[MouseButtonCount];
+    private readonly bool[] _buttonsBefore = new bool[MouseButtonCount];
 
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
@@ -37,9 +42,18 @@ public sealed class InputState
     /// Mouse position in pixels from the bottom-left corner.
     public Vector2 MousePosition { get; private set; }
 
-    public bool MouseHeld => _mouseHeld;
-    public bool MousePressedThisFrame => _mouseHeld && !_mouseHeldBefore;
-    public bool MouseReleasedThisFrame => !_mouseHeld && _mouseHeldBefore;
+    public bool MouseHeld => GetMouseButton(0);
+    public bool MousePressedThisFrame => GetMouseButtonDown(0);
+    public bool MouseReleasedThisFrame => GetMouseButtonUp(0);
+
+    /// Whether the button (0 left, 1 right, 2 middle) is held; other numbers are never held.
+    public bool GetMouseButton(int button) => (uint)button < MouseButtonCount && _buttons[button];
+
+    /// Held now but not at the frame before: pressed this frame.
+    public bool GetMouseButtonDown(int button) => (uint)button < MouseButtonCount && _buttons[button] && !_buttonsBefore[button];
+
+    /// Held at the frame before but not now: released this frame.
+    public bool GetMouseButtonUp(int button) => (uint)button < MouseButtonCount && !_buttons[button] && _buttonsBefore[button];
 
     public void SetScreenSize(int width, int height)
     {
@@ -50,7 +64,14 @@ public sealed class InputState
     public void SetMouse(Vector2 position, bool leftHeld)
     {
         MousePosition = Sanitise(position);
-        _mouseHeld = leftHeld;
+        _buttons[0] = leftHeld;
+    }
+
+    public void SetMouseButtons(bool left, bool right, bool middle)
+    {
+        _buttons[0] = left;
+        _buttons[1] = right;
+        _buttons[2] = middle;
     }
 
     /// Puts a finger down, or moves it if it is down already.
@@ -109,11 +130,9 @@ public sealed class InputState
         }
         for (int i = _fingerCount - 1; i >= 0; i--)
             if (_touches[i].Phase is TouchPhase.Ended or TouchPhase.Canceled) RemoveAt(i);
-        _mouseHeldBefore = _mouseHeldPrev;
-        _mouseHeldPrev = _mouseHeld;
+        Array.Copy(_buttonsSampled, _buttonsBefore, MouseButtonCount);
+        Array.Copy(_buttons, _buttonsSampled, MouseButtonCount);
     }
-
-    private bool _mouseHeldPrev;
 
     private int IndexOf(int id)
     {

@@ -45,10 +45,9 @@ public sealed class MoveCamera : Script
         }
     }
 
-    // The input layer reports only the left button so far; right and middle read as never pressed.
-    private static bool Held(InputState input, int button) => button == 0 && input.MouseHeld;
+    private static bool Held(InputState input, int button) => input.GetMouseButton(button);
 
-    private static bool Pressed(InputState input, int button) => button == 0 && input.MousePressedThisFrame;
+    private static bool Pressed(InputState input, int button) => input.GetMouseButtonDown(button);
 
     /// The drag since the press in fractions of the screen.
     private Vector2 ViewportOffset(Vector3 mouse)
