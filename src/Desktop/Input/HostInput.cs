@@ -57,10 +57,8 @@ public sealed class HostInput(KeyBindings bindings)
     /// move the focus instead (see KeyBindings).
     public static Vector2 WalkDirection(DeviceFrame devices, bool upDownWalk = true)
     {
-        float x = Axis(devices, HostKey.D, HostKey.Right) - Axis(devices, HostKey.A, HostKey.Left);
-        float y = upDownWalk
-            ? Axis(devices, HostKey.W, HostKey.Up) - Axis(devices, HostKey.S, HostKey.Down)
-            : Axis(devices, HostKey.W, HostKey.W) - Axis(devices, HostKey.S, HostKey.S);
+        float x = Axis(devices, HostKey.D, HostKey.Right, true) - Axis(devices, HostKey.A, HostKey.Left, true);
+        float y = Axis(devices, HostKey.W, HostKey.Up, upDownWalk) - Axis(devices, HostKey.S, HostKey.Down, upDownWalk);
         return new Vector2(x, y);
     }
 
@@ -71,5 +69,6 @@ public sealed class HostInput(KeyBindings bindings)
         else _presses.Queue(scene, action);
     }
 
-    private static float Axis(DeviceFrame devices, HostKey a, HostKey b) => devices.IsHeld(a) || devices.IsHeld(b) ? 1f : 0f;
+    private static float Axis(DeviceFrame devices, HostKey key, HostKey arrow, bool arrowWalks) =>
+        devices.IsHeld(key) || (arrowWalks && devices.IsHeld(arrow)) ? 1f : 0f;
 }

@@ -16,6 +16,7 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
     private const int MaxClipDepth = 16;
 
     private static readonly Color WidgetBack = new(26, 25, 30, 235);
+    private static readonly Color ListBack = new(26, 25, 30, 255); // opaque: the list lies over other widgets' captions
     private static readonly Color WidgetEdge = new(130, 124, 112, 230);
     private static readonly Color WidgetFill = new(178, 166, 140, 255);
     private static readonly Color WidgetMark = new(226, 220, 205, 255);
@@ -192,7 +193,7 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
         {
             var (min, size) = dropdown.OptionRect(i);
             var row = ScreenSpace.ToRaylib(min, size, _screenHeight);
-            Raylib.DrawRectangleRec(row, WidgetBack);
+            Raylib.DrawRectangleRec(row, ListBack);
             if (i == dropdown.Value) Raylib.DrawRectangleRec(new Rectangle(row.X, row.Y, Math.Max(2f, row.Height * 0.08f), row.Height), WidgetFill);
             if (Hovered(min, size)) Raylib.DrawRectangleRec(row, HoverTint);
             Raylib.DrawRectangleLinesEx(row, 1f, WidgetEdge);
