@@ -67,6 +67,16 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void Walks_under_a_lintel_lower_than_its_head_plus_the_step()
+    {
+        _b.Slab("lintel", null, new Vector3(1, 2.1f, -5), new Vector3(1.2f, 2.5f, 5), Palette.Plaster);
+        Settle();
+        for (int i = 0; i < 40; i++) _cc.Move(new Vector3(0.1f, -0.1f, 0));
+        Assert.True(Pos.X > 2f, $"x {Pos.X}");
+        Assert.InRange(Pos.Y, 0.99f, 1.01f);
+    }
+
+    [Fact]
     public void Stays_upright_when_its_object_pitches()
     {
         _cc.Transform.EulerAngles = new Vector3(70, 30, 0);

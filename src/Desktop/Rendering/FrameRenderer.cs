@@ -6,7 +6,8 @@ using Raylib_cs;
 
 namespace DarkCarriage.Desktop.Rendering;
 
-/// Draws one frame: the 3D view, the world labels over it, then the interface on top.
+/// Draws one frame: the 3D view, the world labels over it, the interface on top, then the items'
+/// full-view models over the panels that frame them.
 public sealed class FrameRenderer : IDisposable
 {
     private readonly SceneContents _contents = new();
@@ -52,6 +53,9 @@ public sealed class FrameRenderer : IDisposable
             _labels.Draw(_contents.Labels, camera, WorldSpace.Camera(camera.Transform, camera.FieldOfView), width, height);
         }
         _interface.Draw(_contents, scene.Ui, height, cursor, cursorFree);
+        // The models stand just in front of the player's camera, where the stage puts them.
+        var modelCamera = scene.MainCamera is { Destroyed: false } main ? main : camera;
+        if (modelCamera != null) _scene.DrawModels(_contents, modelCamera, width, height);
         _overlay.Draw(scene.Ui.Overlay);
     }
 

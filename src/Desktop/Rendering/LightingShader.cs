@@ -155,10 +155,26 @@ public sealed unsafe class LightingShader : IDisposable
             _colorKind[i] = new Vector4(Finite(light.Color) * light.Intensity, spot ? 1f : 0f);
             _dirCone[i] = new Vector4(WorldSpace.Direction(t.Forward), MathF.Cos(halfAngle));
         }
-        Raylib.SetShaderValue(Shader, _ambient, Finite(fog.Ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, Finite(fog.FogColor), ShaderUniformDataType.Vec3);
         float density = fog.FogEnabled && float.IsFinite(fog.FogDensity) ? Math.Max(0f, fog.FogDensity) : 0f;
-        Raylib.SetShaderValue(Shader, _fogDensity, density, ShaderUniformDataType.Float);
+        Upload(Finite(fog.Ambient), Finite(fog.FogColor), density, viewPosition, count, detail, targetSize);
+    }
+
+    /// The light of the items' full views, away from the level's dark: a bright ambient and one key
+    /// light (Raylib's space), no fog, no screen effects.
+    public void SetStudio(Vector3 ambient, Vector3 keyPosition, Vector3 keyColour, float keyRange, Vector3 viewPosition, Vector2 targetSize)
+    {
+        if (!Lit) return;
+        _posRange[0] = new Vector4(keyPosition, keyRange);
+        _colorKind[0] = new Vector4(keyColour, 0f);
+        _dirCone[0] = Vector4.Zero;
+        Upload(ambient, Vector3.Zero, 0f, viewPosition, 1, 0, targetSize);
+    }
+
+    private void Upload(Vector3 ambient, Vector3 fogColour, float fogDensity, Vector3 viewPosition, int count, int detail, Vector2 targetSize)
+    {
+        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, fogColour, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _detail, detail, ShaderUniformDataType.Int);

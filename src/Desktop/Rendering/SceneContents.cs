@@ -1,6 +1,7 @@
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
+using DarkCarriage.Game.Interaction;
 
 namespace DarkCarriage.Desktop.Rendering;
 
@@ -8,7 +9,13 @@ namespace DarkCarriage.Desktop.Rendering;
 /// Index loops throughout: nothing is allocated once the lists have grown.
 public sealed class SceneContents
 {
+    /// The meshes of the 3D view.
     public List<MeshRenderer> Renderers { get; } = new();
+
+    /// The meshes of the items' full-view models (objects tagged "ItemModel" or on their layer, and
+    /// everything under them): they sit just in front of the camera and are drawn over the interface only.
+    public List<MeshRenderer> ModelRenderers { get; } = new();
+
     public List<LightSource> Lights { get; } = new();
     public List<Text3D> Labels { get; } = new();
     public List<Camera> Cameras { get; } = new();
@@ -19,18 +26,22 @@ public sealed class SceneContents
     public void Collect(Scene scene)
     {
         Renderers.Clear();
+        ModelRenderers.Clear();
         Lights.Clear();
         Labels.Clear();
         Cameras.Clear();
         Canvases.Clear();
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], inModel: false);
         SortCanvases();
     }
 
-    private void Visit(SceneObject o)
+    public static bool IsItemModel(SceneObject o) => o.Tag == ModelRotation.ModelTag || o.Layer == ModelRotation.ModelLayer;
+
+    private void Visit(SceneObject o, bool inModel)
     {
         if (o.Destroyed || !o.ActiveSelf) return;
+        inModel |= IsItemModel(o);
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -38,7 +49,7 @@ public sealed class SceneContents
             if (!c.Enabled || c.Destroyed) continue;
             switch (c)
             {
-                case MeshRenderer r: Renderers.Add(r); break;
+                case MeshRenderer r: (inModel ? ModelRenderers : Renderers).Add(r); break;
                 case LightSource l: Lights.Add(l); break;
                 case Text3D t: Labels.Add(t); break;
                 case Camera cam: Cameras.Add(cam); break;
@@ -46,7 +57,7 @@ public sealed class SceneContents
             }
         }
         var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], inModel);
     }
 
     private void SortCanvases()

@@ -13,6 +13,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Fog this thick hides everything further than this many metres (exp(−5.5) ≈ 1/256).
     private const float FogCutoff = 5.5f;
 
+    // The full views' light: a bright ambient and a warm key light above, left of and just behind the eye.
+    private static readonly Vector3 StudioAmbient = new(0.34f, 0.33f, 0.32f);
+    private static readonly Vector3 StudioKey = new(1.1f, 1.04f, 0.95f);
+    private static readonly Vector3 StudioKeyOffset = new(-0.25f, 0.35f, -0.05f); // right, up, forward of the eye
+    private const float StudioKeyRange = 3f;
+    private const float StudioFar = 10f;
+
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LightingShader _shader;
     private readonly LightPicker _lights = new();
@@ -57,6 +64,41 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
                 Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
             }
+        }
+    }
+
+    /// Draws the items' full-view models over everything drawn so far (the interface included), from
+    /// `camera` on a cleared depth buffer and in their own light. Call between BeginDrawing and EndDrawing.
+    public void DrawModels(SceneContents contents, Camera camera, int width, int height)
+    {
+        var models = contents.ModelRenderers;
+        if (models.Count == 0) return;
+        Rlgl.DrawRenderBatchActive(); // what is queued goes out before the depth it must not see is cleared
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+
+        var eye = camera.Transform;
+        var key = eye.Position + eye.Right * StudioKeyOffset.X + eye.Up * StudioKeyOffset.Y + eye.Forward * StudioKeyOffset.Z;
+        _shader.SetStudio(StudioAmbient, WorldSpace.Point(key), StudioKey, StudioKeyRange, WorldSpace.Point(eye.Position),
+            new Vector2(width, height));
+        float near = Math.Clamp(float.IsFinite(camera.Near) ? camera.Near : 0.05f, 0.001f, 1f);
+        Rlgl.SetClipPlanes(near, StudioFar);
+        Raylib.BeginMode3D(WorldSpace.Camera(eye, camera.FieldOfView));
+        try
+        {
+            for (int i = 0; i < models.Count; i++)
+            {
+                var r = models[i];
+                if (!(r.Color.W > 0f)) continue;
+                var t = r.Transform;
+                DrawMesh(r, t.Position, t.Rotation, t.LossyScale);
+            }
+        }
+        finally
+        {
+            Raylib.EndMode3D();
         }
     }
 

@@ -48,8 +48,18 @@ public sealed class CharacterController : Collider
 
         // Step up first, slide sideways, then come down by the lift plus any fall.
         float lift = wasGrounded && horizontal != Vector3.Zero && delta.Y <= 0f ? SweepAxis(ref pos, 1, StepOffset) : 0f;
-        SweepAxis(ref pos, 0, horizontal.X);
-        SweepAxis(ref pos, 2, horizontal.Z);
+        Slide(ref pos, horizontal);
+        if (lift > 0f && HorizontalDistanceSquared(pos, start) < horizontal.LengthSquared() * 0.9999f)
+        {
+            // Held back while lifted: under a low lintel the head bumps where the feet would pass.
+            var flat = start;
+            Slide(ref flat, horizontal);
+            if (HorizontalDistanceSquared(flat, start) > HorizontalDistanceSquared(pos, start))
+            {
+                pos = flat;
+                lift = 0f;
+            }
+        }
         if (delta.Y > 0f) SweepAxis(ref pos, 1, delta.Y);
 
         float down = MathF.Min(delta.Y, 0f) - lift;
@@ -64,6 +74,18 @@ public sealed class CharacterController : Collider
         Transform.Position = pos;
         float dt = Scene.Time.DeltaTime;
         Velocity = (pos - start) / dt;
+    }
+
+    private void Slide(ref Vector3 pos, Vector3 horizontal)
+    {
+        SweepAxis(ref pos, 0, horizontal.X);
+        SweepAxis(ref pos, 2, horizontal.Z);
+    }
+
+    private static float HorizontalDistanceSquared(Vector3 a, Vector3 b)
+    {
+        float x = a.X - b.X, z = a.Z - b.Z;
+        return x * x + z * z;
     }
 
     /// Moves along one axis as far as the solids allow and returns the distance actually moved.

@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
+using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Shell;
 
 namespace DarkCarriage.Level.Areas;
@@ -45,6 +46,10 @@ public sealed class Hud
         var canvas = ui.Canvas("HUD", root, sortOrder: 5);
         var pointer = ui.Rect("pointer", canvas, ShellUi.Centre, Vector2.Zero, new Vector2(12, 12));
         ui.Image(pointer, new Vector4(1f, 1f, 1f, 0.55f), receivesTaps: false, round: true);
+        var halo = ui.Rect("pointer_halo", pointer, ShellUi.Centre, Vector2.Zero, new Vector2(40, 40));
+        ui.Image(halo, new Vector4(1f, 0.85f, 0.55f, 0.22f), receivesTaps: false, round: true);
+        halo.SetActive(false);
+        pointer.AddComponent(new PointerMark { pointer = rig.Pointer });
 
         var light = ui.Rect("lightBtn", canvas, ShellUi.TopRight, new Vector2(-28, -28), new Vector2(96, 96));
         ui.Image(light, new Vector4(1f, 1f, 0f, 0.5f), round: true);

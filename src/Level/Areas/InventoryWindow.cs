@@ -69,6 +69,7 @@ public sealed class InventoryWindow
         control.registryBtn = journalTab;
         control.closeBtn = close;
         window.SetActive(false);
+        canvas.AddComponent(new HiddenWhileShown { shown = window, hidden = rig.Move.moveJoystickObj?.Parent });
 
         hud.Control.inventory = window;
         hud.Control.inventoryControl = control;
