@@ -182,7 +182,9 @@ public sealed class WindowHost
         Raylib.BeginDrawing();
         try
         {
-            renderer.Draw(_session.Scene, _session.QualityLevel, width, height, _real.CursorPosition, !_captureApplied);
+            // Hover follows the cursor the last step saw, which an input script may have moved.
+            var cursor = _runner.StepsRun > 0 ? _step.CursorPosition : _real.CursorPosition;
+            renderer.Draw(_session.Scene, _session.QualityLevel, width, height, cursor, !_captureApplied);
         }
         catch (Exception e)
         {

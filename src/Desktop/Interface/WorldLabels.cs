@@ -6,7 +6,8 @@ using Raylib_cs;
 namespace DarkCarriage.Desktop.Interface;
 
 /// Text standing in the world, drawn flat on the screen where its position projects: only in front of
-/// the camera and within reach, sized by distance and fading out towards the edge of reach.
+/// the camera and within reach, sized by distance and fading out towards the edge of reach. Flat on the
+/// screen it always reads the right way round, as it should from the side the labels turn to the camera.
 public sealed class WorldLabels(GameFont font, TextLayouts layouts)
 {
     public const float Reach = 20f;
