@@ -15,7 +15,7 @@ namespace DarkCarriage.Level.Items;
 /// with the full view (child 2), both shown only while the item is active.
 public static class ItemTemplates
 {
-    private static readonly Vector4 FullViewColour = new(0.02f, 0.02f, 0.03f, 0.96f);
+    private static readonly Vector4 FullViewColour = new(0.02f, 0.02f, 0.03f, 1f); // opaque: the item details behind must not show through
     private static readonly Vector2 Centre = ShellUi.Centre;
 
     public static void Register(Scene scene)
