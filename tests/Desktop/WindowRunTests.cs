@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop;
 
 /// The built game in a real window under a virtual display, with Mesa's software renderer.
+[Collection(WindowTests.Name)]
 public sealed class WindowRunTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("dc-window").FullName;
@@ -15,21 +15,9 @@ public sealed class WindowRunTests : IDisposable
     public async Task A_window_run_saves_a_screenshot_that_shows_a_picture()
     {
         string shot = Path.Combine(_dir, "shots", "frame.png");
-        string game = Path.Combine(AppContext.BaseDirectory, "DarkCarriage.dll");
-        Assert.True(File.Exists(game), "the game is built beside the tests: " + game);
-        Assert.True(OnPath("xvfb-run"), "xvfb-run is needed for the window test (apt-get install xvfb xauth)");
-
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--frames", "120", "--screenshot", shot, "--prefs", Path.Combine(_dir, "preferences.json") })
-            start.ArgumentList.Add(a);
-        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        await process.WaitForExitAsync(timeout.Token);
-        string output = await stdout + await stderr;
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {output}");
+        using var display = new VirtualDisplay();
+        var (code, output) = await display.RunGame("--frames", "120", "--screenshot", shot, "--prefs", Path.Combine(_dir, "preferences.json"));
+        Assert.True(code == 0, $"exit {code}: {output}");
         Assert.True(File.Exists(shot), "screenshot written: " + output);
 
         var image = Raylib.LoadImage(shot);
@@ -50,8 +38,4 @@ public sealed class WindowRunTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
 }
