@@ -36,7 +36,7 @@ public sealed class FrameStats(DebugLog log)
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         Report("fps", _windowFrames, now - _windowStart, bytes - _windowBytes);
         _windowStart = now;
-        _windowBytes = bytes;
+        _windowBytes = GC.GetAllocatedBytesForCurrentThread(); // the report's own line is not the game's
         _windowFrames = 0;
     }
 
