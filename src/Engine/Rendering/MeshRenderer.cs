@@ -9,6 +9,8 @@ public enum MeshShape
     Sphere,
     Cylinder,
     Plane,
+    /// The renderer's `Mesh`.
+    Custom,
 }
 
 /// Draws a unit primitive (box of size 1, sphere of diameter 1, …) with its object's transform.
@@ -20,6 +22,14 @@ public sealed class MeshRenderer : Component
     /// Light it gives off by itself (signs, lamps), 0..1.
     public float Emission { get; set; }
 
-    /// Name of a texture the host knows, or null.
+    /// Name of a surface material the host knows (see the level's Surfaces), or null for plain colour.
+    /// Scripts swap it (a picture's horror look).
     public string? Material { get; set; }
+
+    /// The triangle mesh drawn when Shape is Custom.
+    public MeshData? Mesh { get; set; }
+
+    /// Level geometry that never moves on its own: the host may merge it with its area's other static
+    /// meshes. Switching such an object off or destroying it must still hide it.
+    public bool Static { get; set; }
 }

@@ -61,6 +61,46 @@ public sealed class LevelBuilder(Scene scene)
         }
     }
 
+    /// A solid, textured piece of static level geometry (walls, floors, furniture that never moves).
+    public SceneObject Box(string name, SceneObject? parent, Vector3 center, Vector3 size, Surface surface, Vector3 eulerDegrees = default)
+    {
+        var o = Box(name, parent, center, size, surface.Color, eulerDegrees);
+        var r = o.GetComponent<MeshRenderer>()!;
+        r.Material = surface.Material;
+        r.Static = true;
+        return o;
+    }
+
+    public SceneObject Slab(string name, SceneObject? parent, Vector3 cornerA, Vector3 cornerB, Surface surface) =>
+        Box(name, parent, (cornerA + cornerB) * 0.5f, Vector3.Abs(cornerB - cornerA), surface);
+
+    /// Static textured decoration without a collider.
+    public SceneObject Prop(string name, SceneObject? parent, Vector3 center, Vector3 size, Surface surface, MeshShape shape = MeshShape.Box, float emission = 0f)
+    {
+        var o = Prop(name, parent, center, size, surface.Color, shape, emission);
+        var r = o.GetComponent<MeshRenderer>()!;
+        r.Material = surface.Material;
+        r.Static = true;
+        return o;
+    }
+
+    /// Something that moves, is switched off or destroyed by a script (doors, drawers, pick-ups): never
+    /// merged with the static geometry.
+    public static SceneObject Movable(SceneObject o)
+    {
+        var renderers = new List<MeshRenderer>();
+        CollectRenderers(o, renderers);
+        foreach (var r in renderers) r.Static = false;
+        return o;
+    }
+
+    private static void CollectRenderers(SceneObject o, List<MeshRenderer> into)
+    {
+        o.GetComponents(into);
+        for (int i = 0; i < o.ChildCount; i++)
+            if (o.GetChild(i) is { } child) CollectRenderers(child, into);
+    }
+
     public static Vector4 Rgb(float r, float g, float b) => new(r, g, b, 1f);
 
     public static Quaternion Facing(float yaw) => Euler.ToQuaternion(0, yaw, 0);
