@@ -6,6 +6,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
+using DarkCarriage.Game.Puzzles;
 
 namespace DarkCarriage.Game.Shell;
 
@@ -21,6 +22,7 @@ public sealed class UIControl : Script
     public const float SpiderEntryFrom = 660f;
     public const float SpiderEntryTo = 661f;
     public const float SpiderEntered = 665f;
+    public const string SwitchboardName = "main_shit";
 
     private static readonly Vector4 FullCharge = new(1f, 1f, 1f, 0.5f);
     private static readonly Vector4 HalfCharge = new(1f, 1f, 0f, 0.5f); // (255, 142, 0) saturates to yellow
@@ -150,6 +152,7 @@ public sealed class UIControl : Script
         PlayerFreeze.Release(player, resetView: false, resetWalk: false);
         inventoryBtn?.SetActive(true);
         lightBtn?.SetActive(true);
+        pointer?.SetActive(true); // else the centre mark is gone for the rest of the run
         PlayInventorySound(1);
     }
 
@@ -191,6 +194,7 @@ public sealed class UIControl : Script
         {
             case 1:
                 load_lv_train?.SetActive(true);
+                if (Scene.Scripts.Find<door_train_lock_2>() is { } lockedDoor) lockedDoor.ghost_go = false;
                 StatueReset();
                 DeathScreenClosed();
                 RemoveTrainEntranceBlocks();
@@ -215,6 +219,8 @@ public sealed class UIControl : Script
     private void CloseOpenViews()
     {
         if (inventory is { Destroyed: false, ActiveSelf: true }) CloseInventory();
+        if (player?.GetComponent<PointerController>() is { SwitchboardOpen: true } pointerScript && Scene.Find(SwitchboardName) is { } board)
+            LevelReactions.ToggleSwitchboard(pointerScript, board);
     }
 
     private void PlayerBackInControl(Vector3 position, bool resetView)
