@@ -252,7 +252,7 @@ public sealed class graphic : Script
         timers = false;
         Phase = MenuPhase.Menu;
         Play?.SetActive(true);
-        int saved = Scene.Preferences.GetInt(PrefKeys.SaveGame);
+        int saved = PrefKeys.StoredCheckpoint(Scene.Preferences);
         if (saved != 0)
         {
             con?.SetActive(true);
@@ -264,7 +264,7 @@ public sealed class graphic : Script
     private void MainMenuShownAgain()
     {
         Play?.SetActive(true);
-        if (Scene.Preferences.GetInt(PrefKeys.SaveGame) != 0) con?.SetActive(true);
+        if (PrefKeys.StoredCheckpoint(Scene.Preferences) != 0) con?.SetActive(true);
         SetShown(true, Settings, Quit, helps);
     }
 
