@@ -37,9 +37,12 @@ public sealed class PointerController : Script
     public SceneObject? Shkatulka;
     public SceneObject? final;
     public SceneObject? player_p;
+    public tumba? tumba;
 
     /// Reactions of the named objects of the level.
     public NamedObjectActions namedObjects = new();
+
+    public PointerController() => PuzzleRows.AddTo(namedObjects);
 
     protected override void Start() => playerCamera = Scene.MainCamera;
 

@@ -6,6 +6,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
+using DarkCarriage.Game.Puzzles;
 
 namespace DarkCarriage.Game.Shell;
 
@@ -44,6 +45,9 @@ public sealed class UIControl : Script
     public SceneObject? cube_record_train_01;
     public SceneObject? continue_2_box;
     public SceneObject? shit;
+    public shit? script_shit;
+    /// The puzzles' close-up views, closed before a continue puts the player back.
+    public IOpenViews? views;
     public SceneObject? item_key_school;
     public SceneObject? item_chalk;
     public float spider_time;
@@ -170,6 +174,7 @@ public sealed class UIControl : Script
                 break;
             case 1:
                 load_lv_train?.SetActive(true);
+                SwitchboardSolvesItself();
                 RemoveTrainEntranceBlocks();
                 PlayerBackInControl(SwitchboardPosition, resetView: true);
                 StatueReset();
@@ -193,6 +198,7 @@ public sealed class UIControl : Script
                 load_lv_train?.SetActive(true);
                 StatueReset();
                 DeathScreenClosed();
+                SwitchboardSolvesItself();
                 RemoveTrainEntranceBlocks();
                 PlayerBackInControl(SwitchboardPosition, resetView: false);
                 break;
@@ -214,7 +220,16 @@ public sealed class UIControl : Script
     // A death while a view is open must not leave it half-open behind the continue.
     private void CloseOpenViews()
     {
+        views?.CloseOpenViews();
         if (inventory is { Destroyed: false, ActiveSelf: true }) CloseInventory();
+    }
+
+    // The solved reading: the switchboard's next update opens the train door again.
+    private void SwitchboardSolvesItself()
+    {
+        if (script_shit == null) return;
+        script_shit.number = Puzzles.shit.Solved;
+        script_shit.shit_active = true;
     }
 
     private void PlayerBackInControl(Vector3 position, bool resetView)
