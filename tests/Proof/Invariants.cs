@@ -9,6 +9,8 @@ namespace DarkCarriage.Tests.Proof;
 /// What must hold after every step whatever the player did; each broken rule is one line.
 public static class Invariants
 {
+    public const float LowestFloor = 90f;
+
     public static IEnumerable<string> Broken(Scene scene)
     {
         if (scene.Scripts.Find<UIControl>() is { } control)
@@ -32,6 +34,8 @@ public static class Invariants
             var p = player.Transform.Position;
             var q = player.Transform.Rotation;
             if (!Finite(p) || !float.IsFinite(q.X + q.Y + q.Z + q.W)) yield return $"pose {p} {q}";
+            // Below the lowest floor a player can reach: fallen out of the level.
+            else if (player.ActiveInHierarchy && p.Y < LowestFloor) yield return $"fell to {p}";
         }
     }
 

@@ -130,9 +130,7 @@ public sealed class Monkey
     private void GuidedOpening()
     {
         if (_opened || _openings.Length == 0) return;
-        if (Scene.Find("Player") is not { ActiveInHierarchy: true } player) return;
-        if (Scene.Find(_openings[_random.Next(_openings.Length)]) is not { } place) return;
-        _opened = true;
-        player.Transform.Position = place.Transform.Position + new Vector3(1.5f, 1f, 0f);
+        if (Scene.Find("Player") is not { ActiveInHierarchy: true }) return;
+        _opened = PlayerPlacement.GoTo(Scene, _openings[_random.Next(_openings.Length)]);
     }
 }
