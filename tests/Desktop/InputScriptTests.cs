@@ -24,6 +24,9 @@ public class InputScriptTests
     [InlineData("10 touch up 3", 10, ScriptCommand.TouchUp, "W", 3, 0f, 0f, null)]
     [InlineData("400 tap Play", 400, ScriptCommand.Tap, "W", 0, 0f, 0f, "Play")]
     [InlineData("401 tap Button (1)  # names keep their spaces", 401, ScriptCommand.Tap, "W", 0, 0f, 0f, "Button (1)")]
+    [InlineData("402 goto Class_room_door", 402, ScriptCommand.GoTo, "W", 0, 0f, 0f, "Class_room_door")]
+    [InlineData("403 GOTO new_monster2.0 # dots and case kept", 403, ScriptCommand.GoTo, "W", 0, 0f, 0f, "new_monster2.0")]
+    [InlineData("404 face Text_dashboard sercet", 404, ScriptCommand.Face, "W", 0, 0f, 0f, "Text_dashboard sercet")]
     public void Good_lines_parse(string line, long frame, ScriptCommand command, string key, int id, float x, float y, string? name)
     {
         Assert.Equal(InputScript.LineKind.Event, InputScript.ParseLine(line, out var e, out var error));
@@ -68,6 +71,8 @@ public class InputScriptTests
     [InlineData("4 touch down 1000001 1 1", "reserved")]
     [InlineData("4 tap", "object name")]
     [InlineData("4 tap   # comment only", "object name")]
+    [InlineData("4 goto", "goto needs an object name")]
+    [InlineData("4 face # nothing", "face needs an object name")]
     public void Bad_lines_say_what_is_wrong(string line, string expected)
     {
         Assert.Equal(InputScript.LineKind.Bad, InputScript.ParseLine(line, out _, out var error));

@@ -15,6 +15,8 @@ public enum ScriptCommand
     TouchMove,
     TouchUp,
     Tap,
+    GoTo,
+    Face,
 }
 
 /// One timed event of an input script. Value holds the position or the motion; Name the tapped object;
@@ -28,6 +30,8 @@ public readonly record struct ScriptEvent(long Frame, ScriptCommand Command, Hos
 ///   mouse move DX DY         mouse pos X Y         mouse down|up [left|right|middle] (left when none)
 ///   touch down ID X Y        touch move ID X Y     touch up ID
 ///   tap NAME                 taps the interface object NAME at the centre of its rectangle
+///   goto NAME                puts the player 1.5 m in front of the scene object NAME, on the floor, facing it
+///   face NAME                turns the view to the scene object NAME
 public sealed class InputScript
 {
     /// Finger ids the player gives taps: below the synthetic fingers, above any real touch screen's.
@@ -135,11 +139,12 @@ public sealed class InputScript
                         return Bad(out error, "touch needs 'down ID X Y', 'move ID X Y' or 'up ID'");
                 }
 
-            case "tap":
+            case "tap" or "goto" or "face":
                 // The name is the rest of the line: object names may hold spaces.
                 string name = body[(body.IndexOf(words[1], StringComparison.Ordinal) + words[1].Length)..].Trim();
-                if (name.Length == 0) return Bad(out error, "tap needs an object name");
-                result = new ScriptEvent(frame, ScriptCommand.Tap, Name: name);
+                if (name.Length == 0) return Bad(out error, command + " needs an object name");
+                var named = command switch { "tap" => ScriptCommand.Tap, "goto" => ScriptCommand.GoTo, _ => ScriptCommand.Face };
+                result = new ScriptEvent(frame, named, Name: name);
                 return LineKind.Event;
 
             default:

@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Input;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
+using DarkCarriage.Level;
 
 namespace DarkCarriage.Desktop.Input;
 
@@ -44,6 +45,8 @@ public sealed class InputScriptPlayer
                 case ScriptCommand.TouchMove: SetTouch(e.Id, e.Value); break;
                 case ScriptCommand.TouchUp: RemoveTouch(e.Id); break;
                 case ScriptCommand.Tap: Tap(scene, e.Name ?? ""); break;
+                case ScriptCommand.GoTo: PlayerPlacement.GoTo(scene, e.Name ?? ""); break;
+                case ScriptCommand.Face: PlayerPlacement.Face(scene, e.Name ?? ""); break;
             }
         }
 

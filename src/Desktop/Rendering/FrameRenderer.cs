@@ -32,6 +32,9 @@ public sealed class FrameRenderer : IDisposable
 
     public int DrawnMeshes => _scene.DrawnMeshes;
 
+    /// The 3D view's renderer: the desktop settings set its Brightness and FieldOfView; item icons use its DrawObject.
+    public SceneRenderer Scene => _scene;
+
     /// Drops the cached text layouts of a scene that has been replaced.
     public void ForgetScene()
     {
