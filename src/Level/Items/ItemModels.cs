@@ -28,9 +28,8 @@ public static class ItemModels
 
     public static Vector3 Resting(InventoryItemType item) => item == InventoryItemType.casket ? Vector3.Zero : Flat;
 
-    /// Puts the item's model under `parent`, one child per part.
-    public static SceneObject Place(LevelBuilder b, SceneObject parent, ItemLook look) =>
-        ModelPlacement.Place(b.Scene, parent, "model", Of(look), look.Colour, null);
+    /// Gives `model` the item's parts, one child each.
+    public static void Place(SceneObject model, ItemLook look) => ModelPlacement.AddParts(model, Of(look), look.Colour, null);
 
     private static Model Build(ItemLook look)
     {

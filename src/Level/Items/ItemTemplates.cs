@@ -94,7 +94,7 @@ public static class ItemTemplates
         model.Transform.LocalEulerAngles = new Vector3(-20, 30, 0); // a three-quarter view to start from
         model.AddComponent(new BoxCollider { Size = Vector3.One });
         model.AddComponent(new ModelRotation());
-        ItemModels.Place(ui.Builder, model, look);
+        ItemModels.Place(model, look);
         panel.SetActive(false);
         return panel;
     }

@@ -51,7 +51,7 @@ public static class Glyphs
     {
         float w = Width * h, t = Stroke * h;
         var across = new Vector3(w, t, depth);
-        var upright = new Vector3(t, h / 2 + t / 2, depth);
+        var upright = new Vector3(t, h / 2, depth);
         float x = (w - t) / 2, y = (h - t) / 2, half = h / 4;
         var (size, offset) = s switch
         {

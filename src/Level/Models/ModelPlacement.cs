@@ -15,9 +15,16 @@ public static class ModelPlacement
         bool isStatic = false)
     {
         var group = scene.CreateObject(name, parent);
+        AddParts(group, model, bodyColor, bodyMaterial, isStatic);
+        return group;
+    }
+
+    /// One child of `owner` per part of the model.
+    public static void AddParts(SceneObject owner, Model model, Vector4 bodyColor, string? bodyMaterial, bool isStatic = false)
+    {
         foreach (var part in model.Parts)
         {
-            var o = scene.CreateObject(part.Name, group);
+            var o = owner.Scene.CreateObject(part.Name, owner);
             o.AddComponent(new MeshRenderer
             {
                 Shape = MeshShape.Custom,
@@ -28,7 +35,6 @@ public static class ModelPlacement
                 Static = isStatic,
             });
         }
-        return group;
     }
 
     /// Turns `target`'s box (a unit box stretched by its local scale) into the model that `build` makes for

@@ -179,11 +179,17 @@ public static class Shapes
                 normal = SafeDirection(normal, Perpendicular(tangents[i]));
             }
             var binormal = Vector3.Cross(tangents[i], normal);
+            // At a bend the ring is stretched across it, so the tube keeps its thickness round the corner.
+            var incoming = i > 0 || closed ? SafeDirection(path[i] - path[(i + n - 1) % n], tangents[i]) : tangents[i];
+            float cos = Math.Max(0.2f, Vector3.Dot(incoming, tangents[i]));
+            var bend = incoming - tangents[i] * Vector3.Dot(incoming, tangents[i]);
+            bend = bend.LengthSquared() > 1e-12f ? Vector3.Normalize(bend) : Vector3.Zero;
             for (int k = 0; k <= sides; k++)
             {
                 float angle = MathF.Tau * k / sides;
                 var dir = normal * MathF.Cos(angle) + binormal * MathF.Sin(angle);
-                m.Vertex(path[i] + dir * radius, dir, new Vector2((float)r / (rings - 1), (float)k / sides));
+                var offset = dir + bend * (Vector3.Dot(dir, bend) * (1f / cos - 1f));
+                m.Vertex(path[i] + offset * radius, dir, new Vector2((float)r / (rings - 1), (float)k / sides));
             }
         }
         for (int r = 0; r + 1 < rings; r++)
