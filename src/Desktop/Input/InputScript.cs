@@ -38,6 +38,9 @@ public sealed class InputScript
     /// Finger ids the player gives taps: below the synthetic fingers, above any real touch screen's.
     public const int TapIdStart = 999_000;
 
+    /// The furthest frame a script may name (about 19 days of play): the run's step count stays far from overflow.
+    public const long MaxFrame = 100_000_000;
+
     private static readonly string[] MouseButtonNames = ["left", "right", "middle"];
 
     private static readonly Dictionary<string, HostKey> KeyNames = BuildKeyNames();
@@ -102,8 +105,8 @@ public sealed class InputScript
         if (body.Length == 0) return LineKind.Empty;
 
         var words = body.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (!long.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
-            return Bad(out error, $"frame must be a whole number from 0, not '{words[0]}'");
+        if (!long.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame) || frame > MaxFrame)
+            return Bad(out error, $"frame must be a whole number from 0 to {MaxFrame}, not '{words[0]}'");
         if (words.Length < 2) return Bad(out error, "missing command");
 
         string command = words[1].ToLowerInvariant();
