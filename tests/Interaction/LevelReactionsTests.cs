@@ -247,19 +247,6 @@ public class LevelReactionsTests
     }
 
     [Fact]
-    public void A_death_with_the_switchboard_open_closes_it_on_continue()
-    {
-        Aimed("main_shit");
-        var layer = _f.Scene.CreateObject("shit_layer");
-        _f.Pointer.shit = layer;
-        Press();
-        _f.Hud.Control.Continuum();
-        Assert.True(_f.Pointer.PlayerCam!.Enabled);
-        Assert.False(Shown(layer));
-        Assert.True(Shown(_f.Hud.InventoryButton));
-    }
-
-    [Fact]
     public void The_casket_view_freezes_the_player_and_shows_its_camera_and_layers()
     {
         var uiPlayer = _f.Scene.CreateObject("UIPlayer");

@@ -39,11 +39,16 @@ public sealed class PointerController : Script
     public SceneObject? final;
     public SceneObject? player_p;
     public pictures? pic;
+    public tumba? tumba;
 
     /// Reactions of the named objects of the level.
     public NamedObjectActions namedObjects = new();
 
-    public PointerController() => LevelReactions.AddTo(namedObjects);
+    public PointerController()
+    {
+        LevelReactions.AddTo(namedObjects);
+        PuzzleRows.AddTo(namedObjects);
+    }
 
     protected override void Start() => playerCamera = Scene.MainCamera;
 
@@ -121,9 +126,6 @@ public sealed class PointerController : Script
         if (PlayerCam != null) PlayerCam.Enabled = true;
         PlayerFreeze.Release(player, resetView: true, resetWalk: true);
     }
-
-    /// True while the switchboard's view is shown.
-    public bool SwitchboardOpen => shit is { Destroyed: false, ActiveSelf: true } && PlayerCam is { Enabled: false };
 
     private bool UseCarriedItem(SceneObject target)
     {

@@ -22,7 +22,6 @@ public sealed class UIControl : Script
     public const float SpiderEntryFrom = 660f;
     public const float SpiderEntryTo = 661f;
     public const float SpiderEntered = 665f;
-    public const string SwitchboardName = "main_shit";
 
     private static readonly Vector4 FullCharge = new(1f, 1f, 1f, 0.5f);
     private static readonly Vector4 HalfCharge = new(1f, 1f, 0f, 0.5f); // (255, 142, 0) saturates to yellow
@@ -46,6 +45,9 @@ public sealed class UIControl : Script
     public SceneObject? cube_record_train_01;
     public SceneObject? continue_2_box;
     public SceneObject? shit;
+    public shit? script_shit;
+    /// The puzzles' close-up views, closed before a continue puts the player back.
+    public IOpenViews? views;
     public SceneObject? item_key_school;
     public SceneObject? item_chalk;
     public float spider_time;
@@ -173,6 +175,7 @@ public sealed class UIControl : Script
                 break;
             case 1:
                 load_lv_train?.SetActive(true);
+                SwitchboardSolvesItself();
                 RemoveTrainEntranceBlocks();
                 PlayerBackInControl(SwitchboardPosition, resetView: true);
                 StatueReset();
@@ -197,6 +200,7 @@ public sealed class UIControl : Script
                 if (Scene.Scripts.Find<door_train_lock_2>() is { } lockedDoor) lockedDoor.ghost_go = false;
                 StatueReset();
                 DeathScreenClosed();
+                SwitchboardSolvesItself();
                 RemoveTrainEntranceBlocks();
                 PlayerBackInControl(SwitchboardPosition, resetView: false);
                 break;
@@ -218,9 +222,16 @@ public sealed class UIControl : Script
     // A death while a view is open must not leave it half-open behind the continue.
     private void CloseOpenViews()
     {
+        views?.CloseOpenViews();
         if (inventory is { Destroyed: false, ActiveSelf: true }) CloseInventory();
-        if (player?.GetComponent<PointerController>() is { SwitchboardOpen: true } pointerScript && Scene.Find(SwitchboardName) is { } board)
-            LevelReactions.ToggleSwitchboard(pointerScript, board);
+    }
+
+    // The solved reading: the switchboard's next update opens the train door again.
+    private void SwitchboardSolvesItself()
+    {
+        if (script_shit == null) return;
+        script_shit.number = Puzzles.shit.Solved;
+        script_shit.shit_active = true;
     }
 
     private void PlayerBackInControl(Vector3 position, bool resetView)
