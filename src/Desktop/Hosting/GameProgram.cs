@@ -1,4 +1,5 @@
 using System.Text;
+using DarkCarriage.Desktop.Autoplay;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
@@ -11,6 +12,7 @@ namespace DarkCarriage.Desktop.Hosting;
 public static class GameProgram
 {
     public const int UsageError = 2;
+    public const int AutoplayFailed = 3;
 
     /// 0 on a normal end, 1 when no window could be opened or the level failed to build, 2 on bad options.
     public static int Run(string[] args)
@@ -51,15 +53,30 @@ public static class GameProgram
         var input = new HostInput(new KeyBindings());
         GameBindings.Configure(input);
         var guard = new FrameGuard(log);
-        var runner = new StepRunner(session, input, script == null ? null : new InputScriptPlayer(script), guard);
+        var pilot = options.Autoplay ? new AutoPilot(GamePlan.Build(options.AutoplayLanguage), input, log) : null;
+        IStepInput? source = pilot != null ? pilot : script == null ? null : new InputScriptPlayer(script);
+        var runner = new StepRunner(session, input, source, guard);
 
         int code = 0;
-        if (options.Headless) new HeadlessHost(runner, options).Run(session, script?.LastFrame ?? -1);
+        if (options.Headless) new HeadlessHost(runner, options).Run(session, script?.LastFrame ?? -1, pilot);
         else code = new WindowHost(session, runner, input, options, log, guard).Run();
+        if (pilot != null) code = Math.Max(code, ReportAutoplay(pilot, runner));
 
         log.Write($"run ended after {runner.StepsRun} steps" + (guard.Failures > 0 ? $", {guard.Failures} failed" : ""));
         if (options.DumpPath != null) WriteDump(options.DumpPath, session, log);
         return code;
+    }
+
+    /// The bot's outcome on the console: 0 when it reached the end, 3 when it gave up or ran out of steps.
+    private static int ReportAutoplay(AutoPilot pilot, StepRunner runner)
+    {
+        if (pilot.Finished)
+        {
+            Console.WriteLine($"DarkCarriage: autoplay finished in {runner.StepsRun} steps");
+            return 0;
+        }
+        Console.Error.WriteLine($"DarkCarriage: autoplay did not finish after {runner.StepsRun} steps; stopped at: {pilot.FailedAt ?? pilot.Doing}");
+        return AutoplayFailed;
     }
 
     private static bool TryLoadScript(string path, out InputScript? script, out string error)
