@@ -3,7 +3,7 @@ using DarkCarriage.Desktop.Input;
 namespace DarkCarriage.Desktop.Hosting;
 
 /// The loop without a window: only the input script drives the game, step after step, as fast as possible.
-public sealed class HeadlessHost(StepRunner runner, HostOptions options)
+public sealed class HeadlessHost(StepRunner runner, HostOptions options, StopSignal stop)
 {
     /// The bot gets this many steps (an hour of play) when no frame count is given.
     public const long AutoplayFrames = 60L * 60 * 60;
@@ -13,7 +13,7 @@ public sealed class HeadlessHost(StepRunner runner, HostOptions options)
     {
         long frames = options.Frames ?? (pilot != null ? AutoplayFrames : Math.Max(1, scriptLastFrame + 2));
         var devices = new DeviceFrame();
-        while (runner.StepsRun < frames && !session.QuitRequested && pilot is not { Finished: true } && pilot?.FailedAt == null)
+        while (runner.StepsRun < frames && !session.QuitRequested && !stop.Requested && pilot is not { Finished: true } && pilot?.FailedAt == null)
         {
             devices.Clear();
             runner.Run(devices, options.Width, options.Height);
