@@ -43,6 +43,7 @@ public static class PuzzleRows
             return;
         }
         drawer.locked = !drawer.locked;
+        drawer.opened_tumba();
         target.GetComponent<Animator>()?.Play(drawer.locked ? "train_close_tumba" : "train_open_tumba");
     }
 }

@@ -154,6 +154,7 @@ public sealed class UIControl : Script
         PlayerFreeze.Release(player, resetView: false, resetWalk: false);
         inventoryBtn?.SetActive(true);
         lightBtn?.SetActive(true);
+        pointer?.SetActive(true); // else the centre mark is gone for the rest of the run
         PlayInventorySound(1);
     }
 
@@ -196,6 +197,7 @@ public sealed class UIControl : Script
         {
             case 1:
                 load_lv_train?.SetActive(true);
+                if (Scene.Scripts.Find<door_train_lock_2>() is { } lockedDoor) lockedDoor.ghost_go = false;
                 StatueReset();
                 DeathScreenClosed();
                 SwitchboardSolvesItself();
