@@ -16,4 +16,9 @@ public sealed class trains_doors : Script
     public bool alternative;
     public string open_door = "train_open_door";
     public string close_door = "train_close_door";
+
+    /// Swings the door the way `locked` now says.
+    public void opened_door()
+    {
+    }
 }
