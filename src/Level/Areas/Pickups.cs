@@ -19,7 +19,6 @@ public static class Pickups
 {
     public const string RecordPageClip = "journal_page";
 
-    private static readonly Vector4 LabelColour = new(0.92f, 0.88f, 0.78f, 1f);
     private static readonly Vector4 BookColour = new(0.42f, 0.16f, 0.12f, 1f);
     private static readonly Vector4 KeyColour = new(0.52f, 0.54f, 0.58f, 1f);
     private static readonly Vector4 DoorColour = new(0.3f, 0.22f, 0.16f, 1f);
@@ -51,24 +50,10 @@ public static class Pickups
         LocalisedText aim, LocalisedText? refusal, int refusalEntry = 0, Vector3? labelsAt = null)
     {
         var o = b.Group(name, root, centre);
-        o.Tag = PointerController.ActiveObjectTag;
-        o.Layer = PointerController.TargetLayer;
         o.AddComponent(new BoxCollider { Size = size });
-        o.AddComponent(new ActiveObject());
-        var at = labelsAt ?? new Vector3(0, size.Y / 2 + 0.3f, 0);
-        Label(b, o, "refusal_label", at, refusal, refusalEntry);
-        Label(b, o, "aim_label", at + new Vector3(0, 0.18f, 0), aim, 0);
+        Interactives.Mark(b, o, aim, refusal, refusalEntry, labelsAt ?? new Vector3(0, size.Y / 2 + 0.3f, 0));
         b.Prop(name + "_look", o, Vector3.Zero, size, colour);
         return o;
-    }
-
-    private static void Label(LevelBuilder b, SceneObject owner, string name, Vector3 at, LocalisedText? text, int entry)
-    {
-        var label = b.Group(name, owner, at);
-        label.AddComponent(new Text3D { Size = 0.12f, Color = LabelColour });
-        label.AddComponent(new ShowDescription { te = entry });
-        if (text != null) label.AddComponent(new LocalisedCaption { texts = InventoryTexts.Variants(text) });
-        label.SetActive(false);
     }
 
     private static void Pickable(LevelBuilder b, SceneObject root, string name, Vector3 at, Vector3 size, Vector4 colour, MeshShape shape,
@@ -107,7 +92,8 @@ public static class Pickups
         return (panel, text);
     }
 
-    private static void RecordPickup(LevelBuilder b, SceneObject root, Vector3 at, RecordTypes.RecordType record, Hud hud,
+    /// A journal page lying on the floor: walking into it takes the record.
+    internal static void RecordPickup(LevelBuilder b, SceneObject root, Vector3 at, RecordTypes.RecordType record, Hud hud,
         (SceneObject Panel, Engine.Ui.UiText Text) notice)
     {
         var o = b.Group("record_" + record, root, at);

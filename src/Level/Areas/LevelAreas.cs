@@ -1,0 +1,22 @@
+using DarkCarriage.Level.Build;
+
+namespace DarkCarriage.Level.Areas;
+
+/// Builds the route outside the train, from the stairwell down to the last door, and the ending.
+public static class LevelAreas
+{
+    public static AreaObjects Build(LevelBuilder b, ShellUi ui, PlayerRig rig, Hud hud)
+    {
+        var notice = rig.ControlsRoot.FindDescendant("text_book");
+        var areas = new AreaObjects(
+            Stairwell.Build(b),
+            WestHall.Build(b),
+            ClassRoom.Build(b),
+            LabyrinthRoom.Build(b, hud, notice),
+            SpiderShaft.Build(b),
+            MonsterHall.Build(b),
+            Ending.Build(ui, hud));
+        rig.Pointer.final = areas.Final;
+        return areas;
+    }
+}
