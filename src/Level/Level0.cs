@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Areas;
+using DarkCarriage.Level.Areas.Puzzles;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Items;
 using DarkCarriage.Level.Journal;
@@ -24,6 +25,7 @@ public static class Level0
         InventoryWindow.Build(shellUi, rig, hud, menu.Menu);
         Pickups.Build(b, shellUi, rig, hud);
         LevelAreas.Build(b, shellUi, rig, hud);
+        PuzzleWiring.Build(b, shellUi, rig, hud);
         ItemTemplates.Register(scene);
         JournalTemplates.Register(scene);
         TemplateCheck.LogMissing(scene);

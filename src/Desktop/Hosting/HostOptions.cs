@@ -38,6 +38,13 @@ public sealed class HostOptions
     public string LogPath { get; private set; } = "";
     public bool ConsoleLog { get; private set; }
 
+    /// Whether --log named the file (a default that cannot be written is only a warning).
+    public bool LogPathGiven { get; private set; }
+
+    /// The largest window: a larger one takes the software renderer minutes per frame.
+    public const int MaxWindowWidth = 7680;
+    public const int MaxWindowHeight = 4320;
+
     /// Overrides the address read from DARK_CARRIAGE_SOCIAL_URL; null leaves that one.
     public string? SocialUrl { get; private set; }
     public bool Help { get; private set; }
@@ -118,10 +125,13 @@ public sealed class HostOptions
 
         if (options.Headless && options.ScreenshotPath != null)
             return Fail(out error, "--screenshot needs a window; it cannot be used with --headless");
+        if (!options.Headless && (options.Width > MaxWindowWidth || options.Height > MaxWindowHeight))
+            return Fail(out error, $"--size {options.Width}x{options.Height} is too large for a window (at most {MaxWindowWidth}x{MaxWindowHeight}; --headless takes up to 16384x16384)");
         if (options.Headless && options.Frames == null && options.InputPath == null)
             return Fail(out error, "--headless needs --frames or --input to know when to stop");
 
         options.PrefsPath = prefs ?? FilePreferences.DefaultPath();
+        options.LogPathGiven = log != null;
         options.LogPath = log ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.PrefsPath)) ?? ".", LogFileName);
         return true;
     }

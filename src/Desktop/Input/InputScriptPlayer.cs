@@ -25,6 +25,10 @@ public sealed class InputScriptPlayer
 
     public InputScriptPlayer(InputScript script) => _events = script.Events;
 
+    /// Taps whose object did not exist at their step, and the first of their names.
+    public int MissedTaps { get; private set; }
+    public string? FirstMissedTap { get; private set; }
+
     /// Applies the events of step `frame` and lays the script's devices over `devices`.
     public void Apply(long frame, Scene scene, DeviceFrame devices)
     {
@@ -70,6 +74,7 @@ public sealed class InputScriptPlayer
         if (rect == null)
         {
             scene.Log.Write("input script: tap skipped, no interface object named \"" + name + "\"");
+            if (MissedTaps++ == 0) FirstMissedTap = name;
             return;
         }
         var (min, size) = rect.ScreenRect;

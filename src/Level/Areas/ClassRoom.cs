@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Texts;
 using static DarkCarriage.Game.Interaction.ItemTypes;
@@ -44,6 +45,7 @@ public static class ClassRoom
         var door = EastDoor(b, root);
         var backDoor = BackDoor(b, root);
         var (board, script) = Board(b, root);
+        script.door = backDoor;
         Furniture(b, root);
 
         Lamps.Caged(b, root, "class_lamp_0", new Vector3(165f, Ceiling - 0.55f, 131f), 0.4f, Lamps.Kind.Failing, seed: 31);
@@ -61,7 +63,7 @@ public static class ClassRoom
         var active = Interactives.Mark(b, door, StoryTexts.LabelDoor, null, 12, new Vector3(Doors.Width / 2, 1.5f, 0.3f));
         active.itemForActivation = InventoryItemType.key_school;
         active.activationType = ActiveObject.ActivationType.OpenDoor;
-        door.AddComponent(new trains_doors());
+        door.AddComponent(new trains_doors { opened = LevelSounds.DoorOpen, close = LevelSounds.DoorClose });
         // It swings into the class room.
         Doors.Animate(door, yaw, -95f, "train_open_door", "train_close_door");
         Doors.Leaf(b, door, Surfaces.Wood);

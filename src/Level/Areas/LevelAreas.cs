@@ -1,3 +1,4 @@
+using DarkCarriage.Game.Player;
 using DarkCarriage.Level.Build;
 
 namespace DarkCarriage.Level.Areas;
@@ -17,6 +18,9 @@ public static class LevelAreas
             MonsterHall.Build(b),
             Ending.Build(ui, hud));
         rig.Pointer.final = areas.Final;
+        areas.MonsterHall.Teleport.AddComponent(new teleport { player = rig.Player.Transform });
+        foreach (var presence in new[] { areas.WestHall.Presence, areas.SpiderShaft.Presence, areas.MonsterHall.Presence })
+            presence.AddComponent(new who_player());
         return areas;
     }
 }
