@@ -34,13 +34,11 @@ public static class ClassRoom
         const float y = FloorTop;
         b.Slab("class_floor", root, new Vector3(X0, y - 0.5f, Z0), new Vector3(X1, y, Z1), Surfaces.Wood);
         b.Slab("class_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.3f, Z1), Surfaces.Plaster);
-        Walls.AlongX(b, "class_wall_south", root, Z0, Z0 + Wall, X0, X1, y, Ceiling, Surfaces.Wallpaper);
-        Walls.AlongZ(b, "class_wall_west", root, X0, X0 + Wall, Z0, Z1, y, Ceiling, Surfaces.Wallpaper);
+        Walls.Build(b, root, "class_wall_south", true, X0, X1, Z0, Z0 + Wall, y, Ceiling, [], Surfaces.Wallpaper);
+        Walls.Build(b, root, "class_wall_west", false, Z0, Z1, X0, X0 + Wall, y, Ceiling, [], Surfaces.Wallpaper);
         float half = Doors.Width / 2 + 0.05f;
-        Walls.AlongZ(b, "class_wall_east", root, X1 - Wall, X1, Z0, Z1, y, Ceiling, Surfaces.Wallpaper,
-            new Opening(DoorZ - half, DoorZ + half, y + Doors.Height + 0.05f));
-        Walls.AlongX(b, "class_wall_north", root, Z1 - Wall, Z1, X0, X1, y, Ceiling, Surfaces.Wallpaper,
-            new Opening(BackDoorX - half, BackDoorX + half, y + Doors.Height + 0.05f));
+        Walls.Build(b, root, "class_wall_east", false, Z0, Z1, X1 - Wall, X1, y, Ceiling, [new Opening(DoorZ - half, DoorZ + half, y, y + Doors.Height + 0.05f)], Surfaces.Wallpaper);
+        Walls.Build(b, root, "class_wall_north", true, X0, X1, Z1 - Wall, Z1, y, Ceiling, [new Opening(BackDoorX - half, BackDoorX + half, y, y + Doors.Height + 0.05f)], Surfaces.Wallpaper);
 
         var door = EastDoor(b, root);
         var backDoor = BackDoor(b, root);
@@ -59,8 +57,9 @@ public static class ClassRoom
     private static SceneObject EastDoor(LevelBuilder b, SceneObject root)
     {
         const float yaw = -90f;
-        var door = Doors.Hinge(b, root, "Class_room_door", new Vector3(X1 - Wall / 2, FloorTop, DoorZ - Doors.Width / 2), yaw);
-        var active = Interactives.Mark(b, door, StoryTexts.LabelDoor, null, 12, new Vector3(Doors.Width / 2, 1.5f, 0.3f));
+        var door = Doors.Interactive(b, root, "Class_room_door", new Vector3(X1 - Wall / 2, FloorTop, DoorZ - Doors.Width / 2), yaw,
+            StoryTexts.LabelDoor, null, 12);
+        var active = door.GetComponent<ActiveObject>()!;
         active.itemForActivation = InventoryItemType.key_school;
         active.activationType = ActiveObject.ActivationType.OpenDoor;
         door.AddComponent(new trains_doors { opened = LevelSounds.DoorOpen, close = LevelSounds.DoorClose });
@@ -84,16 +83,16 @@ public static class ClassRoom
     private static (SceneObject Board, Text_dashboard_sercet Script) Board(LevelBuilder b, SceneObject root)
     {
         var size = new Vector3(0.08f, 1.3f, 3.4f);
-        var board = b.Group("Dashboard", root, new Vector3(X0 + Wall + 0.05f, FloorTop + 1.65f, 131f));
-        board.AddComponent(new BoxCollider { Size = size });
-        var active = Interactives.Mark(b, board, StoryTexts.LabelBoard, null, 21, new Vector3(0.4f, -0.4f, 0));
+        var board = Interactives.Interactive(b, root, "Dashboard", new Vector3(X0 + Wall + 0.05f, FloorTop + 1.65f, 131f), size,
+            StoryTexts.LabelBoard, null, 21, new Vector3(0.4f, -0.4f, 0));
+        var active = board.GetComponent<ActiveObject>()!;
         active.itemForActivation = InventoryItemType.chalk;
         active.activationType = ActiveObject.ActivationType.Dashbord;
 
         var before = b.Group("parts_01", board, Vector3.Zero);
-        b.Prop("board_clean", before, Vector3.Zero, size, Surfaces.ChalkBoard.Color);
+        b.Prop("board_clean", before, Vector3.Zero, size, Surfaces.ChalkBoard);
         var after = b.Group("parts_02", board, Vector3.Zero);
-        b.Prop("board_written", after, Vector3.Zero, size, Surfaces.ChalkBoard.Color);
+        b.Prop("board_written", after, Vector3.Zero, size, Surfaces.ChalkBoard);
         // A door drawn in chalk.
         b.Prop("board_door_left", after, new Vector3(0.05f, -0.05f, -0.45f), new Vector3(0.01f, 0.9f, 0.03f), ChalkColour, emission: 0.2f);
         b.Prop("board_door_right", after, new Vector3(0.05f, -0.05f, 0.45f), new Vector3(0.01f, 0.9f, 0.03f), ChalkColour, emission: 0.2f);

@@ -25,24 +25,23 @@ public static class LabyrinthRoom
 
     public sealed record Objects(SceneObject Root, SceneObject Box, SceneObject LabyrinthAnchor, SceneObject ShaftDoor);
 
-    public static Objects Build(LevelBuilder b, Hud hud, SceneObject? recordNotice)
+    public static Objects Build(LevelBuilder b, Hud hud, RecordNotice notice)
     {
         var root = b.Group("LabyrinthRoom", null, Vector3.Zero);
         root.AddComponent(new RenderArea());
         const float y = FloorTop;
         b.Slab("lab_floor", root, new Vector3(X0, y - 0.5f, Z0), new Vector3(X1, y, Z1), Surfaces.DarkConcrete);
         b.Slab("lab_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.3f, Z1), Surfaces.DarkConcrete);
-        Walls.AlongX(b, "lab_wall_north", root, Z1 - Wall, Z1, X0, X1, y, Ceiling, Surfaces.Plaster);
-        Walls.AlongZ(b, "lab_wall_east", root, X1 - Wall, X1, Z0, Z1, y, Ceiling, Surfaces.Plaster);
+        Walls.Build(b, root, "lab_wall_north", true, X0, X1, Z1 - Wall, Z1, y, Ceiling, [], Surfaces.Plaster);
+        Walls.Build(b, root, "lab_wall_east", false, Z0, Z1, X1 - Wall, X1, y, Ceiling, [], Surfaces.Plaster);
         float half = Doors.Width / 2 + 0.05f;
-        Walls.AlongZ(b, "lab_wall_west", root, X0, X0 + Wall, Z0, Z1, y, Ceiling, Surfaces.Plaster,
-            new Opening(PassageZ - half, PassageZ + half, y + Doors.Height + 0.05f));
+        Walls.Build(b, root, "lab_wall_west", false, Z0, Z1, X0, X0 + Wall, y, Ceiling, [new Opening(PassageZ - half, PassageZ + half, y, y + Doors.Height + 0.05f)], Surfaces.Plaster);
 
         var box = PuzzleBox(b, root);
         var anchor = ListedInDump.On(b.Group("labyrinth_anchor", root, BoxAt + new Vector3(0, BoxSize.Y + 0.02f, 0)));
         var door = ShaftDoor(b, root);
-        if (recordNotice != null)
-            Pickups.RecordPickup(b, root, new Vector3(166.5f, y + 1f, 149.5f), RecordTypes.RecordType.train_labitint, hud, Notice(recordNotice));
+        RecordPickups.Pickup(b, root, "record_" + RecordTypes.RecordType.train_labitint, new Vector3(166.5f, y + 1f, 149.5f),
+            RecordTypes.RecordType.train_labitint, hud, notice);
 
         for (int i = 0; i < 4; i++)
         {
@@ -59,15 +58,11 @@ public static class LabyrinthRoom
         return new Objects(root, box, anchor, door);
     }
 
-    private static (SceneObject, Engine.Ui.UiText) Notice(SceneObject panel) =>
-        (panel, panel.FindChild("text")?.GetComponent<Engine.Ui.UiText>()!);
-
     /// "box_zagadga_floor": a wooden box on the floor whose lid shows a labyrinth in inlaid strips.
     private static SceneObject PuzzleBox(LevelBuilder b, SceneObject root)
     {
-        var box = b.Group("box_zagadga_floor", root, BoxAt + new Vector3(0, BoxSize.Y / 2, 0));
-        box.AddComponent(new BoxCollider { Size = BoxSize });
-        Interactives.Mark(b, box, StoryTexts.LabelBox, null, 0, new Vector3(0, 0.6f, 0));
+        var box = Interactives.Interactive(b, root, "box_zagadga_floor", BoxAt + new Vector3(0, BoxSize.Y / 2, 0), BoxSize,
+            StoryTexts.LabelBox, null, 0, new Vector3(0, 0.6f, 0));
         b.Prop("box_body", box, Vector3.Zero, BoxSize, Surfaces.Wood.Color);
         var lid = b.Group("box_lid", box, new Vector3(0, BoxSize.Y / 2 + 0.01f, 0));
         b.Prop("box_lid_plate", lid, Vector3.Zero, new Vector3(BoxSize.X - 0.04f, 0.02f, BoxSize.Z - 0.04f), Palette.Paper);
@@ -92,8 +87,9 @@ public static class LabyrinthRoom
     private static SceneObject ShaftDoor(LevelBuilder b, SceneObject root)
     {
         const float yaw = -90f;
-        var door = Doors.Hinge(b, root, "door_shaft", new Vector3(X0 + Wall / 2, FloorTop, PassageZ - Doors.Width / 2), yaw);
-        var active = Interactives.Mark(b, door, StoryTexts.LabelDoor, StoryTexts.RefusalNeedKey, 0, new Vector3(Doors.Width / 2, 1.5f, -0.3f));
+        var door = Doors.Interactive(b, root, "door_shaft", new Vector3(X0 + Wall / 2, FloorTop, PassageZ - Doors.Width / 2), yaw,
+            StoryTexts.LabelDoor, StoryTexts.RefusalNeedKey, 0);
+        var active = door.GetComponent<ActiveObject>()!;
         active.itemForActivation = InventoryItemType.keyRoom;
         active.activationType = ActiveObject.ActivationType.PlayAnimation;
         // It swings away from the room, into the passage.

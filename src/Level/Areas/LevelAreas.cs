@@ -6,9 +6,8 @@ namespace DarkCarriage.Level.Areas;
 /// Builds the route outside the train, from the stairwell down to the last door, and the ending.
 public static class LevelAreas
 {
-    public static AreaObjects Build(LevelBuilder b, ShellUi ui, PlayerRig rig, Hud hud)
+    public static AreaObjects Build(LevelBuilder b, ShellUi ui, PlayerRig rig, Hud hud, RecordNotice notice)
     {
-        var notice = rig.ControlsRoot.FindDescendant("text_book");
         var areas = new AreaObjects(
             Stairwell.Build(b),
             WestHall.Build(b),

@@ -59,14 +59,12 @@ public static class MonsterHall
         b.Prop("monster_pit_water", root, new Vector3((X0 + X1) / 2, LowerFloorTop + 0.35f, (Z0 + Z1) / 2), new Vector3(X1 - X0, 0.02f, Z1 - Z0),
             new Surface(new Vector4(0.05f, 0.1f, 0.12f, 0.7f), Surfaces.GlassMaterial));
         b.Slab("monster_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.5f, Z1), Surfaces.DarkConcrete);
-        Walls.AlongX(b, "monster_wall_south", root, Z0, Z0 + Wall, X0, X1, LowerFloorTop, Ceiling, Surfaces.Concrete);
-        Walls.AlongX(b, "monster_wall_north", root, Z1 - Wall, Z1, X0, X1, LowerFloorTop, Ceiling, Surfaces.Concrete);
-        Walls.AlongZ(b, "monster_wall_west_low", root, X0, X0 + Wall, Z0, Z1, LowerFloorTop, FloorTop, Surfaces.Concrete);
-        Walls.AlongZ(b, "monster_wall_west", root, X0, X0 + Wall, Z0, Z1, FloorTop, Ceiling, Surfaces.Concrete,
-            new Opening(DoorZ - 0.7f, DoorZ + 0.7f, FloorTop + 2.3f));
-        Walls.AlongZ(b, "monster_wall_east_low", root, X1 - Wall, X1, Z0, Z1, LowerFloorTop, FloorTop, Surfaces.Concrete);
-        Walls.AlongZ(b, "monster_wall_east", root, X1 - Wall, X1, Z0, Z1, FloorTop, Ceiling, Surfaces.Concrete,
-            new Opening(ShaftDoorZ - 0.6f, ShaftDoorZ + 0.6f, FloorTop + 2.2f));
+        Walls.Build(b, root, "monster_wall_south", true, X0, X1, Z0, Z0 + Wall, LowerFloorTop, Ceiling, [], Surfaces.Concrete);
+        Walls.Build(b, root, "monster_wall_north", true, X0, X1, Z1 - Wall, Z1, LowerFloorTop, Ceiling, [], Surfaces.Concrete);
+        Walls.Build(b, root, "monster_wall_west_low", false, Z0, Z1, X0, X0 + Wall, LowerFloorTop, FloorTop, [], Surfaces.Concrete);
+        Walls.Build(b, root, "monster_wall_west", false, Z0, Z1, X0, X0 + Wall, FloorTop, Ceiling, [new Opening(DoorZ - 0.7f, DoorZ + 0.7f, FloorTop, FloorTop + 2.3f)], Surfaces.Concrete);
+        Walls.Build(b, root, "monster_wall_east_low", false, Z0, Z1, X1 - Wall, X1, LowerFloorTop, FloorTop, [], Surfaces.Concrete);
+        Walls.Build(b, root, "monster_wall_east", false, Z0, Z1, X1 - Wall, X1, FloorTop, Ceiling, [new Opening(ShaftDoorZ - 0.6f, ShaftDoorZ + 0.6f, FloorTop, FloorTop + 2.2f)], Surfaces.Concrete);
         // Pillars from the pit floor through the deck to the roof.
         foreach (float x in new[] { 106f, 113f, 131f, 139f })
         foreach (float z in new[] { 140.5f, 151.5f })
@@ -90,18 +88,20 @@ public static class MonsterHall
         b.Prop("monster_girder_web", root, new Vector3((GapX0 + GapX1) / 2, y - 0.3f, GirderZ), new Vector3(GapX1 - GapX0 + 0.4f, 0.5f, 0.05f), Surfaces.Rust);
         b.Prop("monster_girder_foot", root, new Vector3((GapX0 + GapX1) / 2, y - 0.57f, GirderZ), new Vector3(GapX1 - GapX0 + 0.4f, 0.05f, 0.3f), Surfaces.Rust);
 
-        var teleport = b.Group("teleport_girder", root, new Vector3((GapX0 + GapX1) / 2, y + 1.2f, GirderZ));
+        // The volume reaches down to the pit floor: a player standing still builds up a fall that would carry
+        // it out of a shallow volume in one step, and this one catches it wherever the fall stops.
+        const float top = y + 2.7f;
+        var teleport = b.Group("teleport_girder", root, new Vector3((GapX0 + GapX1) / 2, (LowerFloorTop + top) / 2, GirderZ));
         teleport.Layer = 1;
-        teleport.AddComponent(new BoxCollider { Size = new Vector3(GapX1 - GapX0, 3f, 1.6f), IsTrigger = true });
+        teleport.AddComponent(new BoxCollider { Size = new Vector3(GapX1 - GapX0, top - LowerFloorTop, 1.6f), IsTrigger = true });
         return ListedInDump.On(teleport);
     }
 
     /// "door_final": the last door, in the west wall.
     private static SceneObject FinalDoor(LevelBuilder b, SceneObject root)
     {
-        var door = b.Group("door_final", root, new Vector3(X0 + Wall / 2, FloorTop + 1.1f, DoorZ));
-        door.AddComponent(new BoxCollider { Size = new Vector3(0.12f, 2.2f, 1.3f) });
-        Interactives.Mark(b, door, StoryTexts.LabelDoor, null, 0, new Vector3(0.4f, 0.5f, 0));
+        var door = Interactives.Interactive(b, root, "door_final", new Vector3(X0 + Wall / 2, FloorTop + 1.1f, DoorZ), new Vector3(0.12f, 2.2f, 1.3f),
+            StoryTexts.LabelDoor, null, 0, new Vector3(0.4f, 0.5f, 0));
         b.Prop("door_final_leaf", door, Vector3.Zero, new Vector3(0.1f, 2.2f, 1.3f), Surfaces.PaintedMetal.Color);
         b.Prop("door_final_bar", door, new Vector3(0.08f, 0f, 0), new Vector3(0.05f, 0.06f, 1.1f), Surfaces.Rust.Color);
         b.Prop("door_final_sign", door, new Vector3(0.05f, 1.35f, 0), new Vector3(0.04f, 0.22f, 0.6f), new Vector4(0.15f, 0.7f, 0.3f, 1f), emission: 0.8f);

@@ -57,15 +57,13 @@ public static class SpiderShaft
     {
         b.Slab("shaft_floor", root, new Vector3(X0, Bottom - 0.5f, Z0), new Vector3(X1, Bottom, Z1), Surfaces.DarkConcrete);
         b.Slab("shaft_roof", root, new Vector3(X0, Top, Z0), new Vector3(X1, Top + 0.5f, Z1), Surfaces.DarkConcrete);
-        Walls.AlongX(b, "shaft_wall_south", root, Z0, Z0 + Wall, X0, X1, Bottom, Top, Surfaces.Brick);
-        Walls.AlongX(b, "shaft_wall_north", root, Z1 - Wall, Z1, X0, X1, Bottom, Top, Surfaces.Brick);
+        Walls.Build(b, root, "shaft_wall_south", true, X0, X1, Z0, Z0 + Wall, Bottom, Top, [], Surfaces.Brick);
+        Walls.Build(b, root, "shaft_wall_north", true, X0, X1, Z1 - Wall, Z1, Bottom, Top, [], Surfaces.Brick);
         // West: the monster hall's door off the ledge; east: the passage onto the catwalk.
-        Walls.AlongZ(b, "shaft_wall_west_low", root, X0, X0 + Wall, Z0, Z1, Bottom, LedgeTop, Surfaces.Brick);
-        Walls.AlongZ(b, "shaft_wall_west", root, X0, X0 + Wall, Z0, Z1, LedgeTop, Top, Surfaces.Brick,
-            new Opening(HallDoorZ - 0.6f, HallDoorZ + 0.6f, LedgeTop + 2.2f));
-        Walls.AlongZ(b, "shaft_wall_east_low", root, X1 - Wall, X1, Z0, Z1, Bottom, CatwalkTop, Surfaces.Brick);
-        Walls.AlongZ(b, "shaft_wall_east", root, X1 - Wall, X1, Z0, Z1, CatwalkTop, Top, Surfaces.Brick,
-            new Opening(PassageZ - 0.6f, PassageZ + 0.6f, CatwalkTop + 2.2f));
+        Walls.Build(b, root, "shaft_wall_west_low", false, Z0, Z1, X0, X0 + Wall, Bottom, LedgeTop, [], Surfaces.Brick);
+        Walls.Build(b, root, "shaft_wall_west", false, Z0, Z1, X0, X0 + Wall, LedgeTop, Top, [new Opening(HallDoorZ - 0.6f, HallDoorZ + 0.6f, LedgeTop, LedgeTop + 2.2f)], Surfaces.Brick);
+        Walls.Build(b, root, "shaft_wall_east_low", false, Z0, Z1, X1 - Wall, X1, Bottom, CatwalkTop, [], Surfaces.Brick);
+        Walls.Build(b, root, "shaft_wall_east", false, Z0, Z1, X1 - Wall, X1, CatwalkTop, Top, [new Opening(PassageZ - 0.6f, PassageZ + 0.6f, CatwalkTop, CatwalkTop + 2.2f)], Surfaces.Brick);
         // Rusted ring girders every ten metres, and a pipe down the east wall.
         for (float y = Bottom + 8f; y < Top - 2f; y += 10f)
         {

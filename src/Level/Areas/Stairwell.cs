@@ -23,7 +23,7 @@ public static class Stairwell
     private const float Wall = 0.3f;
     private const float CoreX0 = 199.2f, CoreX1 = 204.8f;
     private const float FlightSouth = 140.5f, FlightNorth = 147.5f;
-    private const float DoorX0 = 198f, DoorX1 = 204f, DoorHeight = 2.5f;
+    private const float DoorX0 = 198f, DoorX1 = 204f, DoorHeight = 2.5f, FootDoorHeight = 3.6f;
 
     /// Height of landing `level` (0 the top, FlightCount the foot).
     public static float Level(int level) => Top - FlightRise * level;
@@ -37,14 +37,12 @@ public static class Stairwell
 
         b.Slab("stair_floor", root, new Vector3(X0, Bottom - 0.5f, Z0), new Vector3(X1, Bottom, Z1), Surfaces.DarkConcrete);
         b.Slab("stair_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.4f, Z1), Surfaces.DarkConcrete);
-        Walls.AlongZ(b, "stair_wall_west", root, X0, X0 + Wall, Z0, Z1, Bottom, Ceiling, Surfaces.Concrete);
-        Walls.AlongZ(b, "stair_wall_east", root, X1 - Wall, X1, Z0, Z1, Bottom, Ceiling, Surfaces.Concrete);
-        Walls.AlongX(b, "stair_wall_north", root, Z1 - Wall, Z1, X0, X1, Bottom, Ceiling, Surfaces.Concrete);
+        Walls.Build(b, root, "stair_wall_west", false, Z0, Z1, X0, X0 + Wall, Bottom, Ceiling, [], Surfaces.Concrete);
+        Walls.Build(b, root, "stair_wall_east", false, Z0, Z1, X1 - Wall, X1, Bottom, Ceiling, [], Surfaces.Concrete);
+        Walls.Build(b, root, "stair_wall_north", true, X0, X1, Z1 - Wall, Z1, Bottom, Ceiling, [], Surfaces.Concrete);
         // The south wall has the foot's doorway into the train entrance and the top's doorway from the platform.
-        Walls.AlongX(b, "stair_wall_south_low", root, Z0, Z0 + Wall, X0, X1, Bottom, Top, Surfaces.Concrete,
-            new Opening(DoorX0, DoorX1, Bottom + DoorHeight));
-        Walls.AlongX(b, "stair_wall_south_top", root, Z0, Z0 + Wall, X0, X1, Top, Ceiling, Surfaces.Concrete,
-            new Opening(DoorX0, DoorX1, Top + DoorHeight));
+        Walls.Build(b, root, "stair_wall_south_low", true, X0, X1, Z0, Z0 + Wall, Bottom, Top, [new Opening(DoorX0, DoorX1, Bottom, Bottom + FootDoorHeight)], Surfaces.Concrete);
+        Walls.Build(b, root, "stair_wall_south_top", true, X0, X1, Z0, Z0 + Wall, Top, Ceiling, [new Opening(DoorX0, DoorX1, Top, Top + DoorHeight)], Surfaces.Concrete);
         b.Slab("stair_core", root, new Vector3(CoreX0, Bottom, FlightSouth), new Vector3(CoreX1, Ceiling, FlightNorth), Surfaces.Brick);
 
         for (int level = 0; level < FlightCount; level++)
@@ -65,7 +63,7 @@ public static class Stairwell
         var target = WayPoint(b, root, "target", new Vector3(201.5f, Level(2) + 1f, 139.4f));
         var target2 = WayPoint(b, root, "target2", new Vector3(201.5f, Level(4) + 1f, 139.4f));
         var targetNow = ListedInDump.On(b.Group("stair_target_now", root, new Vector3(202f, Level(5) + 1f, 148.6f)));
-        var statue = Statue(b, root, new Vector3(206.2f, Level(1), 148.6f));
+        var statue = Statue(b, root, new Vector3(207.1f, Level(1), 149.2f));
         Ambience.Source(b, root, "stair_wind", new Vector3(202f, Level(3) + 2f, 143f), Ambience.Wind);
         return new Objects(root, statue, target, target2, targetNow);
     }

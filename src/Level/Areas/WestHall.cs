@@ -6,21 +6,14 @@ using DarkCarriage.Level.Build;
 
 namespace DarkCarriage.Level.Areas;
 
-/// The hall behind the train entrance's ghost door: a service corridor 1.78 m below the entrance, reached by a
-/// landing at the door and steps down along the wall, with the class room's door at its far end.
+/// The hall behind the train entrance's ghost door: a service corridor 1.78 m below the entrance (whose steps
+/// lead down to the door), with lockers along it and the class room's door at its far end.
 public static class WestHall
 {
     public const float FloorTop = 115.33f;
     public const float Ceiling = FloorTop + 4.5f;
-    public const float EntranceFloor = Stairwell.Bottom;
-    /// Where the ghost door stands in the entrance's west wall (x 194): its middle along z.
-    public const float GhostDoorZ = 127f;
-    public const int StepCount = 10;
-    public const float StepRise = (EntranceFloor - FloorTop) / StepCount;
 
     private const float X0 = 180f, X1 = 194f, Z0 = 124f, Z1 = 138f, Wall = 0.3f;
-    private const float LandingX0 = 192.4f, LandingZ0 = GhostDoorZ - 1f, LandingZ1 = GhostDoorZ + 1f;
-    private const float StepRun = 0.26f;
 
     public sealed record Objects(SceneObject Root, SceneObject Presence);
 
@@ -31,20 +24,9 @@ public static class WestHall
         const float y = FloorTop;
         b.Slab("hall_floor", root, new Vector3(X0, y - 0.5f, Z0), new Vector3(X1, y, Z1), Surfaces.Tiles);
         b.Slab("hall_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.3f, Z1), Surfaces.DarkConcrete);
-        Walls.AlongX(b, "hall_wall_south", root, Z0, Z0 + Wall, X0, X1, y, Ceiling, Surfaces.Plaster);
-        Walls.AlongX(b, "hall_wall_north", root, Z1 - Wall, Z1, X0, X1, y, Ceiling, Surfaces.Plaster);
-        // The east wall rises to the entrance's floor; above that the entrance's own west wall, with the ghost
-        // door, closes the hall (left open here so the door frame is the entrance's).
-        Walls.AlongZ(b, "hall_wall_east", root, X1 - Wall, X1, Z0, Z1, y, EntranceFloor, Surfaces.Concrete);
-
-        // The landing in front of the ghost door and the steps down from it, northwards along the wall.
-        b.Slab("hall_landing", root, new Vector3(LandingX0, y, LandingZ0), new Vector3(X1 - Wall, EntranceFloor, LandingZ1), Surfaces.Concrete);
-        var foot = new Vector3((LandingX0 + X1 - Wall) / 2, y, LandingZ1 + StepRun * StepCount);
-        Flights.Flight(b, "hall_steps", root, foot, Climb.South, StepCount, StepRise, StepRun, X1 - Wall - LandingX0, Surfaces.Concrete, curbSide: 1);
-        Flights.Curb(b, "hall_landing_curb_west", root, new Vector3(LandingX0, EntranceFloor, LandingZ0), new Vector3(LandingX0, EntranceFloor, LandingZ1));
-        Flights.Curb(b, "hall_landing_curb_south", root, new Vector3(LandingX0, EntranceFloor, LandingZ0), new Vector3(X1 - Wall, EntranceFloor, LandingZ0));
-        b.Prop("hall_landing_rail", root, new Vector3(LandingX0 + 0.03f, EntranceFloor + 0.95f, GhostDoorZ), new Vector3(0.05f, 0.05f, 2f), Surfaces.Rust);
-
+        Walls.Build(b, root, "hall_wall_south", true, X0, X1, Z0, Z0 + Wall, y, Ceiling, [], Surfaces.Plaster);
+        Walls.Build(b, root, "hall_wall_north", true, X0, X1, Z1 - Wall, Z1, y, Ceiling, [], Surfaces.Plaster);
+        // The east side is the entrance's west wall, with the ghost door at this floor's level.
         // Lockers, a bench and pipes along the ceiling.
         for (int i = 0; i < 6; i++)
             b.Box($"hall_locker_{i}", root, new Vector3(183f + i * 0.62f, y + 0.95f, Z1 - Wall - 0.28f), new Vector3(0.6f, 1.9f, 0.5f), Surfaces.PaintedMetal);

@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Texts;
 
 namespace DarkCarriage.Level.Build;
 
@@ -16,12 +17,29 @@ public static class Doors
     private const float SwingSeconds = 1.1f;
     private static readonly Vector4 Handle = new(0.55f, 0.5f, 0.4f, 1f);
 
-    /// An empty door object at the hinge, facing `yaw` when shut (the leaf reaches along its local +x).
+    /// A door object at the hinge, facing `yaw` when shut (the leaf reaches along its local +x).
     public static SceneObject Hinge(LevelBuilder b, SceneObject parent, string name, Vector3 hinge, float yaw)
     {
         var door = b.Group(name, parent, hinge);
+        door.AddComponent(new BoxCollider { Center = LeafCentre, Size = LeafSize });
+        return Turn(door, yaw);
+    }
+
+    /// An interactive door at the hinge: tagged and labelled for the pointer (labels as children 0 and 1).
+    public static SceneObject Interactive(LevelBuilder b, SceneObject parent, string name, Vector3 hinge, float yaw, LocalisedText aim,
+        LocalisedText? refusal, int refusalEntry)
+    {
+        var door = Interactives.Interactive(b, parent, name, hinge, LeafSize, aim, refusal, refusalEntry,
+            new Vector3(Width / 2, 1.5f, 0.3f), LeafCentre);
+        return Turn(door, yaw);
+    }
+
+    private static readonly Vector3 LeafCentre = new(Width / 2, Height / 2, 0);
+    private static readonly Vector3 LeafSize = new(Width, Height, Thickness);
+
+    private static SceneObject Turn(SceneObject door, float yaw)
+    {
         door.Transform.LocalRotation = LevelBuilder.Facing(yaw);
-        door.AddComponent(new BoxCollider { Center = new Vector3(Width / 2, Height / 2, 0), Size = new Vector3(Width, Height, Thickness) });
         return door;
     }
 

@@ -3,37 +3,50 @@ using DarkCarriage.Engine.Scene;
 
 namespace DarkCarriage.Level.Build;
 
-/// A gap in a wall: from `Start` to `End` along the wall, from the wall's foot up to `Top`.
-public readonly record struct Opening(float Start, float End, float Top);
+/// An opening in a wall: its span along the wall and its bottom and top.
+public readonly record struct Opening(float From, float To, float Bottom, float Top);
 
-/// Walls with door gaps, built as the solid pieces between the gaps and a lintel over each.
+/// Walls with doorways and windows cut out of them, as static slabs around the openings.
 public static class Walls
 {
-    /// A wall along x (at z from zA to zB), from x0 to x1, between heights y0 and y1.
-    public static void AlongX(LevelBuilder b, string name, SceneObject parent, float zA, float zB, float x0, float x1, float y0, float y1,
-        Surface surface, params Opening[] openings) =>
-        Build(b, name, parent, x0, x1, y0, y1, surface, openings, (s, e, lo, hi) => (new Vector3(s, lo, zA), new Vector3(e, hi, zB)));
-
-    /// A wall along z (at x from xA to xB), from z0 to z1, between heights y0 and y1.
-    public static void AlongZ(LevelBuilder b, string name, SceneObject parent, float xA, float xB, float z0, float z1, float y0, float y1,
-        Surface surface, params Opening[] openings) =>
-        Build(b, name, parent, z0, z1, y0, y1, surface, openings, (s, e, lo, hi) => (new Vector3(xA, lo, s), new Vector3(xB, hi, e)));
-
-    private static void Build(LevelBuilder b, string name, SceneObject parent, float from, float to, float y0, float y1, Surface surface,
-        Opening[] openings, Func<float, float, float, float, (Vector3, Vector3)> corners)
+    /// A wall running along x (between `z0` and `z1`) or, with `alongX` false, along z (between x values
+    /// `z0` and `z1`), from `from` to `to`, with the openings (sorted, inside the span) left free.
+    public static void Build(LevelBuilder b, SceneObject parent, string name, bool alongX, float from, float to, float z0, float z1,
+        float bottom, float top, ReadOnlySpan<Opening> openings, Surface surface)
     {
-        var sorted = openings.OrderBy(o => o.Start).ToArray();
-        float at = from;
-        for (int i = 0; i < sorted.Length; i++)
+        float cursor = from;
+        int piece = 0;
+        foreach (var o in openings)
         {
-            var o = sorted[i];
-            if (o.Start > at) Piece(b, $"{name}_{i}", parent, surface, corners(at, o.Start, y0, y1));
-            if (o.Top < y1) Piece(b, $"{name}_{i}_lintel", parent, surface, corners(o.Start, o.End, o.Top, y1));
-            at = o.End;
+            if (o.From > cursor) Piece(b, parent, $"{name}_{piece++}", alongX, cursor, o.From, z0, z1, bottom, top, surface);
+            if (o.Bottom > bottom) Piece(b, parent, $"{name}_{piece++}", alongX, o.From, o.To, z0, z1, bottom, o.Bottom, surface);
+            if (o.Top < top) Piece(b, parent, $"{name}_{piece++}", alongX, o.From, o.To, z0, z1, o.Top, top, surface);
+            cursor = MathF.Max(cursor, o.To);
         }
-        if (to > at) Piece(b, $"{name}_{sorted.Length}", parent, surface, corners(at, to, y0, y1));
+        if (to > cursor) Piece(b, parent, $"{name}_{piece}", alongX, cursor, to, z0, z1, bottom, top, surface);
     }
 
-    private static void Piece(LevelBuilder b, string name, SceneObject parent, Surface surface, (Vector3 A, Vector3 B) c) =>
-        b.Slab(name, parent, c.A, c.B, surface);
+    private static void Piece(LevelBuilder b, SceneObject parent, string name, bool alongX, float a, float c, float z0, float z1,
+        float bottom, float top, Surface surface)
+    {
+        var lo = alongX ? new Vector3(a, bottom, z0) : new Vector3(z0, bottom, a);
+        var hi = alongX ? new Vector3(c, top, z1) : new Vector3(z1, top, c);
+        b.Slab(name, parent, lo, hi, surface);
+    }
+
+    /// A horizontal slab from (x0, z0) to (x1, z1) with rectangular holes (x from, x to, z from, z to).
+    public static void Deck(LevelBuilder b, SceneObject parent, string name, float x0, float x1, float z0, float z1, float bottom, float top,
+        ReadOnlySpan<(float X0, float X1, float Z0, float Z1)> holes, Surface surface)
+    {
+        float cursor = x0;
+        int piece = 0;
+        foreach (var h in holes)
+        {
+            if (h.X0 > cursor) b.Slab($"{name}_{piece++}", parent, new Vector3(cursor, bottom, z0), new Vector3(h.X0, top, z1), surface);
+            if (h.Z0 > z0) b.Slab($"{name}_{piece++}", parent, new Vector3(h.X0, bottom, z0), new Vector3(h.X1, top, h.Z0), surface);
+            if (h.Z1 < z1) b.Slab($"{name}_{piece++}", parent, new Vector3(h.X0, bottom, h.Z1), new Vector3(h.X1, top, z1), surface);
+            cursor = h.X1;
+        }
+        if (x1 > cursor) b.Slab($"{name}_{piece}", parent, new Vector3(cursor, bottom, z0), new Vector3(x1, top, z1), surface);
+    }
 }
