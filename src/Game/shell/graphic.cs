@@ -207,15 +207,7 @@ public sealed class graphic : Script
     private void FitInventoryToScreen()
     {
         if (inventory == null) return;
-        int h = Scene.Input.ScreenHeight;
-        float? s = h switch
-        {
-            <= 600 => null,
-            <= 800 => 1.5f,
-            <= 1600 => 2f,
-            _ => 3f,
-        };
-        if (s is { } scale) inventory.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (InventoryScale.For(Scene.Input.ScreenHeight) is { } scale) inventory.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private void RewriteCaptions()
