@@ -72,7 +72,7 @@ public static class SurfacePatterns
             case SurfacePattern.Glass:
             {
                 float smudge = n.Fbm(u, v, 3, 3);
-                return (0.5f + 0.05f * (smudge - 0.5f), 0.2f * smudge);
+                return (0.5f + 0.12f * (smudge - 0.5f), 0.2f * smudge);
             }
             case SurfacePattern.ChalkBoard:
             {
