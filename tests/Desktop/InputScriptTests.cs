@@ -46,6 +46,7 @@ public class InputScriptTests
     [Theory]
     [InlineData("key down W", "frame")]
     [InlineData("-1 key down W", "frame")]
+    [InlineData("100000001 key down W", "frame")]
     [InlineData("1.5 key down W", "frame")]
     [InlineData("4", "missing command")]
     [InlineData("4 jump", "unknown command")]
@@ -53,7 +54,7 @@ public class InputScriptTests
     [InlineData("4 key down", "one key name")]
     [InlineData("4 key down W A", "one key name")]
     [InlineData("4 key down Q", "unknown key")]
-    [InlineData("4 key down 3", "unknown key")]
+    [InlineData("4 key down 10", "unknown key")]
     [InlineData("4 key down W,A", "unknown key")]
     [InlineData("4 mouse move 1", "mouse needs")]
     [InlineData("4 mouse move x 1", "mouse needs")]
@@ -83,7 +84,7 @@ public class InputScriptTests
     public void A_script_orders_events_by_frame_keeping_the_written_order_within_a_frame_and_lists_bad_lines()
     {
         var script = InputScript.Parse("# walk\n20 key up W\n5 key down W\n\n5 tap Play\nnonsense\r\n5 key down D\n");
-        Assert.Equal(new[] { "line 6: frame must be a whole number from 0, not 'nonsense'" }, script.Errors);
+        Assert.Equal(new[] { "line 6: frame must be a whole number from 0 to 100000000, not 'nonsense'" }, script.Errors);
         Assert.Equal(new[] { ScriptCommand.KeyDown, ScriptCommand.Tap, ScriptCommand.KeyDown, ScriptCommand.KeyUp },
             script.Events.Select(e => e.Command));
         Assert.Equal(HostKey.D, script.Events[2].Key);

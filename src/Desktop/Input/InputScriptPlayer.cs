@@ -8,7 +8,7 @@ namespace DarkCarriage.Desktop.Input;
 
 /// Plays an input script step by step on top of the real devices: held keys, cursor and fingers stay
 /// as the script left them, motion counts for its own step only, and a tap is down one step and up the next.
-public sealed class InputScriptPlayer
+public sealed class InputScriptPlayer : IStepInput
 {
     private const int TapIds = 64;
 
@@ -24,6 +24,10 @@ public sealed class InputScriptPlayer
     private readonly bool[] _buttons = new bool[InputState.MouseButtonCount];
 
     public InputScriptPlayer(InputScript script) => _events = script.Events;
+
+    /// Taps whose object did not exist at their step, and the first of their names.
+    public int MissedTaps { get; private set; }
+    public string? FirstMissedTap { get; private set; }
 
     /// Applies the events of step `frame` and lays the script's devices over `devices`.
     public void Apply(long frame, Scene scene, DeviceFrame devices)
@@ -70,6 +74,7 @@ public sealed class InputScriptPlayer
         if (rect == null)
         {
             scene.Log.Write("input script: tap skipped, no interface object named \"" + name + "\"");
+            if (MissedTaps++ == 0) FirstMissedTap = name;
             return;
         }
         var (min, size) = rect.ScreenRect;
