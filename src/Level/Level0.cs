@@ -5,6 +5,7 @@ using DarkCarriage.Level.Areas.Puzzles;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Items;
 using DarkCarriage.Level.Journal;
+using DarkCarriage.Level.Models;
 
 namespace DarkCarriage.Level;
 
@@ -29,5 +30,6 @@ public static class Level0
         ItemTemplates.Register(scene);
         JournalTemplates.Register(scene);
         TemplateCheck.LogMissing(scene);
+        ModelDressing.Apply(scene);
     }
 }

@@ -5,6 +5,7 @@ using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level.Build;
 using Xunit;
 
 namespace DarkCarriage.Tests.Puzzles;
@@ -60,6 +61,22 @@ public class DoorsPicturesBoardTests
         var state = new Dictionary<string, object?>();
         door.DumpState(state);
         Assert.Equal(true, state["locked_now"]);
+    }
+
+    [Fact]
+    public void A_hinged_door_swings_open_and_shut_to_its_yaws()
+    {
+        var o = _scene.CreateObject("door_102");
+        MotionClips.Hinge(o, 90f, 185f, "train_open_door", "train_close_door");
+        var door = o.AddComponent(new trains_doors { locked_now = false });
+        door.locked = true;
+        door.opened_door();
+        for (int i = 0; i < 80; i++) _scene.Step(Frame);
+        Assert.Equal(185f, o.Transform.LocalEulerAngles.Y, 2);
+        door.locked = false;
+        door.opened_door();
+        for (int i = 0; i < 80; i++) _scene.Step(Frame);
+        Assert.Equal(90f, o.Transform.LocalEulerAngles.Y, 2);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public static class PuzzleWiring
         pointer.UICamShkatulka = casket.Camera;
         views.Casket = casket;
         if (scene.Find("train_shkatulka") is { } chest) chest.AddComponent(new shkatulka_position());
-        Nightstand(scene, rig);
+        Nightstand(b, rig);
         if (scene.Find("box_zagadga_floor") is { } box) views.Labyrinth = Labyrinth(b, ui, rig, hud, box);
         return views;
     }
@@ -119,10 +119,11 @@ public static class PuzzleWiring
     }
 
     // The lock sits with the pointer; the key carries its own instance.
-    private static void Nightstand(Scene scene, PlayerRig rig)
+    private static void Nightstand(LevelBuilder b, PlayerRig rig)
     {
+        var scene = b.Scene;
         if (scene.Find("key_class_room") is not { } key) return;
-        var lockHost = scene.Find("tumba_lock") ?? key.Parent ?? key;
+        var lockHost = scene.Find("tumba_lock") ?? b.Group("tumba_lock", key.Parent, System.Numerics.Vector3.Zero);
         rig.Pointer.tumba = lockHost.AddComponent(new tumba { key = key });
         if (key.GetComponent<ItemTypes>() == null)
             key.AddComponent(new ItemTypes { itemType = ItemTypes.InventoryItemType.key_school });
