@@ -48,7 +48,7 @@ public static class CreatureBench
         }
         var corners = new List<Vector3>(256);
         int k = 0;
-        Measure.Frames("path request between two floor cells 20 m or more apart", warmup: 2000, frames: 5000, () =>
+        Measure.Frames("path request between two floor cells 20 m or more apart", 5000, () =>
         {
             var (a, b) = pairs[k++ % pairs.Length];
             finder.FindPath(a, b, corners);
@@ -69,7 +69,7 @@ public static class CreatureBench
         }
         Console.WriteLine($"statue chasing: {statue?.search_p}");
         int frame = 0;
-        Measure.Frames("level logic step, every creature active, the statue chasing", warmup: 600, frames: 3000, () =>
+        Measure.Frames("level logic step, every creature active, the statue chasing", 3000, () =>
         {
             if (statue != null && frame++ % 60 == 0)
             {

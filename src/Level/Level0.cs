@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Areas.Puzzles;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Creatures;
 using DarkCarriage.Level.Items;
 using DarkCarriage.Level.Journal;
 using DarkCarriage.Level.Models;
@@ -25,11 +26,12 @@ public static class Level0
         var menu = MainMenu.Build(shellUi, rig, hud);
         InventoryWindow.Build(shellUi, rig, hud, menu.Menu);
         var notice = Pickups.Build(b, shellUi, rig, hud);
-        LevelAreas.Build(b, shellUi, rig, hud, notice);
+        var areas = LevelAreas.Build(b, shellUi, rig, hud, notice);
         PuzzleWiring.Build(b, shellUi, rig, hud);
         ItemTemplates.Register(scene);
         JournalTemplates.Register(scene);
         TemplateCheck.LogMissing(scene);
+        CreatureWiring.Build(b, rig, hud, areas);
         ModelDressing.Apply(scene);
     }
 }

@@ -15,6 +15,7 @@ public static class PlayerPlacement
     private const float CastReach = 200f;
     private const float EyeHeight = 0.6f;
     private const float Clearance = 0.003f;
+    private const float StepUp = 0.4f;
 
     /// The eight ways round an object, in the order they are tried: its front, back, sides, then corners.
     private static readonly Vector2[] Ways =
@@ -117,7 +118,8 @@ public static class PlayerPlacement
 
     private static bool Fits(Scene scene, Vector3 stand, float radius, float height)
     {
-        var box = Aabb.FromCenter(stand + new Vector3(0, 0.05f, 0), new Vector3(2 * radius, height - 0.1f, 2 * radius));
+        // From a step's height up, so a spot on a flight of stairs fits as well as one on a landing.
+        var box = Aabb.FromCenter(stand + new Vector3(0, StepUp / 2, 0), new Vector3(2 * radius, height - StepUp, 2 * radius));
         var hits = new List<Collider>();
         scene.Physics.OverlapSolids(box, null, hits);
         return hits.Count == 0;

@@ -66,13 +66,13 @@ public static class CreatureSounds
             s[i] = 0.4f * MathF.Sin(Tau * 55f * t) * beat + 0.3f * MathF.Sin(Tau * 58.3f * t) + 0.15f * MathF.Sin(Tau * 82.4f * t)
                 + 0.8f * air.Next(noise.Next());
         }
-        return Peak(Seamless(s, (int)(fade * Rate)), 0.35f);
+        return Peak(Edges(Seamless(s, (int)(fade * Rate)), 0.02f), 0.35f);
     }
 
     /// The chase: a quickening heart-beat pulse under a rising, dissonant string cluster.
     private static float[] ChasePulse()
     {
-        const float length = 12f;
+        const float length = 8f;
         var s = Buffer(length);
         for (int i = 0; i < s.Length; i++)
         {
@@ -156,6 +156,6 @@ public static class CreatureSounds
             float syllables = MathF.Max(0f, MathF.Sin(Tau * 3.1f * t) * MathF.Sin(Tau * 0.45f * t));
             s[i] = (breath.Next(n) + 0.6f * shape.Next(n)) * syllables;
         }
-        return Peak(Seamless(s, (int)(fade * Rate)), 0.45f);
+        return Peak(Edges(Seamless(s, (int)(fade * Rate)), 0.02f), 0.45f);
     }
 }
