@@ -34,8 +34,9 @@ public static class ModelDressing
                 Dress(stand, dressed, "nightstand", (m, size) => DrawerModels.Case(m, size));
         Wall(scene, dressed, "Dashboard", "board", WallModels.Board);
         foreach (var name in Pictures) Wall(scene, dressed, name, "picture", WallModels.Picture);
-        Wall(scene, dressed, GhostPicture, "ghost", WallModels.Ghost);
-        foreach (var door in DoorsOf(scene)) Door(door, dressed);
+        // The wandering ghost and the one-off apparition share the name.
+        foreach (var ghost in All(scene, o => o.Name == GhostPicture)) Dress(ghost, dressed, "ghost", WallModels.Ghost);
+        foreach (var door in All(scene, o => o.GetComponent<trains_doors>() != null)) Door(door, dressed);
         PickupDressing.Apply(scene, dressed);
     }
 
@@ -140,18 +141,19 @@ public static class ModelDressing
         _ => null,
     };
 
-    private static List<SceneObject> DoorsOf(Scene scene)
+    /// Every object of the scene, active or not, that `match` accepts.
+    internal static List<SceneObject> All(Scene scene, Func<SceneObject, bool> match)
     {
-        var doors = new List<SceneObject>();
-        foreach (var root in scene.Roots) CollectDoors(root, doors);
-        return doors;
+        var found = new List<SceneObject>();
+        foreach (var root in scene.Roots) Collect(root, match, found);
+        return found;
     }
 
-    private static void CollectDoors(SceneObject o, List<SceneObject> into)
+    private static void Collect(SceneObject o, Func<SceneObject, bool> match, List<SceneObject> into)
     {
         if (o.Destroyed) return;
-        if (o.GetComponent<trains_doors>() != null) into.Add(o);
-        foreach (var child in o.Children) CollectDoors(child, into);
+        if (match(o)) into.Add(o);
+        foreach (var child in o.Children) Collect(child, match, into);
     }
 
     /// A world point in the model frame of `box` (metres, front towards −z).
