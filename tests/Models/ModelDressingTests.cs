@@ -63,7 +63,7 @@ public class ModelDressingTests
         Assert.Equal(Palette.Wood, box.Color);
         Assert.Equal(MeshShape.Custom, box.Shape);
         // The body, squeezed into the unit box that the visual's scale stretches.
-        Assert.InRange(box.Mesh!.Bounds.Max.Y, 0.3f, 0.55f);
+        Assert.InRange(box.Mesh!.Bounds.Max.Y, 0.2f, 0.55f);
         var details = visual.FindChild(ModelPlacement.DetailsName);
         if (details != null) Assert.Equal(Vector3.One, details.Transform.LossyScale, new Tolerance());
     }

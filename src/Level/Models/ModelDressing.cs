@@ -26,7 +26,7 @@ public static class ModelDressing
         foreach (var name in TelephoneKeys)
         {
             char figure = name switch { "but11" => '*', "but12" => '#', _ => name[^1] };
-            Wall(scene, dressed, name, "telephone_key_" + figure, (m, size) => DeviceModels.Key(m, size, figure));
+            if (scene.Find(name) is { } key) Dress(key, dressed, "telephone_key_" + figure, (m, size) => DeviceModels.Key(m, size, figure), upWhenFlat: true);
         }
         Switchboard(scene, dressed);
         foreach (var name in Drawers)
@@ -80,13 +80,14 @@ public static class ModelDressing
         scene.Find(name) is { } owner && Dress(owner, dressed, key, build);
 
     /// Dresses `owner`'s looks with the model `build` makes in each look's facing frame; each object once.
-    private static bool Dress(SceneObject owner, HashSet<SceneObject> dressed, string key, Action<ModelBuilder, Vector3> build)
+    private static bool Dress(SceneObject owner, HashSet<SceneObject> dressed, string key, Action<ModelBuilder, Vector3> build,
+        bool upWhenFlat = false)
     {
         if (dressed.Contains(owner)) return false;
         bool done = false;
         foreach (var box in LooksOf(owner))
         {
-            var facing = WallFacing.Of(box, owner);
+            var facing = WallFacing.Of(box, owner, upWhenFlat);
             done |= ModelPlacement.Dress(box, key + "/" + facing.Key, _ => Built(key, m => build(m, facing.Size), facing.Frame));
         }
         if (done) dressed.Add(owner);
@@ -108,13 +109,17 @@ public static class ModelDressing
         {
             var facing = WallFacing.Of(box, panel);
             Vector3? pivot = needle == null ? null : InFrame(box, facing, needle.Transform.Position);
-            string key = pivot is { } p ? $"switchboard/{p.X:0.##},{p.Y:0.##}" : "switchboard";
-            if (ModelPlacement.Dress(box, key + "/" + facing.Key, _ => Built(key, m => DeviceModels.Switchboard(m, facing.Size, pivot), facing.Frame)))
+            float reach = needle != null && VisualOf(needle) is { } hand ? MaxComponent(Vector3.Abs(hand.Transform.LocalScale)) : 0.15f;
+            string key = pivot is { } p ? $"switchboard/{p.X:0.##},{p.Y:0.##},{p.Z:0.##}/{reach:0.##}" : "switchboard";
+            if (ModelPlacement.Dress(box, key + "/" + facing.Key,
+                    _ => Built(key, m => DeviceModels.Switchboard(m, facing.Size, pivot, reach), facing.Frame)))
                 dressed.Add(panel);
         }
         Lever(scene, dressed, "Strelka", "needle", DeviceModels.Needle);
         foreach (var name in Handles) Lever(scene, dressed, name, "switch_handle", DeviceModels.Handle);
     }
+
+    private static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
 
     private static void Door(SceneObject door, HashSet<SceneObject> dressed)
     {
