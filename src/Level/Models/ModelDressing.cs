@@ -18,6 +18,7 @@ public static class ModelDressing
     private static readonly string[] Drawers = ["tumba_01", "tumba_02", "tumba_03"];
     private static readonly string[] Pictures = ["picture_train_01", "picture_train_02", "picture_train_03"];
     private const string GhostPicture = "Ghost";
+    private const string Grating = "reshetka_01";
 
     public static void Apply(Scene scene)
     {
@@ -36,6 +37,8 @@ public static class ModelDressing
         foreach (var name in Pictures) Wall(scene, dressed, name, "picture", WallModels.Picture);
         // The wandering ghost and the one-off apparition share the name.
         foreach (var ghost in All(scene, o => o.Name == GhostPicture)) Dress(ghost, dressed, "ghost", WallModels.Ghost);
+        // The grating of 105 lies in the roof.
+        if (scene.Find(Grating) is { } grating) Dress(grating, dressed, "grating", DoorModels.Grating, upWhenFlat: true);
         foreach (var door in All(scene, o => o.GetComponent<trains_doors>() != null)) Door(door, dressed);
         PickupDressing.Apply(scene, dressed);
     }
@@ -124,11 +127,6 @@ public static class ModelDressing
     private static void Door(SceneObject door, HashSet<SceneObject> dressed)
     {
         string? number = DoorNumber(door.Name);
-        if (door.Name.StartsWith("reshetka", StringComparison.Ordinal))
-        {
-            Dress(door, dressed, "grating" + number, (m, size) => DoorModels.Grating(m, size, number));
-            return;
-        }
         var looks = LooksOf(door);
         if (looks.Count == 0) return;
         var facing = WallFacing.Of(looks[0], door);
@@ -141,7 +139,6 @@ public static class ModelDressing
     public static string? DoorNumber(string name) => name switch
     {
         "train_door_01" => "101",
-        "reshetka_01" => "105",
         _ when name.Length == 8 && name.StartsWith("door_1", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), out _) => name[5..],
         _ => null,
     };
