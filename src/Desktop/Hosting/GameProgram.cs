@@ -1,5 +1,6 @@
 using System.Text;
 using DarkCarriage.Desktop.Input;
+using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Level;
@@ -65,15 +66,18 @@ public static class GameProgram
         IAddressOpener opener = options.Headless ? new NoAddressOpener() : new SystemAddressOpener();
         var session = new GameSession(preferences, log, options.Seed, opener);
         if (options.SocialUrl != null) SocialAddress.Follow(session, options.SocialUrl);
-        var input = new HostInput(new KeyBindings());
-        GameBindings.Configure(input);
+        var settings = DesktopSettingsFile.Open(DesktopSettingsFile.Beside(options.PrefsPath), log).Settings;
+        var input = new HostInput(settings.Keys);
+        input.Follow(settings);
+        var menu = new HostMenu(session, settings);
+        GameBindings.Configure(input, menu);
         var guard = new FrameGuard(log);
         var player = script == null ? null : new InputScriptPlayer(script);
-        var runner = new StepRunner(session, input, player, guard);
+        var runner = new StepRunner(session, input, player, guard, menu);
 
         int code = 0;
         if (options.Headless) new HeadlessHost(runner, options, stop).Run(session, script?.LastFrame ?? -1);
-        else code = new WindowHost(session, runner, input, options, log, guard, stop).Run();
+        else code = new WindowHost(session, runner, input, settings, options, log, guard, stop).Run();
 
         log.Write($"run ended after {runner.StepsRun} steps" + (guard.Failures > 0 ? $", {guard.Failures} failed" : ""));
         if (player is { MissedTaps: > 0 })

@@ -17,7 +17,7 @@ public enum GameAction
     FocusNext,
     FocusPrevious,
 
-    /// Back out of the screen showing (Escape).
+    /// Back out of the screen showing (Escape); with nothing to back out of in play, the pause menu.
     Back,
 
     /// Press the focused widget (Enter).
@@ -25,4 +25,16 @@ public enum GameAction
 
     /// Capture or free the mouse cursor (C); the host handles it.
     ToggleCapture,
+
+    /// The movement keys: held, not pressed; they hold the walking finger (see HostInput).
+    WalkForward,
+    WalkBack,
+    WalkLeft,
+    WalkRight,
+
+    /// The gamepad's south button: the action in play, a press of the focused widget elsewhere.
+    PadPress,
+
+    /// The gamepad's start button: the pause menu.
+    Pause,
 }
