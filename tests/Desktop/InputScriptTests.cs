@@ -54,7 +54,7 @@ public class InputScriptTests
     [InlineData("4 key down", "one key name")]
     [InlineData("4 key down W A", "one key name")]
     [InlineData("4 key down Hyper", "unknown key")]
-    [InlineData("4 key down 3", "unknown key")]
+    [InlineData("4 key down 10", "unknown key")]
     [InlineData("4 key down W,A", "unknown key")]
     [InlineData("4 mouse move 1", "mouse needs")]
     [InlineData("4 mouse move x 1", "mouse needs")]

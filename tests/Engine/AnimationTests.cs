@@ -146,4 +146,21 @@ public class AnimationTests
         Steps(3);
         Near(3f, o.Transform.LocalPosition.X);
     }
+
+    [Fact]
+    public void Clip_player_blends_in_from_where_the_object_stands_and_lets_go_at_the_end()
+    {
+        var o = _scene.CreateObject("player");
+        o.Transform.LocalPosition = new Vector3(0, 0, 5);
+        var clips = o.AddComponent(new ClipPlayer { BlendIn = 0.5f }).AddClip(Slide());
+        clips.Play();
+        Steps(1); // a fifth of the way from (0,0,5) to the clip's (1,0,0)
+        Near(0.2f, o.Transform.LocalPosition.X);
+        Near(4f, o.Transform.LocalPosition.Z);
+        Steps(10);
+        Assert.False(clips.IsPlaying);
+        o.Transform.LocalPosition = Vector3.Zero; // free to move once the clip is over
+        Steps(2);
+        Assert.Equal(Vector3.Zero, o.Transform.LocalPosition);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using DarkCarriage.Desktop.Autoplay;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Engine.Logging;
@@ -13,6 +14,7 @@ public static class GameProgram
 {
     public const int UsageError = 2;
     public const int RunError = 1;
+    public const int AutoplayFailed = 3;
 
     /// Input scripts and preferences are small text files; anything larger is a wrong path.
     public const long InputLimit = 16L * 1024 * 1024;
@@ -72,12 +74,15 @@ public static class GameProgram
         var menu = new HostMenu(session, settings);
         GameBindings.Configure(input, menu);
         var guard = new FrameGuard(log);
+        var pilot = options.Autoplay ? new AutoPilot(GamePlan.Build(options.AutoplayLanguage), input, log) : null;
         var player = script == null ? null : new InputScriptPlayer(script);
-        var runner = new StepRunner(session, input, player, guard, menu);
+        IStepInput? source = pilot != null ? pilot : player;
+        var runner = new StepRunner(session, input, source, guard, menu);
 
         int code = 0;
-        if (options.Headless) new HeadlessHost(runner, options, stop).Run(session, script?.LastFrame ?? -1);
+        if (options.Headless) new HeadlessHost(runner, options, stop).Run(session, script?.LastFrame ?? -1, pilot);
         else code = new WindowHost(session, runner, input, settings, options, log, guard, stop).Run();
+        if (pilot != null) code = Math.Max(code, ReportAutoplay(pilot, runner));
 
         log.Write($"run ended after {runner.StepsRun} steps" + (guard.Failures > 0 ? $", {guard.Failures} failed" : ""));
         if (player is { MissedTaps: > 0 })
@@ -93,6 +98,18 @@ public static class GameProgram
             return StopSignal.InterruptedExit;
         }
         return code;
+    }
+
+    /// The bot's outcome on the console: 0 when it reached the end, 3 when it gave up or ran out of steps.
+    private static int ReportAutoplay(AutoPilot pilot, StepRunner runner)
+    {
+        if (pilot.Finished)
+        {
+            Console.WriteLine($"DarkCarriage: autoplay finished in {runner.StepsRun} steps");
+            return 0;
+        }
+        Console.Error.WriteLine($"DarkCarriage: autoplay did not finish after {runner.StepsRun} steps; stopped at: {pilot.FailedAt ?? pilot.Doing}");
+        return AutoplayFailed;
     }
 
     /// Paths that cannot serve: outputs that name a folder, a preferences file that is no small regular file.

@@ -15,11 +15,11 @@ public sealed class StepRunner
 
     private readonly GameSession _session;
     private readonly HostInput _input;
-    private readonly InputScriptPlayer? _script;
+    private readonly IStepInput? _script;
     private readonly FrameGuard _guard;
     private bool _menuWasOpen;
 
-    public StepRunner(GameSession session, HostInput input, InputScriptPlayer? script, FrameGuard guard, HostMenu? menu = null)
+    public StepRunner(GameSession session, HostInput input, IStepInput? script, FrameGuard guard, HostMenu? menu = null)
     {
         Menu = menu;
         _session = session;

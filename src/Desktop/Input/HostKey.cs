@@ -8,8 +8,10 @@ public enum HostKey
     Up, Down, Left, Right,
     E, I, F, Tab, Escape, Enter, Space, F1, C,
     LeftAlt, LeftShift, RightShift,
-    B, G, H, J, K, L, M, N, O, P, Q, R, T, U, V, X, Y, Z,
+    // The puzzles' keypad: input scripts name the digits "0" to "9".
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Star, Hash,
+    B, G, H, J, K, L, M, N, O, P, Q, R, T, U, V, X, Y, Z,
     LeftControl, RightControl, RightAlt, Backspace,
 }
 

@@ -27,6 +27,7 @@ public readonly record struct ScriptEvent(long Frame, ScriptCommand Command, Hos
 /// skipped. FRAME is the logic step (0 is the first) before which the event applies. Positions are pixels
 /// from the bottom-left corner, y up; `mouse move` is captured-mouse motion with y up.
 ///   key down|up NAME         NAME: W A S D Up Down Left Right E I F Tab Escape Enter Space F1 C LeftAlt LeftShift RightShift
+///                            0 1 2 3 4 5 6 7 8 9 Star Hash
 ///   mouse move DX DY         mouse pos X Y         mouse down|up [left|right|middle] (left when none)
 ///   touch down ID X Y        touch move ID X Y     touch up ID
 ///   tap NAME                 taps the interface object NAME at the centre of its rectangle
@@ -42,8 +43,19 @@ public sealed class InputScript
 
     private static readonly string[] MouseButtonNames = ["left", "right", "middle"];
 
-    private static readonly Dictionary<string, HostKey> KeyNames =
-        Enum.GetValues<HostKey>().ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, HostKey> KeyNames = BuildKeyNames();
+
+    /// Every key by its enum name; the digits by the digit alone.
+    private static Dictionary<string, HostKey> BuildKeyNames()
+    {
+        var names = Enum.GetValues<HostKey>().ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
+        for (int digit = 0; digit <= 9; digit++)
+        {
+            names.Remove((HostKey.Digit0 + digit).ToString());
+            names[digit.ToString(CultureInfo.InvariantCulture)] = HostKey.Digit0 + digit;
+        }
+        return names;
+    }
 
     private InputScript(List<ScriptEvent> events, List<string> errors)
     {

@@ -8,7 +8,7 @@ namespace DarkCarriage.Desktop.Input;
 
 /// Plays an input script step by step on top of the real devices: held keys, cursor and fingers stay
 /// as the script left them, motion counts for its own step only, and a tap is down one step and up the next.
-public sealed class InputScriptPlayer
+public sealed class InputScriptPlayer : IStepInput
 {
     private const int TapIds = 64;
 

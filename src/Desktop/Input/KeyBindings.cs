@@ -39,6 +39,9 @@ public sealed class KeyBindings
         Map(HostKey.Tab, GameAction.Inventory);
         Map(HostKey.Escape, GameAction.Back);
         Map(HostKey.Enter, GameAction.Confirm);
+        for (int digit = 0; digit <= 9; digit++) Map(HostKey.Digit0 + digit, GameAction.Key0 + digit);
+        Map(HostKey.Star, GameAction.KeyStar);
+        Map(HostKey.Hash, GameAction.KeyHash);
     }
 
     /// Adds a key to an action (the first key an action gets is its primary one).
@@ -48,8 +51,10 @@ public sealed class KeyBindings
         _primary[(int)action] ??= key;
     }
 
-    /// Keys that keep their meaning: Escape backs out, Enter presses, Shift turns Tab round.
-    public static bool IsReserved(HostKey key) => key is HostKey.Escape or HostKey.Enter or HostKey.LeftShift or HostKey.RightShift;
+    /// Keys that keep their meaning: Escape backs out, Enter presses, Shift turns Tab round, and the digits,
+    /// * and # are the puzzles' keypad.
+    public static bool IsReserved(HostKey key) =>
+        key is HostKey.Escape or HostKey.Enter or HostKey.LeftShift or HostKey.RightShift or (>= HostKey.Digit0 and <= HostKey.Hash);
 
     /// Makes `key` the action's primary key. An action that had this key as its primary takes the action's
     /// old key instead, so nothing is left without a key. False for reserved keys and fixed actions.

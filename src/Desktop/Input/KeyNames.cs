@@ -15,6 +15,8 @@ public static class KeyNames
             names[(int)key] = key switch
             {
                 >= HostKey.Digit0 and <= HostKey.Digit9 => ((int)(key - HostKey.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                HostKey.Star => "*",
+                HostKey.Hash => "#",
                 HostKey.Up => "↑",
                 HostKey.Down => "↓",
                 HostKey.Left => "←",

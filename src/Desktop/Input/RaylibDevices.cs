@@ -20,6 +20,7 @@ public static class RaylibDevices
             frame.SetHeld((HostKey)k, held);
         }
         PollPad(frame);
+        PollKeypad(frame);
         frame.CursorPosition = ScreenSpace.FromRaylib(Raylib.GetMousePosition(), height);
         frame.CursorHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.RightHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
@@ -38,6 +39,19 @@ public static class RaylibDevices
             frame.AddTouch(Raylib.GetTouchPointId(i), ScreenSpace.FromRaylib(Raylib.GetTouchPosition(i), height));
     }
 
+    // Digits from the top row or the number pad; * is Shift+8 or the pad's *, # is Shift+3.
+    private static void PollKeypad(DeviceFrame frame)
+    {
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        for (int digit = 0; digit <= 9; digit++)
+        {
+            bool top = Raylib.IsKeyDown(KeyboardKey.Zero + digit) && !(shift && digit is 3 or 8);
+            frame.SetHeld(HostKey.Digit0 + digit, top || Raylib.IsKeyDown(KeyboardKey.Kp0 + digit));
+        }
+        frame.SetHeld(HostKey.Star, Raylib.IsKeyDown(KeyboardKey.KpMultiply) || (shift && Raylib.IsKeyDown(KeyboardKey.Eight)));
+        frame.SetHeld(HostKey.Hash, shift && Raylib.IsKeyDown(KeyboardKey.Three));
+    }
+
     private static KeyboardKey[] BuildKeys()
     {
         var keys = new KeyboardKey[Enum.GetValues<HostKey>().Length];
@@ -46,7 +60,8 @@ public static class RaylibDevices
             string name = key.ToString();
             keys[(int)key] = key switch
             {
-                >= HostKey.Digit0 and <= HostKey.Digit9 => KeyboardKey.Zero + (key - HostKey.Digit0),
+                // The keypad's keys are read with Shift and the number pad in PollKeypad.
+                >= HostKey.Digit0 and <= HostKey.Hash => KeyboardKey.Null,
                 _ => Enum.TryParse<KeyboardKey>(name, out var k) ? k : KeyboardKey.Null,
             };
         }

@@ -2,14 +2,18 @@ using DarkCarriage.Engine.Scene;
 
 namespace DarkCarriage.Engine.Animation;
 
-/// Plays named clips on its object and its descendants, each from its start, without blending;
-/// disabled, it holds still. A name with no clip behind it is remembered but moves nothing.
+/// Plays named clips on its object and its descendants, each from its start; disabled, it holds still.
+/// A clip that does not loop leaves its last pose and then lets go, so scripts can move the object again
+/// (the ladder's climb hands the player back to walking). A name with no clip behind it is remembered but
+/// moves nothing.
 public sealed class ClipPlayer : Component, IAnimated
 {
     private readonly Dictionary<string, ClipBinding> _bindings = new();
     private readonly Dictionary<string, AnimationClip> _clips = new();
     private readonly BindPose _bindPose = new();
     private ClipBinding? _current;
+    private float _blendIn;
+    private bool _finished;
 
     /// The clip a plain Play starts (an idle loop, for instance); the first clip added when none is set.
     public string? DefaultClip { get; set; }
@@ -19,7 +23,14 @@ public sealed class ClipPlayer : Component, IAnimated
     /// Seconds since the current clip started.
     public float ClipTime { get; private set; }
 
-    public bool IsPlaying => IsLive && CurrentClip != null;
+    /// Seconds over which a clip blends in from the pose it starts at (0: it starts at its first key).
+    public float BlendIn
+    {
+        get => _blendIn;
+        set => _blendIn = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    public bool IsPlaying => IsLive && CurrentClip != null && !_finished;
 
     public ClipPlayer AddClip(AnimationClip clip)
     {
@@ -40,12 +51,14 @@ public sealed class ClipPlayer : Component, IAnimated
         CurrentClip = clip;
         ClipTime = 0f;
         _current = null;
+        _finished = false;
         if (!_clips.TryGetValue(clip, out var animation)) return;
         if (!_bindings.TryGetValue(clip, out var binding))
         {
             binding = new ClipBinding(animation, Owner, _bindPose);
             _bindings[clip] = binding;
         }
+        binding.CaptureFrom();
         _current = binding;
     }
 
@@ -59,7 +72,10 @@ public sealed class ClipPlayer : Component, IAnimated
     {
         if (_current == null) return;
         ClipTime += deltaTime;
-        _current.Apply(ClipTime, 1f);
+        _current.Apply(ClipTime, _blendIn > 0f ? Math.Min(1f, ClipTime / _blendIn) : 1f);
+        if (_current.Clip.Loop || ClipTime < _current.Clip.Length) return;
+        _current = null;
+        _finished = true;
     }
 
     internal override void OnAttached() => Scene.Animation.Register(this);

@@ -1,11 +1,15 @@
 using System.Globalization;
 using System.Numerics;
+using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Audio;
+using DarkCarriage.Engine.Navigation;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
+using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Interaction;
+using DarkCarriage.Game.Puzzles;
 
 namespace DarkCarriage.Game.Shell;
 
@@ -44,6 +48,9 @@ public sealed class UIControl : Script
     public SceneObject? cube_record_train_01;
     public SceneObject? continue_2_box;
     public SceneObject? shit;
+    public shit? script_shit;
+    /// The puzzles' close-up views, closed before a continue puts the player back.
+    public IOpenViews? views;
     public SceneObject? item_key_school;
     public SceneObject? item_chalk;
     public float spider_time;
@@ -150,6 +157,7 @@ public sealed class UIControl : Script
         PlayerFreeze.Release(player, resetView: false, resetWalk: false);
         inventoryBtn?.SetActive(true);
         lightBtn?.SetActive(true);
+        pointer?.SetActive(true); // else the centre mark is gone for the rest of the run
         PlayInventorySound(1);
     }
 
@@ -164,14 +172,18 @@ public sealed class UIControl : Script
         {
             case 0:
                 PlayerBackInControl(StartPosition, resetView: true);
+                SpiderBackOn();
                 StatueReset();
                 DeathScreenClosed();
                 SendMonsterDown();
                 break;
             case 1:
                 load_lv_train?.SetActive(true);
+                SwitchboardSolvesItself();
                 RemoveTrainEntranceBlocks();
                 PlayerBackInControl(SwitchboardPosition, resetView: true);
+                StatueBackOnPatrol();
+                SpiderBackOn();
                 StatueReset();
                 DeathScreenClosed();
                 break;
@@ -191,8 +203,10 @@ public sealed class UIControl : Script
         {
             case 1:
                 load_lv_train?.SetActive(true);
+                if (Scene.Scripts.Find<door_train_lock_2>() is { } lockedDoor) lockedDoor.ghost_go = false;
                 StatueReset();
                 DeathScreenClosed();
+                SwitchboardSolvesItself();
                 RemoveTrainEntranceBlocks();
                 PlayerBackInControl(SwitchboardPosition, resetView: false);
                 break;
@@ -214,7 +228,16 @@ public sealed class UIControl : Script
     // A death while a view is open must not leave it half-open behind the continue.
     private void CloseOpenViews()
     {
+        views?.CloseOpenViews();
         if (inventory is { Destroyed: false, ActiveSelf: true }) CloseInventory();
+    }
+
+    // The solved reading: the switchboard's next update opens the train door again.
+    private void SwitchboardSolvesItself()
+    {
+        if (script_shit == null) return;
+        script_shit.number = Puzzles.shit.Solved;
+        script_shit.shit_active = true;
     }
 
     private void PlayerBackInControl(Vector3 position, bool resetView)
@@ -226,7 +249,27 @@ public sealed class UIControl : Script
 
     private void StatueReset()
     {
-        if (qerm_173_g is { Destroyed: false } statue) statue.Transform.LocalPosition = StatueHome;
+        if (qerm_173_g is not { Destroyed: false } statue) return;
+        statue.Transform.LocalPosition = StatueHome;
+        if (statue.ActiveInHierarchy && statue.GetComponent<NavAgent>() is { Enabled: true, IsStopped: true } agent) agent.IsStopped = false;
+        if (statue.GetComponent<qerm_173>() is { } script) script.Enabled = true;
+    }
+
+    /// After the switchboard the statue walks its round again instead of hunting.
+    private void StatueBackOnPatrol()
+    {
+        if (qerm_173_g is not { Destroyed: false } statue) return;
+        statue.Transform.LocalPosition = StatueHome;
+        if (statue.GetComponent<qerm_173>() is not { } script) return;
+        script.kill = false;
+        script.search_target();
+    }
+
+    private void SpiderBackOn()
+    {
+        if (spider is not { Destroyed: false } crawler) return;
+        if (crawler.GetComponent<Animator>() is { } animator) animator.Enabled = true;
+        if (crawler.GetComponent<spider>() is { } script) script.Enabled = true;
     }
 
     private void DeathScreenClosed()

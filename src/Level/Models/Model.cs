@@ -53,12 +53,18 @@ public sealed class ModelBuilder(string name)
     public MeshBuilder Part(string partName, Vector4 color, string? material = null, float emission = 0f) =>
         Find(partName, color, material, emission);
 
-    public Model Build()
+    public Model Build() => Build(Matrix4x4.Identity);
+
+    /// The model with every part moved by `frame`.
+    public Model Build(Matrix4x4 frame)
     {
         var parts = new List<ModelPart>(_parts.Count);
         foreach (var p in _parts)
-            if (p.Mesh.TriangleCount > 0)
-                parts.Add(new ModelPart(p.Name, p.Mesh.Build(name + "/" + p.Name), p.Color, p.Material, p.Emission));
+        {
+            if (p.Mesh.TriangleCount == 0) continue;
+            var mesh = frame.IsIdentity ? p.Mesh : new MeshBuilder().Add(p.Mesh, frame);
+            parts.Add(new ModelPart(p.Name, mesh.Build(name + "/" + p.Name), p.Color, p.Material, p.Emission));
+        }
         return new Model(name, parts);
     }
 
