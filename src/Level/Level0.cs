@@ -1,9 +1,11 @@
 using System.Numerics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Areas;
+using DarkCarriage.Level.Areas.Puzzles;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Items;
 using DarkCarriage.Level.Journal;
+using DarkCarriage.Level.Models;
 
 namespace DarkCarriage.Level;
 
@@ -23,10 +25,12 @@ public static class Level0
         var menu = MainMenu.Build(shellUi, rig, hud);
         InventoryWindow.Build(shellUi, rig, hud, menu.Menu);
         var notice = Pickups.Build(b, shellUi, rig, hud);
-        TrainRoot.Build(b, hud, notice);
+        TrainRoot.Build(b, rig, hud, notice);
+        PuzzleWiring.Build(b, shellUi, rig, hud);
         ItemTemplates.Register(scene);
         JournalTemplates.Register(scene);
         TemplateCheck.LogMissing(scene);
+        ModelDressing.Apply(scene);
     }
 
     /// The train's named objects, for the code that wires scripts to them.

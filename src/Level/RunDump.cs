@@ -25,6 +25,8 @@ public static class RunDump
             WritePlayer(w, session);
             ShellDump.Write(w, session);
             InventoryDump.Write(w, session);
+            HudDump.Write(w, session);
+            ObjectsDump.Write(w, session.Scene);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
@@ -52,5 +54,5 @@ public static class RunDump
         w.WriteEndObject();
     }
 
-    private static double Round(double v) => Math.Round(v, 4, MidpointRounding.ToEven);
+    private static double Round(double v) => ObjectsDump.Round(v);
 }

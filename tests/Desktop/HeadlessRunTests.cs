@@ -21,14 +21,14 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private byte[] Run(string name, string script, int frames)
+    private byte[] Run(string name, string script, int frames, int exitCode = 0)
     {
         string input = Path.Combine(_dir, name + ".txt");
         string dump = Path.Combine(_dir, name + ".json");
         File.WriteAllText(input, script);
         string prefs = Path.Combine(_dir, name, "preferences.json");
         int code = GameProgram.Run(["--headless", "--seed", "7", "--input", input, "--dump", dump, "--frames", frames.ToString(), "--prefs", prefs]);
-        Assert.Equal(0, code);
+        Assert.Equal(exitCode, code);
         Assert.True(File.Exists(Path.Combine(_dir, name, "dark-carriage.log")));
         return File.ReadAllBytes(dump);
     }
@@ -52,9 +52,9 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_an_unknown_object_is_logged_and_skipped()
+    public void A_tap_on_an_unknown_object_is_logged_skipped_and_fails_the_run()
     {
-        Run("c", "2 tap no_such_button\n", 5);
+        Run("c", "2 tap no_such_button\n", 5, GameProgram.RunError);
         var log = File.ReadAllText(Path.Combine(_dir, "c", "dark-carriage.log"));
         Assert.Contains("no interface object named \"no_such_button\"", log);
     }

@@ -44,6 +44,8 @@ public class HostOptionsTests
     [InlineData("--headless")] // no end: neither --frames nor --input
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--social-url")]
+    [InlineData("--autoplay=fr")]
+    [InlineData("--autoplay", "--input", "x.txt")]
     [InlineData("--social-url", "ftp://example.org/me")]
     [InlineData("--social-url", "example.org/me")]
     [InlineData("--social-url=javascript:alert(1)")]

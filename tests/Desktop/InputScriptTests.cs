@@ -24,6 +24,9 @@ public class InputScriptTests
     [InlineData("10 touch up 3", 10, ScriptCommand.TouchUp, "W", 3, 0f, 0f, null)]
     [InlineData("400 tap Play", 400, ScriptCommand.Tap, "W", 0, 0f, 0f, "Play")]
     [InlineData("401 tap Button (1)  # names keep their spaces", 401, ScriptCommand.Tap, "W", 0, 0f, 0f, "Button (1)")]
+    [InlineData("402 goto Class_room_door", 402, ScriptCommand.GoTo, "W", 0, 0f, 0f, "Class_room_door")]
+    [InlineData("403 GOTO new_monster2.0 # dots and case kept", 403, ScriptCommand.GoTo, "W", 0, 0f, 0f, "new_monster2.0")]
+    [InlineData("404 face Text_dashboard sercet", 404, ScriptCommand.Face, "W", 0, 0f, 0f, "Text_dashboard sercet")]
     public void Good_lines_parse(string line, long frame, ScriptCommand command, string key, int id, float x, float y, string? name)
     {
         Assert.Equal(InputScript.LineKind.Event, InputScript.ParseLine(line, out var e, out var error));
@@ -43,6 +46,7 @@ public class InputScriptTests
     [Theory]
     [InlineData("key down W", "frame")]
     [InlineData("-1 key down W", "frame")]
+    [InlineData("100000001 key down W", "frame")]
     [InlineData("1.5 key down W", "frame")]
     [InlineData("4", "missing command")]
     [InlineData("4 jump", "unknown command")]
@@ -50,7 +54,7 @@ public class InputScriptTests
     [InlineData("4 key down", "one key name")]
     [InlineData("4 key down W A", "one key name")]
     [InlineData("4 key down Q", "unknown key")]
-    [InlineData("4 key down 3", "unknown key")]
+    [InlineData("4 key down 10", "unknown key")]
     [InlineData("4 key down W,A", "unknown key")]
     [InlineData("4 mouse move 1", "mouse needs")]
     [InlineData("4 mouse move x 1", "mouse needs")]
@@ -68,6 +72,8 @@ public class InputScriptTests
     [InlineData("4 touch down 1000001 1 1", "reserved")]
     [InlineData("4 tap", "object name")]
     [InlineData("4 tap   # comment only", "object name")]
+    [InlineData("4 goto", "goto needs an object name")]
+    [InlineData("4 face # nothing", "face needs an object name")]
     public void Bad_lines_say_what_is_wrong(string line, string expected)
     {
         Assert.Equal(InputScript.LineKind.Bad, InputScript.ParseLine(line, out _, out var error));
@@ -78,7 +84,7 @@ public class InputScriptTests
     public void A_script_orders_events_by_frame_keeping_the_written_order_within_a_frame_and_lists_bad_lines()
     {
         var script = InputScript.Parse("# walk\n20 key up W\n5 key down W\n\n5 tap Play\nnonsense\r\n5 key down D\n");
-        Assert.Equal(new[] { "line 6: frame must be a whole number from 0, not 'nonsense'" }, script.Errors);
+        Assert.Equal(new[] { "line 6: frame must be a whole number from 0 to 100000000, not 'nonsense'" }, script.Errors);
         Assert.Equal(new[] { ScriptCommand.KeyDown, ScriptCommand.Tap, ScriptCommand.KeyDown, ScriptCommand.KeyUp },
             script.Events.Select(e => e.Command));
         Assert.Equal(HostKey.D, script.Events[2].Key);

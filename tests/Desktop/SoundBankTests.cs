@@ -66,7 +66,7 @@ public class SoundBankTests
             peak = Math.Max(peak, MathF.Abs(s));
         }
         Assert.InRange(peak, 0.2f, 1f);
-        if (name == SoundBank.TrainHum) return; // a loop: its ends meet instead
+        if (name is SoundBank.TrainHum or LevelSounds.Wind) return; // loops: their ends meet instead
         Assert.InRange(MathF.Abs(clip.Samples[0]), 0f, 0.01f);
         Assert.InRange(MathF.Abs(clip.Samples[^1]), 0f, 0.01f);
     }

@@ -1,9 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 using DarkCarriage.Desktop.Audio;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
+using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Audio;
@@ -22,7 +24,8 @@ public class SoundMixerTests
         public List<string> Calls { get; } = new();
         public List<Voice> Voices { get; } = new();
 
-        public void PlayOneShot(string clip, float gain) => Calls.Add("shot " + clip + " " + gain.ToString(CultureInfo.InvariantCulture));
+        public void PlayOneShot(string clip, float gain, float pan) =>
+            Calls.Add("shot " + clip + " " + gain.ToString(CultureInfo.InvariantCulture) + (pan == 0f ? "" : " pan " + pan.ToString("0.##", CultureInfo.InvariantCulture)));
 
         public IMainVoice CreateVoice()
         {
@@ -45,16 +48,17 @@ public class SoundMixerTests
     {
         public bool Loop { get; private set; }
         public float Volume { get; private set; }
+        public float Pan { get; private set; }
         public bool Disposed { get; private set; }
 
-        public bool Start(string clip, bool loop, float volume)
+        public bool Start(string clip, bool loop, float volume, float pan)
         {
             recorder.Calls.Add($"start {clip}{(loop ? " looped" : "")}");
-            (Loop, Volume) = (loop, volume);
+            (Loop, Volume, Pan) = (loop, volume, pan);
             return SoundBank.Get(clip) != null;
         }
 
-        public void Set(bool loop, float volume) => (Loop, Volume) = (loop, volume);
+        public void Set(bool loop, float volume, float pan) => (Loop, Volume, Pan) = (loop, volume, pan);
 
         public void Stop() => recorder.Calls.Add("stop");
 
@@ -176,6 +180,57 @@ public class SoundMixerTests
         Assert.Equal(["stop", "release"], _out.Take());
         var next = new Scene(new MemoryPreferences(), new DebugLog(), 1);
         Assert.Empty(Step(next));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f)]    // inside the near radius
+    [InlineData(2f, 1f)]
+    [InlineData(11f, 0.0909f)] // 2/11 of the way, half tapered
+    [InlineData(20f, 0f)]     // at the far radius
+    [InlineData(500f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void Distance_fades_a_3d_source_to_silence_at_its_far_radius(float distance, float gain) =>
+        Assert.Equal(gain, SpatialSound.Attenuation(distance, 2f, 20f), 3);
+
+    [Fact]
+    public void A_3d_source_is_quieter_far_off_and_panned_to_its_side_for_shots_and_loops()
+    {
+        var ear = _scene.CreateObject("ear").AddComponent(new Camera());
+        _scene.MainCamera = ear;
+        _source.Spatial = true;
+        (_source.MinDistance, _source.MaxDistance) = (5f, 25f);
+        _source.Owner.Transform.Position = new Vector3(10f, 0f, 0f); // 10 m to the listener's right
+        _source.Loop = true;
+        _source.Play();
+        _caller.Next = () => _source.PlayOneShot(Hud.FlashlightClicks[0], 100.5f);
+        Assert.Equal(["shot flashlight_click_1 0.375 pan 1", "start train_hum looped"], Step());
+        Assert.Equal((0.375f, 1f), (_out.Voices[0].Volume, _out.Voices[0].Pan));
+
+        ear.Transform.LocalEulerAngles = new Vector3(0, 180, 0); // turned round: now on the left
+        ear.Transform.Position = new Vector3(8f, 0f, 0f);
+        Step();
+        Assert.Equal((1f, -1f), (_out.Voices[0].Volume, _out.Voices[0].Pan));
+
+        ear.Owner.SetActive(false); // a close-up view switched the camera off: it still listens
+        Step();
+        Assert.Equal(1f, _out.Voices[0].Volume);
+        _scene.Destroy(ear.Owner); // no listener at all: heard as a 2D source
+        ear.Owner.SetActive(true);
+        _source.Owner.Transform.Position = new Vector3(500f, 0f, 0f);
+        Step();
+        Assert.Equal((1f, 0f), (_out.Voices[0].Volume, _out.Voices[0].Pan));
+    }
+
+    [Fact]
+    public void A_2d_source_ignores_where_it_stands()
+    {
+        _scene.MainCamera = _scene.CreateObject("ear").AddComponent(new Camera());
+        _source.Owner.Transform.Position = new Vector3(-500f, 0f, 0f);
+        _source.Volume = 0.5f;
+        _source.Play();
+        _caller.Next = () => _source.PlayOneShot(Hud.FlashlightClicks[0], 1f);
+        Assert.Equal(["shot flashlight_click_1 0.5", "start train_hum"], Step());
+        Assert.Equal((0.5f, 0f), (_out.Voices[0].Volume, _out.Voices[0].Pan));
     }
 
     [Fact]

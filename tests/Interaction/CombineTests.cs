@@ -58,6 +58,56 @@ public class CombineTests
         Assert.True(Interactable(Inventory.registryBtn));
     }
 
+    [Fact]
+    public void After_an_item_is_used_up_the_glow_sits_on_the_active_item_when_the_window_reopens()
+    {
+        IconOf(_scroll).SetActiveItem();
+        _f.CloseInventory();
+        Inventory.DeleteInventoryItem(InventoryItemType.scroll); // used on a door
+        Inventory.UpdateInventory();
+        _f.Step();
+        _f.OpenInventory();
+        Assert.NotNull(Inventory.ActiveItem);
+        Assert.Equal(ScreenPivot(Inventory.ActiveItem!.Icon!), ScreenPivot(Inventory.activeGlow!));
+    }
+
+    [Fact]
+    public void After_combining_and_reopening_the_glow_follows_the_result()
+    {
+        IconOf(_book).SetActiveItem();
+        IconOf(_book).CombineItems();
+        IconOf(_scroll).SetActiveItem();
+        _f.Step();
+        _f.CloseInventory();
+        _f.OpenInventory();
+        Assert.Equal(InventoryItemType.keyRoom, Inventory.ActiveItem!.itemType);
+        Assert.Equal(ScreenPivot(Inventory.ActiveItem.Icon!), ScreenPivot(Inventory.activeGlow!));
+    }
+
+    [Fact]
+    public void Closing_the_window_while_choosing_a_partner_leaves_combine_mode()
+    {
+        IconOf(_book).SetActiveItem();
+        IconOf(_book).CombineItems();
+        _f.CloseInventory(); // with a key, where the disabled X button cannot be pressed
+        _f.OpenInventory();
+        Assert.False(Inventory.PickedItem);
+        Assert.True(Interactable(Inventory.closeBtn));
+        Assert.True(Interactable(Inventory.registryBtn));
+        Assert.False(Shown(Hints.Tip));
+        Assert.Equal("Комбинировать", Caption(IconOf(_book)));
+    }
+
+    [Fact]
+    public void The_full_view_hides_the_window_close_button_under_its_own()
+    {
+        IconOf(_book).SetActiveItem();
+        IconOf(_book).OpenFullView();
+        Assert.False(Shown(Inventory.closeBtn));
+        IconOf(_book).CloseFullView();
+        Assert.True(Shown(Inventory.closeBtn));
+    }
+
     [Theory]
     [InlineData(false)] // the scroll names no partner: the other order fails
     [InlineData(true)] // the active item tapped again is judged by the same rule

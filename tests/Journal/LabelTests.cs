@@ -45,6 +45,18 @@ public class LabelTests
         Assert.Equal(InterfaceTexts.Build(2)![12], text.Text);
     }
 
+    [Fact]
+    public void A_label_started_without_a_camera_takes_the_main_camera_once_there_is_one()
+    {
+        var camera = _f.Scene.MainCamera!;
+        _f.Scene.MainCamera = null;
+        var (label, _) = Label(0, new Vector3(3, 2, 5));
+        _f.Scene.MainCamera = camera;
+        _f.Step();
+        var toCamera = camera.Transform.Position - label.Transform.Position;
+        Assert.Equal(-Vector3.Normalize(toCamera), label.Transform.Forward, new Vector3Comparer(1e-4f));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(22)]

@@ -80,6 +80,30 @@ public class ViewControllerTests
         Assert.Equal(900f, f.View.spot, 2);
     }
 
+    [Theory]
+    [InlineData(3e38f, -3e38f, 1f)]
+    [InlineData(900f, 300f, 3e38f)] // an absurd stored speed
+    public void Absurd_drags_keep_the_view_finite(float from, float to, float speed)
+    {
+        var f = Fixture(speed);
+        for (int i = 0; i < 3; i++)
+        {
+            f.Down(5, from, 300);
+            f.Step();
+            f.Down(5, to, -3e38f);
+            f.Step(2);
+            f.Up(5);
+            f.Step();
+        }
+        var q = f.Rig.Player.Transform.Rotation;
+        Assert.True(float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W));
+        Assert.True(float.IsFinite(f.View.spot) && MathF.Abs(f.View.spot) <= 36000f);
+        Assert.True(float.IsFinite(f.View.spoty));
+        // Looking still works afterwards.
+        Drag(f, 200, 0);
+        Assert.True(float.IsFinite(f.View.stickPosition.X));
+    }
+
     [Fact]
     public void Camera_height_follows_the_pitch_only_while_dragging()
     {

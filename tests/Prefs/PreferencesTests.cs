@@ -77,6 +77,54 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(3f, p.GetFloat("Speed_Views"));
     }
 
+    [Theory]
+    [InlineData("{\"int\": {\"\\ud800\": 1, \"language\": 2}}")] // a lone surrogate in a name
+    [InlineData("{\"int\": {\"language\": 2, \"Save_game\": 1}, \"float\": {\"Speed_Views\": 1.5")] // minified, truncated
+    public void Damage_anywhere_keeps_every_readable_key_and_a_copy(string content)
+    {
+        File.WriteAllText(File_, content);
+        var p = new FilePreferences(File_, _log);
+        Assert.Equal(2, p.GetInt("language"));
+        Assert.All(p.Entries, e => Assert.DoesNotContain(e.Key, c => char.IsSurrogate(c)));
+        Assert.Equal(content, File.ReadAllText(File_ + ".corrupt"));
+        p.SetInt("chalk", 1);
+        Assert.Equal(2, new FilePreferences(File_, _log).GetInt("language"));
+    }
+
+    [Fact]
+    public void Escaped_names_are_unescaped_and_a_key_keeps_one_value()
+    {
+        File.WriteAllText(File_, "{\"int\": {\"lang\\u0075age\": 3, \"Speed_Views\": 1,\n\"float\": {\"Speed_Views\": 2.5");
+        var p = new FilePreferences(File_, _log);
+        Assert.Equal(3, p.GetInt("language"));
+        Assert.Equal(2.5f, p.GetFloat("Speed_Views"));
+        Assert.Single(p.Entries, e => e.Key == "Speed_Views");
+    }
+
+    [Fact]
+    public void Entries_that_would_be_dropped_are_kept_aside_before_the_first_write()
+    {
+        const string content = "{ \"int\": { \"language\": \"two\", \"Save_game\": 2 }, \"extra\": { \"x\": 1 } }";
+        File.WriteAllText(File_, content);
+        var p = new FilePreferences(File_, _log);
+        Assert.False(File.Exists(File_ + ".corrupt"));
+        p.SetInt("chalk", 1);
+        Assert.Equal(content, File.ReadAllText(File_ + ".corrupt"));
+        Assert.Equal(2, new FilePreferences(File_, _log).GetInt("Save_game"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_kept_aside_is_not_overwritten()
+    {
+        const string content = "{ \"int\": { \"language\": 1.5, \"Save_game\": 2 } }";
+        File.WriteAllText(File_, content);
+        Directory.CreateDirectory(File_ + ".corrupt"); // the copy's name is taken by a folder
+        var p = new FilePreferences(File_, _log);
+        p.SetInt("chalk", 1);
+        Assert.Equal(1, p.GetInt("chalk"));
+        Assert.Equal(content, File.ReadAllText(File_));
+    }
+
     [Fact]
     public void A_read_only_folder_keeps_the_old_file_and_the_run_goes_on()
     {

@@ -109,7 +109,7 @@ public class HudTests
         Assert.True(_f.Rig.Move.Enabled && _f.Rig.Move.active_walk);
         Assert.True(_f.Hud.InventoryButton.ActiveSelf);
         Assert.True(_f.Hud.LightButton.ActiveSelf);
-        Assert.False(_f.Hud.Pointer.ActiveSelf); // the pointer script brings it back
+        Assert.True(_f.Hud.Pointer.ActiveSelf); // the centre mark comes back with the buttons
         var shot = Assert.Single(Control.fonMusic!.OneShotsThisFrame);
         Assert.Equal(("inventory_close", 1f), (shot.Clip, shot.Gain));
     }

@@ -39,13 +39,17 @@ public class LogPanelTests
     [InlineData("{1}")]
     [InlineData("{0")]
     [InlineData("}")]
-    public void F15_a_bad_format_leaves_the_panel_as_it_was(string format)
+    [InlineData(null)]
+    public void F15_a_bad_format_leaves_the_panel_as_it_was(string? format)
     {
         var text = Panel();
         Log.Add("kept");
         Log.Format(format, 1);
         Log.AddFormat(format, 1);
+        Log.Format("{0}", null);
         Assert.Equal("\nkept", text.Text);
+        Log.AddFormat("plain", null);
+        Assert.Equal("\nkept\nplain", text.Text);
     }
 
     [Fact]

@@ -119,10 +119,14 @@ public class StartupTimelineTests
         Assert.Equal(z, player.Transform.Position.Z, 3);
     }
 
-    [Fact]
-    public void Without_a_checkpoint_continue_never_shows()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void Without_a_valid_checkpoint_continue_never_shows(int saved)
     {
-        var h = WithCheckpoint(0);
+        var h = WithCheckpoint(saved);
         h.ReachMenu();
         Assert.False(h.Shown("con"));
         Assert.Equal(0, h.Control().con);

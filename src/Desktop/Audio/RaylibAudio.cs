@@ -33,14 +33,18 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         log.Write($"audio: {_clips.Count} clips ready");
     }
 
-    public void PlayOneShot(string clip, float gain)
+    public void PlayOneShot(string clip, float gain, float pan)
     {
         if (!_clips.TryGetValue(clip, out var sounds)) return;
         var voice = sounds.Voices[sounds.Next];
         sounds.Next = (sounds.Next + 1) % sounds.Voices.Length;
         Raylib.SetSoundVolume(voice, Math.Clamp(gain, 0f, 1f));
+        Raylib.SetSoundPan(voice, DevicePan(pan));
         Raylib.PlaySound(voice);
     }
+
+    /// Raylib's pan runs from 1 (left) through 0.5 (centre) to 0 (right).
+    private static float DevicePan(float pan) => 0.5f - 0.5f * Math.Clamp(float.IsFinite(pan) ? pan : 0f, -1f, 1f);
 
     public IMainVoice CreateVoice()
     {
@@ -93,8 +97,9 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         private Music _music;
         private string? _clip;
         private float _volume = -1f;
+        private float _pan = float.NaN;
 
-        public bool Start(string clip, bool loop, float volume)
+        public bool Start(string clip, bool loop, float volume, float pan)
         {
             if (clip != _clip)
             {
@@ -107,20 +112,28 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
                 if (!Raylib.IsMusicValid(_music)) return false;
                 _clip = clip;
                 _volume = -1f;
+                _pan = float.NaN;
             }
             Raylib.StopMusicStream(_music); // back to the start
-            Set(loop, volume);
+            Set(loop, volume, pan);
             Raylib.PlayMusicStream(_music);
             return true;
         }
 
-        public void Set(bool loop, float volume)
+        public void Set(bool loop, float volume, float pan)
         {
             if (_clip == null) return;
             _music.Looping = loop;
-            if (volume == _volume) return;
-            _volume = volume;
-            Raylib.SetMusicVolume(_music, volume);
+            if (volume != _volume)
+            {
+                _volume = volume;
+                Raylib.SetMusicVolume(_music, volume);
+            }
+            if (pan != _pan)
+            {
+                _pan = pan;
+                Raylib.SetMusicPan(_music, DevicePan(pan));
+            }
         }
 
         public void Stop()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Scene;
 
@@ -5,8 +6,9 @@ namespace DarkCarriage.Desktop.Audio;
 
 /// Turns the scene's audio sources into sound after every logic step: the one-shots each live source
 /// started in that step, and each source's main clip kept in step with it (started when it plays anew,
-/// looped or not, at its volume; stopped when it stops, goes quiet or is removed). Lists are reused,
-/// so steady play allocates nothing.
+/// looped or not, at its volume; stopped when it stops, goes quiet or is removed). 3D sources are
+/// attenuated and panned for the main camera, which listens even while a close-up view has switched it
+/// off; with no camera they sound as 2D ones. Lists are reused, so steady play allocates nothing.
 public sealed class SoundMixer(IAudioOutput output)
 {
     private sealed class Track(AudioSource source, IMainVoice voice)
@@ -22,6 +24,9 @@ public sealed class SoundMixer(IAudioOutput output)
     private readonly List<AudioSource> _live = new();
     private readonly List<Track> _tracks = new();
     private long _step;
+    private bool _hasListener;
+    private Vector3 _listener;
+    private Vector3 _listenerRight;
 
     public void AfterStep(Scene scene)
     {
@@ -29,12 +34,14 @@ public sealed class SoundMixer(IAudioOutput output)
         _live.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
+        Listen(scene.MainCamera);
         for (int i = 0; i < _live.Count; i++)
         {
             var source = _live[i];
+            var (gain, pan) = Place(source);
             var shots = source.OneShotsThisFrame;
-            for (int s = 0; s < shots.Count; s++) output.PlayOneShot(shots[s].Clip, shots[s].Gain);
-            Follow(source);
+            for (int s = 0; s < shots.Count; s++) output.PlayOneShot(shots[s].Clip, shots[s].Gain * gain, pan);
+            Follow(source, gain, pan);
         }
         for (int i = _tracks.Count - 1; i >= 0; i--)
         {
@@ -55,6 +62,17 @@ public sealed class SoundMixer(IAudioOutput output)
         }
     }
 
+    private void Listen(Engine.Rendering.Camera? camera)
+    {
+        _hasListener = camera is { Destroyed: false };
+        if (!_hasListener) return;
+        _listener = camera!.Transform.Position;
+        _listenerRight = camera.Transform.Right;
+    }
+
+    private (float Gain, float Pan) Place(AudioSource source) =>
+        _hasListener ? SpatialSound.Mix(source, _listener, _listenerRight) : (1f, 0f);
+
     private void Collect(SceneObject o)
     {
         if (o.Destroyed || !o.ActiveSelf) return;
@@ -65,7 +83,7 @@ public sealed class SoundMixer(IAudioOutput output)
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
-    private void Follow(AudioSource source)
+    private void Follow(AudioSource source, float gain, float pan)
     {
         var track = TrackOf(source);
         if (track == null)
@@ -80,12 +98,12 @@ public sealed class SoundMixer(IAudioOutput output)
             if (!track.Started || track.PlayCount != source.PlayCount || track.Clip != clip)
             {
                 // Played anew (or first seen playing): from the start, even when it was still sounding.
-                track.Voice.Start(clip, source.Loop, source.Volume);
+                track.Voice.Start(clip, source.Loop, source.Volume * gain, pan);
                 track.Started = true;
                 track.PlayCount = source.PlayCount;
                 track.Clip = clip;
             }
-            else track.Voice.Set(source.Loop, source.Volume);
+            else track.Voice.Set(source.Loop, source.Volume * gain, pan);
         }
         else Silence(track);
     }

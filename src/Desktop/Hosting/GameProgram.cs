@@ -1,4 +1,5 @@
 using System.Text;
+using DarkCarriage.Desktop.Autoplay;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
@@ -11,8 +12,15 @@ namespace DarkCarriage.Desktop.Hosting;
 public static class GameProgram
 {
     public const int UsageError = 2;
+    public const int RunError = 1;
+    public const int AutoplayFailed = 3;
 
-    /// 0 on a normal end, 1 when no window could be opened or the level failed to build, 2 on bad options.
+    /// Input scripts and preferences are small text files; anything larger is a wrong path.
+    public const long InputLimit = 16L * 1024 * 1024;
+    public const long PrefsLimit = 1024 * 1024;
+
+    /// 0 on a normal end; 1 when no window could be opened, the level failed to build or the run could not
+    /// do all that was asked (screenshot, dump, a tap on a missing object); 2 on bad options; 130 when interrupted.
     public static int Run(string[] args)
     {
         if (!HostOptions.TryParse(args, out var options, out string error))
@@ -22,27 +30,38 @@ public static class GameProgram
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (PathProblem(options) is { } problem) return Refuse(problem);
         InputScript? script = null;
-        if (options.InputPath != null && !TryLoadScript(options.InputPath, out script, out error))
-            return Usage(error);
+        if (options.InputPath is { } scriptPath)
+        {
+            if (!BoundedFile.TryRead(scriptPath, InputLimit, out string text, out error))
+                return Refuse($"cannot read the input script {scriptPath}: it {error}");
+            if (!TryParseScript(scriptPath, text, out script, out error)) return Usage(error);
+        }
 
         using var log = new DebugLog { EchoToConsole = options.ConsoleLog };
-        log.OpenFile(options.LogPath);
+        if (!log.OpenFile(options.LogPath))
+        {
+            string why = $"cannot write the log file {options.LogPath}";
+            if (options.LogPathGiven) return Refuse(why);
+            Console.Error.WriteLine("DarkCarriage: " + why + "; logging to memory only");
+        }
         log.Write($"Dark Carriage: seed {options.Seed}, {options.Width}x{options.Height}, {(options.Headless ? "headless" : "window")}, preferences {options.PrefsPath}");
+        using var stop = new StopSignal();
         try
         {
-            return Play(options, script, log);
+            return Play(options, script, log, stop);
         }
         catch (Exception e)
         {
             // Only start-up and shut-down get here: frames catch their own failures.
             log.Write("fatal: " + e);
             Console.Error.WriteLine("DarkCarriage: " + e.Message);
-            return 1;
+            return RunError;
         }
     }
 
-    private static int Play(HostOptions options, InputScript? script, DebugLog log)
+    private static int Play(HostOptions options, InputScript? script, DebugLog log, StopSignal stop)
     {
         var preferences = new FilePreferences(options.PrefsPath, log);
         IAddressOpener opener = options.Headless ? new NoAddressOpener() : new SystemAddressOpener();
@@ -51,48 +70,82 @@ public static class GameProgram
         var input = new HostInput(new KeyBindings());
         GameBindings.Configure(input);
         var guard = new FrameGuard(log);
-        var runner = new StepRunner(session, input, script == null ? null : new InputScriptPlayer(script), guard);
+        var pilot = options.Autoplay ? new AutoPilot(GamePlan.Build(options.AutoplayLanguage), input, log) : null;
+        var player = script == null ? null : new InputScriptPlayer(script);
+        IStepInput? source = pilot != null ? pilot : player;
+        var runner = new StepRunner(session, input, source, guard);
 
         int code = 0;
-        if (options.Headless) new HeadlessHost(runner, options).Run(session, script?.LastFrame ?? -1);
-        else code = new WindowHost(session, runner, input, options, log, guard).Run();
+        if (options.Headless) new HeadlessHost(runner, options, stop).Run(session, script?.LastFrame ?? -1, pilot);
+        else code = new WindowHost(session, runner, input, options, log, guard, stop).Run();
+        if (pilot != null) code = Math.Max(code, ReportAutoplay(pilot, runner));
 
         log.Write($"run ended after {runner.StepsRun} steps" + (guard.Failures > 0 ? $", {guard.Failures} failed" : ""));
-        if (options.DumpPath != null) WriteDump(options.DumpPath, session, log);
+        if (player is { MissedTaps: > 0 })
+        {
+            Console.Error.WriteLine($"DarkCarriage: input script: {player.MissedTaps} tap(s) found no interface object, the first \"{player.FirstMissedTap}\"");
+            code = Math.Max(code, RunError);
+        }
+        if (options.DumpPath != null && !WriteDump(options.DumpPath, session, log)) code = Math.Max(code, RunError);
+        if (stop.Requested)
+        {
+            log.Write("run interrupted");
+            Console.Error.WriteLine("DarkCarriage: interrupted after " + runner.StepsRun + " steps" + (options.DumpPath != null ? "; the dump is written" : ""));
+            return StopSignal.InterruptedExit;
+        }
         return code;
     }
 
-    private static bool TryLoadScript(string path, out InputScript? script, out string error)
+    /// The bot's outcome on the console: 0 when it reached the end, 3 when it gave up or ran out of steps.
+    private static int ReportAutoplay(AutoPilot pilot, StepRunner runner)
     {
-        script = null;
-        string text;
-        try
+        if (pilot.Finished)
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
+            Console.WriteLine($"DarkCarriage: autoplay finished in {runner.StepsRun} steps");
+            return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"cannot read the input script {path}: {e.Message}";
-            return false;
-        }
+        Console.Error.WriteLine($"DarkCarriage: autoplay did not finish after {runner.StepsRun} steps; stopped at: {pilot.FailedAt ?? pilot.Doing}");
+        return AutoplayFailed;
+    }
+
+    /// Paths that cannot serve: outputs that name a folder, a preferences file that is no small regular file.
+    private static string? PathProblem(HostOptions options)
+    {
+        if (options.ScreenshotPath is { } shot && Directory.Exists(shot)) return $"--screenshot {shot} is a folder; give a file name";
+        if (options.DumpPath is { } dump && Directory.Exists(dump)) return $"--dump {dump} is a folder; give a file name";
+        if (Directory.Exists(options.LogPath)) return $"--log {options.LogPath} is a folder; give a file name";
+        return BoundedFile.Problem(options.PrefsPath, PrefsLimit) is { } prefs ? $"the preferences file {options.PrefsPath} {prefs}" : null;
+    }
+
+    private static bool TryParseScript(string path, string text, out InputScript? script, out string error)
+    {
         script = InputScript.Parse(text);
         error = script.Errors.Count == 0 ? "" : $"input script {path}:\n  " + string.Join("\n  ", script.Errors);
         return script.Errors.Count == 0;
     }
 
-    private static void WriteDump(string path, GameSession session, DebugLog log)
+    private static bool WriteDump(string path, GameSession session, DebugLog log)
     {
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             File.WriteAllText(path, RunDump.Write(session), new UTF8Encoding(false));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Write("dump: could not write " + path + " (" + e.Message + ")");
             Console.Error.WriteLine("DarkCarriage: could not write the dump " + path + ": " + e.Message);
+            return false;
         }
+    }
+
+    /// A command line that parses but cannot be carried out: one line, no usage.
+    private static int Refuse(string error)
+    {
+        Console.Error.WriteLine("DarkCarriage: " + error);
+        return UsageError;
     }
 
     private static int Usage(string error)

@@ -3,14 +3,17 @@ using DarkCarriage.Desktop.Input;
 namespace DarkCarriage.Desktop.Hosting;
 
 /// The loop without a window: only the input script drives the game, step after step, as fast as possible.
-public sealed class HeadlessHost(StepRunner runner, HostOptions options)
+public sealed class HeadlessHost(StepRunner runner, HostOptions options, StopSignal stop)
 {
-    /// With no frame count, the run ends on the step after the script's last event.
-    public void Run(Level.GameSession session, long scriptLastFrame)
+    /// The bot gets this many steps (an hour of play) when no frame count is given.
+    public const long AutoplayFrames = 60L * 60 * 60;
+
+    /// With no frame count, the run ends on the step after the script's last event, or when the bot is done.
+    public void Run(Level.GameSession session, long scriptLastFrame, Autoplay.AutoPilot? pilot = null)
     {
-        long frames = options.Frames ?? Math.Max(1, scriptLastFrame + 2);
+        long frames = options.Frames ?? (pilot != null ? AutoplayFrames : Math.Max(1, scriptLastFrame + 2));
         var devices = new DeviceFrame();
-        while (runner.StepsRun < frames && !session.QuitRequested)
+        while (runner.StepsRun < frames && !session.QuitRequested && !stop.Requested && pilot is not { Finished: true } && pilot?.FailedAt == null)
         {
             devices.Clear();
             runner.Run(devices, options.Width, options.Height);

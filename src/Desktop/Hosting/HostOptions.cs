@@ -22,6 +22,7 @@ public sealed class HostOptions
           --dump PATH        write the run's state as JSON at exit
           --log PATH         log file (default: dark-carriage.log beside the preferences file)
           --console-log      echo log lines to the console
+          --autoplay[=LANG]  let the bot play the game from the menu to the end (LANG: ru, en, de, pl, uk)
           --social-url URL   the http(s) address the help screen's "Instagram" button opens
           --help             show this help
         """;
@@ -38,12 +39,25 @@ public sealed class HostOptions
     public string LogPath { get; private set; } = "";
     public bool ConsoleLog { get; private set; }
 
+    /// The bot plays; with a language code it first picks that language in the settings.
+    public bool Autoplay { get; private set; }
+    public string? AutoplayLanguage { get; private set; }
+
+    /// Whether --log named the file (a default that cannot be written is only a warning).
+    public bool LogPathGiven { get; private set; }
+
+    /// The largest window: a larger one takes the software renderer minutes per frame.
+    public const int MaxWindowWidth = 7680;
+    public const int MaxWindowHeight = 4320;
+
     /// Overrides the address read from DARK_CARRIAGE_SOCIAL_URL; null leaves that one.
     public string? SocialUrl { get; private set; }
     public bool Help { get; private set; }
 
     /// Not in the usage: renders without the frame cap and reports the average frame time at exit.
     public bool FpsReport { get; private set; }
+
+    public static readonly string[] AutoplayLanguages = ["ru", "en", "de", "pl", "uk"];
 
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
     {
@@ -66,6 +80,14 @@ public sealed class HostOptions
             {
                 case "--headless": options.Headless = true; break;
                 case "--console-log": options.ConsoleLog = true; break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    if (inline != null)
+                    {
+                        if (Array.IndexOf(AutoplayLanguages, inline) < 0) return Fail(out error, $"--autoplay takes one of {string.Join(", ", AutoplayLanguages)}, not '{inline}'");
+                        options.AutoplayLanguage = inline;
+                    }
+                    break;
                 case "--fps-report": options.FpsReport = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 case "--frames":
@@ -118,10 +140,15 @@ public sealed class HostOptions
 
         if (options.Headless && options.ScreenshotPath != null)
             return Fail(out error, "--screenshot needs a window; it cannot be used with --headless");
-        if (options.Headless && options.Frames == null && options.InputPath == null)
-            return Fail(out error, "--headless needs --frames or --input to know when to stop");
+        if (!options.Headless && (options.Width > MaxWindowWidth || options.Height > MaxWindowHeight))
+            return Fail(out error, $"--size {options.Width}x{options.Height} is too large for a window (at most {MaxWindowWidth}x{MaxWindowHeight}; --headless takes up to 16384x16384)");
+        if (options.Headless && options.Frames == null && options.InputPath == null && !options.Autoplay)
+            return Fail(out error, "--headless needs --frames, --input or --autoplay to know when to stop");
+        if (options.Autoplay && options.InputPath != null)
+            return Fail(out error, "--autoplay plays by itself; it cannot be used with --input");
 
         options.PrefsPath = prefs ?? FilePreferences.DefaultPath();
+        options.LogPathGiven = log != null;
         options.LogPath = log ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.PrefsPath)) ?? ".", LogFileName);
         return true;
     }

@@ -3,10 +3,10 @@ using Raylib_cs;
 
 namespace DarkCarriage.Desktop.Hosting;
 
-/// Saves the frame being drawn as a PNG. Call before EndDrawing, while the frame is still in the back buffer.
+/// Saves the frame being drawn as a PNG; false when it could not be written. Call before EndDrawing, while the frame is still in the back buffer.
 public static class Screenshot
 {
-    public static void Save(string path, DebugLog log)
+    public static bool Save(string path, DebugLog log)
     {
         try
         {
@@ -18,10 +18,12 @@ public static class Screenshot
             bool saved = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             log.Write(saved ? "screenshot: " + full : "screenshot: could not write " + full);
+            return saved;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Write("screenshot: could not write " + path + " (" + e.Message + ")");
+            return false;
         }
     }
 }

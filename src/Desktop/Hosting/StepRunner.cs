@@ -12,10 +12,10 @@ public sealed class StepRunner
 
     private readonly GameSession _session;
     private readonly HostInput _input;
-    private readonly InputScriptPlayer? _script;
+    private readonly IStepInput? _script;
     private readonly FrameGuard _guard;
 
-    public StepRunner(GameSession session, HostInput input, InputScriptPlayer? script, FrameGuard guard)
+    public StepRunner(GameSession session, HostInput input, IStepInput? script, FrameGuard guard)
     {
         _session = session;
         _input = input;

@@ -23,15 +23,18 @@ public sealed class WindowHost
     private readonly HostOptions _options;
     private readonly DebugLog _log;
     private readonly FrameGuard _guard;
+    private readonly StopSignal _stop;
     private readonly DeviceFrame _real = new();
     private readonly DeviceFrame _step = new();
     private bool _captureApplied;
+    private bool _screenshotFailed;
     private bool _skipMotion = true;
     private SoundMixer? _sound;
     private RaylibAudio? _audio;
 
-    public WindowHost(GameSession session, StepRunner runner, HostInput input, HostOptions options, DebugLog log, FrameGuard guard)
+    public WindowHost(GameSession session, StepRunner runner, HostInput input, HostOptions options, DebugLog log, FrameGuard guard, StopSignal stop)
     {
+        _stop = stop;
         _session = session;
         _runner = runner;
         _input = input;
@@ -40,35 +43,26 @@ public sealed class WindowHost
         _guard = guard;
     }
 
-    /// 0 when the run ended normally, 1 when no window could be opened.
+    /// 0 when the run ended normally, 1 when no window could be opened or the screenshot not saved.
     public int Run()
     {
-        if (!DisplayProbe.CanOpenWindow())
+        using (var display = DisplayProbe.Hold())
         {
-            _log.Write("window: no display to open a window on");
-            Console.Error.WriteLine("DarkCarriage: no display to open a window on (--headless runs without one)");
-            return 1;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (!_options.FpsReport) flags |= ConfigFlags.VSyncHint;
-        // Multisampling can only be chosen with the window: it follows the level stored at start-up.
-        if (QualityProfile.For(_session.Preferences.GetInt(PrefKeys.Quality)).Multisample) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            _log.Write("window: cannot open a window");
-            Console.Error.WriteLine("DarkCarriage: cannot open a window");
-            return 1;
+            if (display == null) return NoWindow("no display to open a window on (--headless runs without one)");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (!_options.FpsReport) flags |= ConfigFlags.VSyncHint;
+            // Multisampling can only be chosen with the window: it follows the level stored at start-up.
+            if (QualityProfile.For(_session.Preferences.GetInt(PrefKeys.Quality)).Multisample) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(_options.Width, _options.Height, Title);
+            if (!Raylib.IsWindowReady()) return NoWindow($"cannot open a {_options.Width}x{_options.Height} window");
         }
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the interface
         Raylib.SetTargetFPS(_options.FpsReport ? 0 : 60);
-        Raylib.InitAudioDevice();
-        bool audio = Raylib.IsAudioDeviceReady();
-        if (!audio) _log.Write("audio: no output device; running silent");
-        else StartSound();
+        bool audio = StartAudioDevice();
+        if (audio) StartSound();
 
         var renderer = new FrameRenderer(_log);
         _session.SceneLoaded += _ => renderer.ForgetScene();
@@ -76,6 +70,10 @@ public sealed class WindowHost
         try
         {
             Loop(renderer, stats);
+        }
+        catch (Exception e)
+        {
+            _guard.Report("window", e);
         }
         finally
         {
@@ -86,13 +84,32 @@ public sealed class WindowHost
             if (audio) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
-        return 0;
+        return _screenshotFailed ? 1 : 0;
+    }
+
+    private int NoWindow(string why)
+    {
+        _log.Write("window: " + why);
+        Console.Error.WriteLine("DarkCarriage: " + why);
+        return 1;
+    }
+
+    /// Without a device the sound libraries print their complaints: those go to the log, the player gets one line.
+    private bool StartAudioDevice()
+    {
+        string native = NativeOutputCapture.Run(Raylib.InitAudioDevice);
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (native.Length > 0) _log.Write("audio device start-up said:\n" + native.TrimEnd());
+        if (ready) return true;
+        _log.Write("audio: no output device; running silent");
+        Console.Error.WriteLine("DarkCarriage: no sound device found; playing without sound");
+        return false;
     }
 
     private void Loop(FrameRenderer renderer, FrameStats? stats)
     {
         float backlog = 0f;
-        while (!Raylib.WindowShouldClose() && !_session.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_session.QuitRequested && !_stop.Requested)
         {
             float elapsed = Raylib.GetFrameTime();
             backlog += float.IsFinite(elapsed) ? Math.Clamp(elapsed, 0f, LongestFrame) : 0f;
@@ -120,7 +137,7 @@ public sealed class WindowHost
             if (steps > 0) _real.ClearMotion();
             PumpSound();
 
-            bool last = _session.QuitRequested || _runner.StepsRun >= _options.Frames;
+            bool last = _session.QuitRequested || _stop.Requested || _runner.StepsRun >= _options.Frames;
             Render(renderer, width, height, last ? _options.ScreenshotPath : null);
             stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes);
             if (last) break;
@@ -190,7 +207,11 @@ public sealed class WindowHost
         {
             _guard.Report("render", e);
         }
-        if (screenshotPath != null) Screenshot.Save(screenshotPath, _log);
+        if (screenshotPath != null && !Screenshot.Save(screenshotPath, _log))
+        {
+            _screenshotFailed = true;
+            Console.Error.WriteLine("DarkCarriage: could not save the screenshot " + screenshotPath);
+        }
         Raylib.EndDrawing();
     }
 }

@@ -25,4 +25,9 @@ public enum GameAction
 
     /// Capture or free the mouse cursor (C); the host handles it.
     ToggleCapture,
+
+    /// A key of the puzzles' keypad (the digit keys, * and #): the telephone's keys, the switchboard's
+    /// switches 1 to 5. Key0 + n is digit n.
+    Key0, Key1, Key2, Key3, Key4, Key5, Key6, Key7, Key8, Key9,
+    KeyStar, KeyHash,
 }

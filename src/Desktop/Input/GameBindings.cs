@@ -15,6 +15,14 @@ public static class GameBindings
         bindings.Bind(GameAction.Action, play.Act);
         bindings.Bind(GameAction.Inventory, play.ToggleInventory);
         bindings.Bind(GameAction.Flashlight, play.ToggleFlashlight);
+        var keypad = new PuzzleKeys();
+        for (int digit = 0; digit <= 9; digit++)
+        {
+            int number = digit;
+            bindings.Bind(GameAction.Key0 + digit, scene => keypad.Press(scene, number));
+        }
+        bindings.Bind(GameAction.KeyStar, scene => keypad.Press(scene, PuzzleKeys.Star));
+        bindings.Bind(GameAction.KeyHash, scene => keypad.Press(scene, PuzzleKeys.Hash));
         input.MouseLookWanted = play.MouseLookWanted;
     }
 }

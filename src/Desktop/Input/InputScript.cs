@@ -15,6 +15,8 @@ public enum ScriptCommand
     TouchMove,
     TouchUp,
     Tap,
+    GoTo,
+    Face,
 }
 
 /// One timed event of an input script. Value holds the position or the motion; Name the tapped object;
@@ -25,18 +27,35 @@ public readonly record struct ScriptEvent(long Frame, ScriptCommand Command, Hos
 /// skipped. FRAME is the logic step (0 is the first) before which the event applies. Positions are pixels
 /// from the bottom-left corner, y up; `mouse move` is captured-mouse motion with y up.
 ///   key down|up NAME         NAME: W A S D Up Down Left Right E I F Tab Escape Enter Space F1 C LeftAlt LeftShift RightShift
+///                            0 1 2 3 4 5 6 7 8 9 Star Hash
 ///   mouse move DX DY         mouse pos X Y         mouse down|up [left|right|middle] (left when none)
 ///   touch down ID X Y        touch move ID X Y     touch up ID
 ///   tap NAME                 taps the interface object NAME at the centre of its rectangle
+///   goto NAME                puts the player 1.5 m in front of the scene object NAME, on the floor, facing it
+///   face NAME                turns the view to the scene object NAME
 public sealed class InputScript
 {
     /// Finger ids the player gives taps: below the synthetic fingers, above any real touch screen's.
     public const int TapIdStart = 999_000;
 
+    /// The furthest frame a script may name (about 19 days of play): the run's step count stays far from overflow.
+    public const long MaxFrame = 100_000_000;
+
     private static readonly string[] MouseButtonNames = ["left", "right", "middle"];
 
-    private static readonly Dictionary<string, HostKey> KeyNames =
-        Enum.GetValues<HostKey>().ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, HostKey> KeyNames = BuildKeyNames();
+
+    /// Every key by its enum name; the digits by the digit alone.
+    private static Dictionary<string, HostKey> BuildKeyNames()
+    {
+        var names = Enum.GetValues<HostKey>().ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
+        for (int digit = 0; digit <= 9; digit++)
+        {
+            names.Remove((HostKey.Digit0 + digit).ToString());
+            names[digit.ToString(CultureInfo.InvariantCulture)] = HostKey.Digit0 + digit;
+        }
+        return names;
+    }
 
     private InputScript(List<ScriptEvent> events, List<string> errors)
     {
@@ -86,8 +105,8 @@ public sealed class InputScript
         if (body.Length == 0) return LineKind.Empty;
 
         var words = body.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (!long.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
-            return Bad(out error, $"frame must be a whole number from 0, not '{words[0]}'");
+        if (!long.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame) || frame > MaxFrame)
+            return Bad(out error, $"frame must be a whole number from 0 to {MaxFrame}, not '{words[0]}'");
         if (words.Length < 2) return Bad(out error, "missing command");
 
         string command = words[1].ToLowerInvariant();
@@ -135,11 +154,12 @@ public sealed class InputScript
                         return Bad(out error, "touch needs 'down ID X Y', 'move ID X Y' or 'up ID'");
                 }
 
-            case "tap":
+            case "tap" or "goto" or "face":
                 // The name is the rest of the line: object names may hold spaces.
                 string name = body[(body.IndexOf(words[1], StringComparison.Ordinal) + words[1].Length)..].Trim();
-                if (name.Length == 0) return Bad(out error, "tap needs an object name");
-                result = new ScriptEvent(frame, ScriptCommand.Tap, Name: name);
+                if (name.Length == 0) return Bad(out error, command + " needs an object name");
+                var named = command switch { "tap" => ScriptCommand.Tap, "goto" => ScriptCommand.GoTo, _ => ScriptCommand.Face };
+                result = new ScriptEvent(frame, named, Name: name);
                 return LineKind.Event;
 
             default:

@@ -2,12 +2,13 @@ using System.Numerics;
 using DarkCarriage.Engine.Input;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
+using DarkCarriage.Level;
 
 namespace DarkCarriage.Desktop.Input;
 
 /// Plays an input script step by step on top of the real devices: held keys, cursor and fingers stay
 /// as the script left them, motion counts for its own step only, and a tap is down one step and up the next.
-public sealed class InputScriptPlayer
+public sealed class InputScriptPlayer : IStepInput
 {
     private const int TapIds = 64;
 
@@ -23,6 +24,10 @@ public sealed class InputScriptPlayer
     private readonly bool[] _buttons = new bool[InputState.MouseButtonCount];
 
     public InputScriptPlayer(InputScript script) => _events = script.Events;
+
+    /// Taps whose object did not exist at their step, and the first of their names.
+    public int MissedTaps { get; private set; }
+    public string? FirstMissedTap { get; private set; }
 
     /// Applies the events of step `frame` and lays the script's devices over `devices`.
     public void Apply(long frame, Scene scene, DeviceFrame devices)
@@ -44,6 +49,8 @@ public sealed class InputScriptPlayer
                 case ScriptCommand.TouchMove: SetTouch(e.Id, e.Value); break;
                 case ScriptCommand.TouchUp: RemoveTouch(e.Id); break;
                 case ScriptCommand.Tap: Tap(scene, e.Name ?? ""); break;
+                case ScriptCommand.GoTo: PlayerPlacement.GoTo(scene, e.Name ?? ""); break;
+                case ScriptCommand.Face: PlayerPlacement.Face(scene, e.Name ?? ""); break;
             }
         }
 
@@ -67,6 +74,7 @@ public sealed class InputScriptPlayer
         if (rect == null)
         {
             scene.Log.Write("input script: tap skipped, no interface object named \"" + name + "\"");
+            if (MissedTaps++ == 0) FirstMissedTap = name;
             return;
         }
         var (min, size) = rect.ScreenRect;

@@ -21,6 +21,9 @@ public sealed class KeyBindings
         Map(HostKey.Escape, GameAction.Back);
         Map(HostKey.Enter, GameAction.Confirm);
         Map(HostKey.C, GameAction.ToggleCapture);
+        for (int digit = 0; digit <= 9; digit++) Map(HostKey.Digit0 + digit, GameAction.Key0 + digit);
+        Map(HostKey.Star, GameAction.KeyStar);
+        Map(HostKey.Hash, GameAction.KeyHash);
     }
 
     public void Map(HostKey key, GameAction action) => _actionOfKey[(int)key] = action;

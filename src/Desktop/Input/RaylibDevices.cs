@@ -18,6 +18,7 @@ public static class RaylibDevices
             if ((HostKey)k == HostKey.Enter) held |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
             frame.SetHeld((HostKey)k, held);
         }
+        PollKeypad(frame);
         frame.CursorPosition = ScreenSpace.FromRaylib(Raylib.GetMousePosition(), height);
         frame.CursorHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.RightHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
@@ -34,6 +35,19 @@ public static class RaylibDevices
         if (points < 2) return;
         for (int i = 0; i < points; i++)
             frame.AddTouch(Raylib.GetTouchPointId(i), ScreenSpace.FromRaylib(Raylib.GetTouchPosition(i), height));
+    }
+
+    // Digits from the top row or the number pad; * is Shift+8 or the pad's *, # is Shift+3.
+    private static void PollKeypad(DeviceFrame frame)
+    {
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        for (int digit = 0; digit <= 9; digit++)
+        {
+            bool top = Raylib.IsKeyDown(KeyboardKey.Zero + digit) && !(shift && digit is 3 or 8);
+            frame.SetHeld(HostKey.Digit0 + digit, top || Raylib.IsKeyDown(KeyboardKey.Kp0 + digit));
+        }
+        frame.SetHeld(HostKey.Star, Raylib.IsKeyDown(KeyboardKey.KpMultiply) || (shift && Raylib.IsKeyDown(KeyboardKey.Eight)));
+        frame.SetHeld(HostKey.Hash, shift && Raylib.IsKeyDown(KeyboardKey.Three));
     }
 
     private static KeyboardKey[] BuildKeys()

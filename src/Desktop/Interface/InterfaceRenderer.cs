@@ -34,6 +34,9 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
     private bool _cursorFree;
     private UiSelectable? _focused;
 
+    /// Where images with a texture name find their texture; an image whose texture is not there is a plain rectangle.
+    public IUiTextures? Textures { get; set; }
+
     /// `cursor` in the game's screen space; hover highlights show only while the cursor is free.
     public void Draw(SceneContents contents, UiEventSystem ui, int screenHeight, Vector2 cursor, bool cursorFree)
     {
@@ -121,6 +124,11 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
         if (!(image.Color.W > 0f)) return;
         var color = SceneRenderer.ToColor(image.Color);
         var r = ScreenSpace.ToRaylib(min, size, _screenHeight);
+        if (image.Texture is { } name && Textures != null && Textures.TryGet(name, out var texture, out var source))
+        {
+            Raylib.DrawTexturePro(texture, source, r, Vector2.Zero, 0f, color);
+            return;
+        }
         if (!image.Round)
         {
             Raylib.DrawRectangleRec(r, color);

@@ -18,6 +18,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly InterfaceRenderer _interface;
     private readonly WorldLabels _labels;
     private readonly OverlayLabels _overlay;
+    private ItemIcons? _icons;
 
     public FrameRenderer(DebugLog log)
     {
@@ -32,6 +33,9 @@ public sealed class FrameRenderer : IDisposable
 
     public int DrawnMeshes => _scene.DrawnMeshes;
 
+    /// The 3D view's renderer: the desktop settings set its Brightness and FieldOfView; item icons use its DrawObject.
+    public SceneRenderer Scene => _scene;
+
     /// Drops the cached text layouts of a scene that has been replaced.
     public void ForgetScene()
     {
@@ -41,6 +45,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(Scene scene, int qualityLevel, int width, int height, Vector2 cursor, bool cursorFree)
     {
+        if (_icons == null) _interface.Textures = _icons = ItemIcons.Render(_scene);
         _contents.Collect(scene);
         var camera = _contents.ViewCamera(scene);
         if (camera == null)
@@ -61,6 +66,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _icons?.Dispose();
         _scene.Dispose();
         _regular.Dispose();
         _bold.Dispose();

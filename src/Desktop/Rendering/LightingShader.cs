@@ -46,6 +46,7 @@ public sealed unsafe class LightingShader : IDisposable
         uniform vec4 lightDirCone[MAX_LIGHTS];
         uniform int detail;
         uniform vec2 targetSize;
+        uniform float displayPower;
         out vec4 finalColor;
 
         void main()
@@ -90,7 +91,7 @@ public sealed unsafe class LightingShader : IDisposable
             float fog = exp(-fogDensity * viewDistance);
             color = mix(fogColor, color, fog);
             // A gentle display curve: the dark stays dark, lit surfaces read.
-            color = pow(max(color, vec3(0.0)), vec3(1.0 / 1.4));
+            color = pow(max(color, vec3(0.0)), vec3(displayPower));
             if (detail >= 1)
             {
                 vec2 uv = gl_FragCoord.xy / targetSize;
@@ -109,7 +110,7 @@ public sealed unsafe class LightingShader : IDisposable
     private readonly Vector4[] _colorKind = new Vector4[QualityProfile.MostLights];
     private readonly Vector4[] _dirCone = new Vector4[QualityProfile.MostLights];
     private readonly int _surfaceColor, _emission, _ambient, _fogColor, _fogDensity, _viewPos;
-    private readonly int _lightCount, _lightPosRange, _lightColorKind, _lightDirCone, _detail, _targetSize;
+    private readonly int _lightCount, _lightPosRange, _lightColorKind, _lightDirCone, _detail, _targetSize, _displayPower;
 
     public LightingShader(DebugLog log)
     {
@@ -134,12 +135,21 @@ public sealed unsafe class LightingShader : IDisposable
         _lightDirCone = Raylib.GetShaderLocation(Shader, "lightDirCone");
         _detail = Raylib.GetShaderLocation(Shader, "detail");
         _targetSize = Raylib.GetShaderLocation(Shader, "targetSize");
+        _displayPower = Raylib.GetShaderLocation(Shader, "displayPower");
     }
 
     public Shader Shader { get; }
 
     /// False when the shader failed and the flat default shader stands in.
     public bool Lit { get; }
+
+    /// The display curve's exponent from the player's brightness (1 is the game's own 1/1.4 curve).
+    public void SetBrightness(float brightness)
+    {
+        if (!Lit) return;
+        float b = float.IsFinite(brightness) ? Math.Clamp(brightness, 0.25f, 4f) : 1f;
+        Raylib.SetShaderValue(Shader, _displayPower, 1f / (1.4f * b), ShaderUniformDataType.Float);
+    }
 
     public void SetFrame(FogSettings fog, Vector3 viewPosition, LightPicker lights, int detail, Vector2 targetSize)
     {

@@ -37,6 +37,68 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Meshes drawn in the last frame (after culling).
     public int DrawnMeshes { get; private set; }
 
+    /// The display's brightness: 1 is the game's own curve, above lifts the dark, below deepens it.
+    public float Brightness { get; set; } = 1f;
+
+    /// The vertical field of view of the 3D view in degrees, or null for the camera's own.
+    public float? FieldOfView { get; set; }
+
+    /// Draws `root`'s live meshes (its children's too) into `target`, cleared to `background`, as seen from
+    /// `eye` looking at `lookAt` (game space) in the full views' studio light: item icons are drawn this way.
+    /// Call outside BeginTextureMode; fine between BeginDrawing and EndDrawing.
+    public void DrawObject(SceneObject root, RenderTexture2D target, Vector3 eye, Vector3 lookAt, float verticalFov, Vector4 background)
+    {
+        _icon.Clear();
+        CollectLive(root, _icon);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(ToColor(background));
+        var forward = lookAt - eye;
+        if (forward.LengthSquared() < 1e-8f) forward = Vector3.UnitZ;
+        forward = Vector3.Normalize(forward);
+        var side = Vector3.Cross(Vector3.UnitY, forward);
+        var up = side.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(Vector3.Cross(forward, Vector3.Normalize(side)));
+        var view = new Camera3D
+        {
+            Position = WorldSpace.Point(eye),
+            Target = WorldSpace.Point(lookAt),
+            Up = WorldSpace.Direction(up),
+            FovY = Math.Clamp(float.IsFinite(verticalFov) ? verticalFov : 30f, 1f, 179f),
+            Projection = CameraProjection.Perspective,
+        };
+        var key = eye + up * StudioKeyOffset.Y + Vector3.Normalize(Vector3.Cross(up, forward)) * StudioKeyOffset.X + forward * StudioKeyOffset.Z;
+        _shader.SetBrightness(1f);
+        _shader.SetStudio(StudioAmbient, WorldSpace.Point(key), StudioKey, StudioKeyRange + Vector3.Distance(eye, lookAt),
+            WorldSpace.Point(eye), new Vector2(target.Texture.Width, target.Texture.Height));
+        Rlgl.SetClipPlanes(0.01f, 100f);
+        Raylib.BeginMode3D(view);
+        try
+        {
+            for (int i = 0; i < _icon.Count; i++)
+            {
+                var r = _icon[i];
+                var t = r.Transform;
+                DrawMesh(r, t.Position, t.Rotation, t.LossyScale);
+            }
+        }
+        finally
+        {
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+        }
+    }
+
+    private readonly List<MeshRenderer> _icon = new();
+
+    private static void CollectLive(SceneObject o, List<MeshRenderer> into)
+    {
+        if (o.Destroyed || !o.ActiveSelf) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer { Enabled: true, Destroyed: false } r && r.Color.W > 0f) into.Add(r);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) CollectLive(children[i], into);
+    }
+
     /// Draws the view into the current frame. Call between BeginDrawing and EndDrawing.
     public void Draw(Scene scene, SceneContents contents, Camera camera, QualityProfile quality, int width, int height)
     {
@@ -79,6 +141,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
 
+        _shader.SetBrightness(1f);
         var eye = camera.Transform;
         var key = eye.Position + eye.Right * StudioKeyOffset.X + eye.Up * StudioKeyOffset.Y + eye.Forward * StudioKeyOffset.Z;
         _shader.SetStudio(StudioAmbient, WorldSpace.Point(key), StudioKey, StudioKeyRange, WorldSpace.Point(eye.Position),
@@ -114,12 +177,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         var fog = scene.Fog;
         float reach = fog.FogEnabled && fog.FogDensity > 0f && float.IsFinite(fog.FogDensity) ? Math.Min(far, FogCutoff / fog.FogDensity) : far;
 
-        var view = WorldSpace.Camera(eye, camera.FieldOfView);
+        var view = WorldSpace.Camera(eye, FieldOfView ?? camera.FieldOfView);
         float tanV = MathF.Tan(view.FovY * 0.5f * MathF.PI / 180f);
         float tanH = tanV * viewW / viewH;
         float secV = MathF.Sqrt(1f + tanV * tanV), secH = MathF.Sqrt(1f + tanH * tanH);
 
         _lights.Pick(contents.Lights, eyePosition, quality.MaxLights);
+        _shader.SetBrightness(Brightness);
         _shader.SetFrame(fog, WorldSpace.Point(eyePosition), _lights, quality.Detail, new Vector2(viewW, viewH));
 
         Rlgl.SetClipPlanes(near, far);

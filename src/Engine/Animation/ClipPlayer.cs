@@ -2,23 +2,83 @@ using DarkCarriage.Engine.Scene;
 
 namespace DarkCarriage.Engine.Animation;
 
-/// Plays named animation clips on its object; disabled, it holds still. (Clip sampling comes with the
-/// animation work; for now it keeps which clip plays.)
-public sealed class ClipPlayer : Component
+/// Plays named clips on its object and its descendants, each from its start; disabled, it holds still.
+/// A clip that does not loop leaves its last pose and then lets go, so scripts can move the object again
+/// (the ladder's climb hands the player back to walking). A name with no clip behind it is remembered but
+/// moves nothing.
+public sealed class ClipPlayer : Component, IAnimated
 {
-    /// The clip a plain Play starts (an idle loop, for instance).
+    private readonly Dictionary<string, ClipBinding> _bindings = new();
+    private readonly Dictionary<string, AnimationClip> _clips = new();
+    private readonly BindPose _bindPose = new();
+    private ClipBinding? _current;
+    private float _blendIn;
+    private bool _finished;
+
+    /// The clip a plain Play starts (an idle loop, for instance); the first clip added when none is set.
     public string? DefaultClip { get; set; }
 
     public string? CurrentClip { get; private set; }
 
-    public bool IsPlaying => IsLive && CurrentClip != null;
+    /// Seconds since the current clip started.
+    public float ClipTime { get; private set; }
+
+    /// Seconds over which a clip blends in from the pose it starts at (0: it starts at its first key).
+    public float BlendIn
+    {
+        get => _blendIn;
+        set => _blendIn = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    public bool IsPlaying => IsLive && CurrentClip != null && !_finished;
+
+    public ClipPlayer AddClip(AnimationClip clip)
+    {
+        if (clip == null || clip.Name.Length == 0) return this;
+        _clips[clip.Name] = clip;
+        _bindings.Remove(clip.Name);
+        DefaultClip ??= clip.Name;
+        return this;
+    }
+
+    public bool HasClip(string name) => name != null && _clips.ContainsKey(name);
 
     public void Play() => Play(DefaultClip);
 
     public void Play(string? clip)
     {
-        if (!string.IsNullOrEmpty(clip)) CurrentClip = clip;
+        if (string.IsNullOrEmpty(clip)) return;
+        CurrentClip = clip;
+        ClipTime = 0f;
+        _current = null;
+        _finished = false;
+        if (!_clips.TryGetValue(clip, out var animation)) return;
+        if (!_bindings.TryGetValue(clip, out var binding))
+        {
+            binding = new ClipBinding(animation, Owner, _bindPose);
+            _bindings[clip] = binding;
+        }
+        binding.CaptureFrom();
+        _current = binding;
     }
 
-    public void Stop() => CurrentClip = null;
+    public void Stop()
+    {
+        CurrentClip = null;
+        _current = null;
+    }
+
+    void IAnimated.Advance(float deltaTime)
+    {
+        if (_current == null) return;
+        ClipTime += deltaTime;
+        _current.Apply(ClipTime, _blendIn > 0f ? Math.Min(1f, ClipTime / _blendIn) : 1f);
+        if (_current.Clip.Loop || ClipTime < _current.Clip.Length) return;
+        _current = null;
+        _finished = true;
+    }
+
+    internal override void OnAttached() => Scene.Animation.Register(this);
+
+    internal override void OnRemoved() => Scene.Animation.Unregister(this);
 }

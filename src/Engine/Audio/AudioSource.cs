@@ -10,6 +10,8 @@ public sealed class AudioSource : Component
     private long _oneShotFrame = -1;
     private string? _clip;
     private float _volume = 1f;
+    private float _minDistance = 1f;
+    private float _maxDistance = 30f;
 
     /// A one-shot voice started this frame: its clip and final gain (volume × scale, at most 1).
     public readonly record struct OneShot(string Clip, float Gain);
@@ -34,6 +36,33 @@ public sealed class AudioSource : Component
     }
 
     public bool Loop { get; set; }
+
+    /// Heard from where it stands: quieter with distance from the listener and panned to its side.
+    /// A 2D source (the default) sounds the same everywhere.
+    public bool Spatial { get; set; }
+
+    /// Full volume up to this distance (at least 0.01 m).
+    public float MinDistance
+    {
+        get => _minDistance;
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            _minDistance = Math.Max(0.01f, value);
+            if (_maxDistance <= _minDistance) _maxDistance = _minDistance + 0.01f;
+        }
+    }
+
+    /// Silent from this distance on (always beyond MinDistance).
+    public float MaxDistance
+    {
+        get => _maxDistance;
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            _maxDistance = Math.Max(_minDistance + 0.01f, value);
+        }
+    }
     public bool IsPlaying { get; private set; }
 
     /// Bumped at every Play, so the host restarts the clip even when it was already playing.

@@ -13,19 +13,21 @@ public sealed class DebugLog : IDisposable
 
     public event Action<string>? LineWritten;
 
-    /// Opens (appends to) a log file; a file that cannot be opened leaves the log in memory only.
-    public void OpenFile(string path)
+    /// Opens (rewrites) a log file; false when it cannot be opened, which leaves the log in memory only.
+    public bool OpenFile(string path)
     {
         try
         {
             string? dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _file = null;
             Write($"log: cannot open {path} ({e.Message})");
+            return false;
         }
     }
 

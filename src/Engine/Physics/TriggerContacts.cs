@@ -103,12 +103,7 @@ internal sealed class TriggerContacts(PhysicsWorld world) : IFrameStage
         foreach (var s in _scripts)
         {
             if (!s.IsLive) continue;
-            switch (kind)
-            {
-                case Kind.Enter: s.OnTriggerEnter(other); break;
-                case Kind.Stay: s.OnTriggerStay(other); break;
-                default: s.OnTriggerExit(other); break;
-            }
+            s.RunTrigger(kind switch { Kind.Enter => TriggerKind.Enter, Kind.Stay => TriggerKind.Stay, _ => TriggerKind.Exit }, other);
         }
     }
 }

@@ -12,6 +12,9 @@ public sealed partial class FilePreferences : MemoryPreferences
 {
     private readonly DebugLog? _log;
     private bool _writeFailureLogged;
+    private bool _backupBeforeWrite;
+    private const string IntSection = "int";
+    private const string FloatSection = "float";
 
     public FilePreferences(string path, DebugLog? log = null)
     {
@@ -33,87 +36,165 @@ public sealed partial class FilePreferences : MemoryPreferences
 
     protected override void Changed() => Save();
 
+    /// Files larger than this are not preferences files; reading stops there.
+    public const int MaxFileBytes = 1 << 20;
+
     private void Load()
     {
-        string text;
+        string? text = ReadLimited();
+        if (text == null) return;
+        if (TryParseStrict(text, out bool allRead))
+        {
+            // Entries the store cannot keep would vanish at the next write: keep the original first.
+            if (!allRead)
+            {
+                _log?.Write($"preferences: some entries of {Path} were not understood and were skipped");
+                _backupBeforeWrite = true;
+            }
+            return;
+        }
+        Salvage(text);
+        _backupBeforeWrite = !KeepBackup();
+    }
+
+    private string? ReadLimited()
+    {
         try
         {
-            if (!File.Exists(Path)) return;
-            text = File.ReadAllText(Path, Encoding.UTF8);
+            if (!File.Exists(Path)) return null;
+            using var fs = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[MaxFileBytes + 1];
+            int total = 0, read;
+            while (total < buffer.Length && (read = fs.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+            if (total > MaxFileBytes)
+            {
+                _log?.Write($"preferences: {Path} is larger than {MaxFileBytes} bytes; only its start is read");
+                total = MaxFileBytes;
+            }
+            return new UTF8Encoding(false, throwOnInvalidBytes: false).GetString(buffer, 0, total);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Write($"preferences: cannot read {Path} ({e.Message}); starting with defaults");
-            return;
+            return null;
         }
-
-        if (TryParseStrict(text)) return;
-        Salvage(text);
-        KeepBackup();
     }
 
-    private bool TryParseStrict(string text)
+    private bool TryParseStrict(string text, out bool allRead)
     {
+        allRead = true;
         try
         {
             using var doc = System.Text.Json.JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != System.Text.Json.JsonValueKind.Object) return false;
-            bool allRead = true;
             foreach (var section in root.EnumerateObject())
             {
-                if (section.Value.ValueKind != System.Text.Json.JsonValueKind.Object) { allRead = false; continue; }
+                if (section.Value.ValueKind != System.Text.Json.JsonValueKind.Object || !IsSection(section.Name)) { allRead = false; continue; }
                 foreach (var entry in section.Value.EnumerateObject())
                 {
-                    if (entry.Value.ValueKind != System.Text.Json.JsonValueKind.Number) { allRead = false; continue; }
-                    if (section.Name == "int" && entry.Value.TryGetInt32(out int i)) Ints[entry.Name] = i;
-                    else if (section.Name == "float" && entry.Value.TryGetSingle(out float f) && float.IsFinite(f)) Floats[entry.Name] = f;
-                    else allRead = false;
+                    string? number = entry.Value.ValueKind == System.Text.Json.JsonValueKind.Number ? entry.Value.GetRawText() : null;
+                    if (number == null || !Put(section.Name, entry.Name, number)) allRead = false;
                 }
             }
-            if (!allRead) _log?.Write($"preferences: some entries of {Path} were not understood and were skipped");
             return true;
         }
-        catch (System.Text.Json.JsonException)
+        // Invalid text inside a valid shape (a lone surrogate in a name) is damage like any other.
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or ArgumentException)
         {
+            Ints.Clear();
+            Floats.Clear();
             return false;
         }
     }
 
-    /// Reads the "key": number lines of a damaged file; the file is written one entry a line for this.
+    private static bool IsSection(string name) => name is IntSection or FloatSection;
+
+    /// Stores one entry read from the file; one value per key, the later entry winning. False when the
+    /// entry cannot be kept (bad number, a name that is not valid text).
+    private bool Put(string section, string key, string number)
+    {
+        if (!IsValidText(key)) return false;
+        if (section == IntSection && int.TryParse(number, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i))
+        {
+            Floats.Remove(key);
+            Ints[key] = i;
+            return true;
+        }
+        if (section == FloatSection && float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f))
+        {
+            Ints.Remove(key);
+            Floats[key] = f;
+            return true;
+        }
+        return false;
+    }
+
+    private static bool IsValidText(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { i++; continue; }
+            if (char.IsSurrogate(s[i])) return false;
+        }
+        return true;
+    }
+
+    /// Reads every "key": number entry of a damaged file wherever it stands (one a line or all on one),
+    /// each under the section header that last precedes it.
     private void Salvage(string text)
     {
-        string? section = null;
-        foreach (var raw in text.Split('\n'))
+        var headers = SectionHeader().Matches(text);
+        foreach (Match m in SalvageEntry().Matches(text))
         {
-            var line = raw.Trim();
-            if (line.StartsWith("\"int\"", StringComparison.Ordinal)) { section = "int"; continue; }
-            if (line.StartsWith("\"float\"", StringComparison.Ordinal)) { section = "float"; continue; }
-            var m = EntryLine().Match(line);
-            if (!m.Success || section == null) continue;
-            string key = m.Groups[1].Value;
-            string num = m.Groups[2].Value;
-            if (section == "int" && int.TryParse(num, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i)) Ints[key] = i;
-            else if (section == "float" && float.TryParse(num, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f)) Floats[key] = f;
+            string? section = null;
+            foreach (Match h in headers)
+            {
+                if (h.Index > m.Index) break;
+                section = h.Groups[1].Value;
+            }
+            if (section == null || UnescapeKey(m.Groups[1].Value) is not { } key) continue;
+            Put(section, key, m.Groups[2].Value);
         }
     }
 
-    private void KeepBackup()
+    private static string? UnescapeKey(string raw)
+    {
+        try
+        {
+            return System.Text.Json.JsonSerializer.Deserialize<string>("\"" + raw + "\"");
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// Copies the file aside as the .corrupt backup; false when no copy could be made.
+    private bool KeepBackup()
     {
         string backup = Path + ".corrupt";
         try
         {
             File.Copy(Path, backup, overwrite: true);
-            _log?.Write($"preferences: {Path} was damaged; kept a copy as {backup} and recovered {Ints.Count + Floats.Count} entries");
+            _log?.Write($"preferences: kept a copy of {Path} as {backup}; recovered {Ints.Count + Floats.Count} entries");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Write($"preferences: {Path} was damaged and no backup could be written ({e.Message})");
+            _log?.Write($"preferences: no copy of {Path} could be kept aside ({e.Message}); it will not be overwritten");
+            return false;
         }
     }
 
     private void Save()
     {
+        // Never overwrite a file whose unreadable parts have not been kept aside.
+        if (_backupBeforeWrite)
+        {
+            if (!KeepBackup()) return;
+            _backupBeforeWrite = false;
+        }
         string tmp = Path + ".tmp";
         try
         {
@@ -158,6 +239,9 @@ public sealed partial class FilePreferences : MemoryPreferences
         }
     }
 
-    [GeneratedRegex("^\"((?:[^\"\\\\]|\\\\.)*)\"\\s*:\\s*(-?[0-9][0-9eE.+-]*)\\s*,?$")]
-    private static partial Regex EntryLine();
+    [GeneratedRegex("\"((?:[^\"\\\\]|\\\\.)*)\"\\s*:\\s*(-?[0-9][0-9eE.+-]*)")]
+    private static partial Regex SalvageEntry();
+
+    [GeneratedRegex("\"(int|float)\"\\s*:\\s*\\{")]
+    private static partial Regex SectionHeader();
 }

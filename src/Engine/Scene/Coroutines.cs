@@ -23,7 +23,7 @@ public sealed class Coroutines
     internal void Start(Script owner, IEnumerator routine)
     {
         var r = new Running { Owner = owner, Routine = routine, ResumeAt = _time.TimeSinceStart };
-        if (Advance(ref r)) _running.Add(r);
+        if (Advance(ref r, _time.TimeSinceStart)) _running.Add(r);
     }
 
     internal void Resume()
@@ -34,15 +34,23 @@ public sealed class Coroutines
             var r = _running[i];
             if (!r.Owner.IsLive) { _running.RemoveAt(i); i--; count--; continue; }
             if (_time.TimeSinceStart + 1e-9 < r.ResumeAt) continue;
-            if (Advance(ref r)) _running[i] = r;
+            if (Advance(ref r, _time.TimeSinceStart)) _running[i] = r;
             else { _running.RemoveAt(i); i--; count--; }
         }
     }
 
-    private bool Advance(ref Running r)
+    private static bool Advance(ref Running r, double now)
     {
-        if (!r.Routine.MoveNext()) return false;
-        r.ResumeAt = r.Routine.Current is WaitForSeconds w ? _time.TimeSinceStart + w.Seconds : _time.TimeSinceStart + 1e-6;
+        try
+        {
+            if (!r.Routine.MoveNext()) return false;
+        }
+        catch (Exception e)
+        {
+            r.Owner.Fault("a timed sequence", e);
+            return false;
+        }
+        r.ResumeAt = r.Routine.Current is WaitForSeconds w ? now + w.Seconds : now + 1e-6;
         return true;
     }
 }

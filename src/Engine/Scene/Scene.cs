@@ -1,3 +1,4 @@
+using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Input;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Physics;
@@ -38,6 +39,7 @@ public sealed class Scene
     public Coroutines Coroutines { get; }
     public Templates Templates { get; } = new();
     public FogSettings Fog { get; } = new();
+    public AnimationSystem Animation { get; } = new();
     public Ui.UiEventSystem Ui { get; }
     public IApplication Application { get; set; } = new NullApplication();
 

@@ -35,11 +35,56 @@ public abstract class Script : Component
     /// Runs an iterator as a timed sequence: yield null waits one frame, yield a WaitForSeconds waits that long.
     protected void StartCoroutine(IEnumerator routine) => Scene.Coroutines.Start(this, routine);
 
-    internal void RunAwake() { Awoken = true; Awake(); }
-    internal void RunStart() { Started = true; Start(); }
-    internal void RunUpdate() => Update();
-    internal void RunEnable() => OnEnable();
-    internal void RunDisable() => OnDisable();
+    private bool _faultReported;
+
+    // Each hook is isolated: a throwing script is reported once and the frame goes on without it.
+    internal void RunAwake()
+    {
+        Awoken = true;
+        try { Awake(); } catch (Exception e) { Fault(nameof(Awake), e); }
+    }
+
+    internal void RunStart()
+    {
+        Started = true;
+        try { Start(); } catch (Exception e) { Fault(nameof(Start), e); }
+    }
+
+    internal void RunUpdate()
+    {
+        try { Update(); } catch (Exception e) { Fault(nameof(Update), e); }
+    }
+
+    internal void RunEnable()
+    {
+        try { OnEnable(); } catch (Exception e) { Fault(nameof(OnEnable), e); }
+    }
+
+    internal void RunDisable()
+    {
+        try { OnDisable(); } catch (Exception e) { Fault(nameof(OnDisable), e); }
+    }
+
+    internal void RunTrigger(TriggerKind kind, Collider other)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case TriggerKind.Enter: OnTriggerEnter(other); break;
+                case TriggerKind.Stay: OnTriggerStay(other); break;
+                default: OnTriggerExit(other); break;
+            }
+        }
+        catch (Exception e) { Fault(kind.ToString(), e); }
+    }
+
+    internal void Fault(string hook, Exception e)
+    {
+        if (_faultReported) return;
+        _faultReported = true;
+        Isolation.Report(Scene.Log, $"{GetType().Name} on {Owner.Name} in {hook}", e);
+    }
 
     internal bool WantsUpdate
     {
@@ -65,10 +110,17 @@ public abstract class Script : Component
     {
         Scene.Scripts.MarkActivityChanged();
         if (!Awoken) return; // the first OnEnable comes with Awake
-        if (live) OnEnable(); else OnDisable();
+        if (live) RunEnable(); else RunDisable();
     }
 
     internal override void OnRemoved() => Scene.Scripts.Unregister(this);
+}
+
+internal enum TriggerKind
+{
+    Enter,
+    Stay,
+    Exit,
 }
 
 /// Pause of a timed sequence; cache one and yield it again to avoid garbage.

@@ -1,3 +1,4 @@
+using DarkCarriage.Engine.Scene;
 namespace DarkCarriage.Engine.Ui;
 
 /// A pressable rectangle. A press released over it clicks, running the bound operation.
@@ -12,5 +13,5 @@ public sealed class UiButton : UiSelectable
     /// Presses it as a player would; nothing happens while it is not interactable or not live.
     public void Click() => Press();
 
-    private protected override void OnPressed() => OnClick?.Invoke();
+    private protected override void OnPressed() => Isolation.Run(OnClick, Scene.Log, $"button {Owner.Name}");
 }

@@ -1,3 +1,4 @@
+using DarkCarriage.Engine.Scene;
 using System.Numerics;
 
 namespace DarkCarriage.Engine.Ui;
@@ -23,7 +24,7 @@ public sealed class UiDropdown : UiSelectable
         {
             if (_value == value) return;
             _value = value;
-            ValueChanged?.Invoke(value);
+            Isolation.Run(ValueChanged, value, Scene.Log, $"dropdown {Owner.Name}");
         }
     }
 

@@ -1,3 +1,4 @@
+using DarkCarriage.Engine.Scene;
 namespace DarkCarriage.Engine.Ui;
 
 /// A horizontal slider; pressing or dragging on it sets the value under the finger.
@@ -20,7 +21,7 @@ public sealed class UiSlider : Scene.Component
             float v = Math.Clamp(float.IsFinite(value) ? value : MinValue, MinValue, MaxValue);
             if (v.Equals(_value)) return;
             _value = v;
-            ValueChanged?.Invoke(v);
+            Isolation.Run(ValueChanged, v, Scene.Log, $"slider {Owner.Name}");
         }
     }
 

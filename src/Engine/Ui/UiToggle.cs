@@ -1,3 +1,4 @@
+using DarkCarriage.Engine.Scene;
 namespace DarkCarriage.Engine.Ui;
 
 /// An on/off switch; a tap flips it. Changing IsOn raises ValueChanged.
@@ -14,7 +15,7 @@ public sealed class UiToggle : UiSelectable
         {
             if (_isOn == value) return;
             _isOn = value;
-            ValueChanged?.Invoke(value);
+            Isolation.Run(ValueChanged, value, Scene.Log, $"toggle {Owner.Name}");
         }
     }
 

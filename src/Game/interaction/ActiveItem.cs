@@ -81,6 +81,7 @@ public sealed class ActiveItem : Script
     private void SetFullView(bool open)
     {
         UiPlacement.SetInteractable(inventoryControl?.closeBtn, !open);
+        inventoryControl?.closeBtn?.SetActive(!open); // the full view has its own close button in that corner
         UiPlacement.SetInteractable(fullViewBtn, !open);
         UiPlacement.SetInteractable(inventoryControl?.registryBtn, !open);
         model?.SetActive(!open);

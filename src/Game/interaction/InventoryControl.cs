@@ -154,6 +154,8 @@ public sealed class InventoryControl : Script
             // Items used on the level or combined can leave the remembered index past the end.
             if (now_active_item < 0 || now_active_item >= inventoryItems.Count) now_active_item = 0;
             SetActiveItem(inventoryItems[now_active_item]);
+            // The glow may still mark a slot emptied while the window was shut.
+            if (activeItem != null) MoveGlowTo(activeItem);
             activeGlow?.SetActive(true);
         }
         else activeGlow?.SetActive(false);
@@ -197,7 +199,13 @@ public sealed class InventoryControl : Script
     }
 
     /// The window was hidden: forget the active item (its parts stay shown until another is activated).
-    public void off_item() => activeItem = null;
+    /// A choice of partner still under way ends with it, or the window would reopen with its buttons disabled.
+    public void off_item()
+    {
+        if (pickedItem && activeItem?.Icon?.GetComponent<ActiveItem>() is { } icon) icon.CombineItems();
+        pickedItem = false;
+        activeItem = null;
+    }
 
     private void PlaceOnSlot(InventoryItems record, int slot)
     {

@@ -12,6 +12,14 @@ public sealed class NamedObjectActions
 
     public void Add(string name, Reaction reaction) => _byName[name] = reaction;
 
+    /// One reaction shared by several names (the doors, the drawers).
+    public void Add(IEnumerable<string> names, Reaction reaction)
+    {
+        foreach (var name in names) Add(name, reaction);
+    }
+
+    public bool Has(string name) => _byName.ContainsKey(name);
+
     /// Runs the reaction of the target's name; false when the name has none.
     public bool TryRun(PointerController pointer, SceneObject target)
     {

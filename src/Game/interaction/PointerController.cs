@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Game.Shell;
 
 namespace DarkCarriage.Game.Interaction;
 
@@ -37,9 +38,17 @@ public sealed class PointerController : Script
     public SceneObject? Shkatulka;
     public SceneObject? final;
     public SceneObject? player_p;
+    public pictures? pic;
+    public tumba? tumba;
 
     /// Reactions of the named objects of the level.
     public NamedObjectActions namedObjects = new();
+
+    public PointerController()
+    {
+        LevelReactions.AddTo(namedObjects);
+        PuzzleRows.AddTo(namedObjects);
+    }
 
     protected override void Start() => playerCamera = Scene.MainCamera;
 
@@ -102,6 +111,20 @@ public sealed class PointerController : Script
         if (target.GetChild(0) is not { } refusal) return;
         labelGameObject = refusal;
         refusal.SetActive(true);
+    }
+
+    /// A view takes the screen over: the player's camera off, looking and walking stopped.
+    public void FreezePlayer()
+    {
+        if (PlayerCam != null) PlayerCam.Enabled = false;
+        PlayerFreeze.Freeze(player);
+    }
+
+    /// The view gives the screen back, with the sticks and the drag dropped.
+    public void ReleasePlayer()
+    {
+        if (PlayerCam != null) PlayerCam.Enabled = true;
+        PlayerFreeze.Release(player, resetView: true, resetWalk: true);
     }
 
     private bool UseCarriedItem(SceneObject target)

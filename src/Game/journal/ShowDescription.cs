@@ -29,6 +29,8 @@ public sealed class ShowDescription : Script
     protected override void Update()
     {
         if (te != 0 && _label != null && Texts()?.text is { } table && te > 0 && te < table.Length) _label.Text = table[te];
+        // A label that started before the player's camera was on (or saw it go) takes the current one.
+        if (target is not { Owner: { ActiveInHierarchy: true, Destroyed: false } }) target = Scene.MainCamera?.Transform;
         if (target == null) return;
         relativePos = target.Position - Transform.Position;
         // A camera standing exactly at the label leaves it turned as it was.

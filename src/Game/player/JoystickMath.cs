@@ -19,9 +19,18 @@ public static class JoystickMath
         return (finger.X - size.X / 2, finger.Y - size.Y / 2);
     }
 
+    /// No real drag deflects a stick this far; anything beyond (absurd coordinates) is held here so angles
+    /// and speeds stay finite.
+    public const float MaxDeflection = 1000f;
+
     /// Twice the finger's offset from its touch-down point, over the background's size (0 on a degenerate size).
     public static Vector2 Deflection(Vector2 finger, float x0, float y0, Vector2 size) =>
-        2f * new Vector2(Ratio(finger.X - x0 - size.X / 2, size.X), Ratio(finger.Y - y0 - size.Y / 2, size.Y));
+        2f * new Vector2(Ratio((double)finger.X - x0 - size.X / 2, size.X), Ratio((double)finger.Y - y0 - size.Y / 2, size.Y));
+
+    /// Each component held within ±limit; a NaN counts as no deflection.
+    public static Vector2 Bounded(Vector2 v, float limit) => new(Bounded(v.X, limit), Bounded(v.Y, limit));
+
+    private static float Bounded(double value, float limit) => double.IsNaN(value) ? 0f : (float)Math.Clamp(value, -limit, limit);
 
     public static Vector2 SizeOf(UiRect? background) => background?.Size ?? Vector2.One;
 
@@ -31,5 +40,5 @@ public static class JoystickMath
         if (knob?.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = stick * size / 3f;
     }
 
-    private static float Ratio(float offset, float extent) => extent == 0f ? 0f : offset / extent;
+    private static float Ratio(double offset, float extent) => extent == 0f ? 0f : Bounded(offset / extent, MaxDeflection / 2f);
 }

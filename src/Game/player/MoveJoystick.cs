@@ -31,7 +31,8 @@ public sealed class MoveJoystick : Script, IPointerHandler
         float ly = local.Y / size.Y;
         float sx = rect.Pivot.X == 1f ? 1f : -1f;
         float sy = rect.Pivot.Y == 1f ? 1f : -1f;
-        InputDirection = Mathf.ClampLength1(new Vector3(2f * lx + sx, 0f, 2f * ly + sy));
+        var stick = JoystickMath.Bounded(new Vector2(2f * lx + sx, 2f * ly + sy), JoystickMath.MaxDeflection);
+        InputDirection = Mathf.ClampLength1(new Vector3(stick.X, 0f, stick.Y));
         SetKnob(new Vector2(InputDirection.X * size.X / 3f, InputDirection.Z * size.Y / 3f));
     }
 

@@ -13,6 +13,9 @@ public sealed class ViewController : Script
 {
     public const int viewConstraint = 70;
 
+    /// The furthest one drag may turn the view (a hundred turns): absurd input stays finite.
+    private const float MaxTurnDegrees = 36000f;
+
     public SceneObject? viewJoystickObj;
     public Transform? cameraa;
     public SceneObject? FlareLight;
@@ -66,7 +69,7 @@ public sealed class ViewController : Script
         if (stickPosition == Vector2.Zero || !mayViewJoystick) return;
 
         float s = Scene.Preferences.GetFloat(PrefKeys.SpeedViews);
-        stickPosition = new Vector2(stickPosition.X * 10f * s, stickPosition.Y * -10f * s);
+        stickPosition = JoystickMath.Bounded(new Vector2(stickPosition.X * 10f * s, stickPosition.Y * -10f * s), MaxTurnDegrees);
         float pitch = LimitPitch(spoty + stickPosition.Y);
         float yaw = spot + stickPosition.X;
         Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0f);
@@ -106,6 +109,8 @@ public sealed class ViewController : Script
     {
         JoystickMath.SetKnob(viewJoystickStick, Vector2.Zero, Vector2.One);
         spot += stickPosition.X;
+        // Only the angle matters for the view; keep the sum from growing without bound.
+        if (MathF.Abs(spot) > MaxTurnDegrees) spot %= 360f;
         spoty = LimitPitch(spoty + stickPosition.Y);
         mayViewJoystick = false;
         stickPosition = Vector2.Zero;

@@ -19,12 +19,12 @@ public sealed class Log : Script
     }
 
     /// Replaces the panel's text; a format that does not fit its arguments leaves the panel as it was.
-    public static void Format(string format, params object?[] args)
+    public static void Format(string? format, params object?[]? args)
     {
         if (Panel() is { } panel && TryFormat(format, args, out var filled)) panel.Text = filled;
     }
 
-    public static void AddFormat(string format, params object?[] args)
+    public static void AddFormat(string? format, params object?[]? args)
     {
         if (Panel() is { } panel && TryFormat(format, args, out var filled)) panel.Text += "\n" + filled;
     }
@@ -36,16 +36,17 @@ public sealed class Log : Script
 
     private static UiText? Panel() => text is { Destroyed: false } t && !t.Owner.Destroyed ? t : null;
 
-    private static bool TryFormat(string format, object?[] args, out string filled)
+    private static bool TryFormat(string? format, object?[]? args, out string filled)
     {
+        filled = "";
+        if (format == null) return false;
         try
         {
-            filled = string.Format(CultureInfo.InvariantCulture, format, args);
+            filled = string.Format(CultureInfo.InvariantCulture, format, args ?? []);
             return true;
         }
         catch (FormatException)
         {
-            filled = "";
             return false;
         }
     }

@@ -6,6 +6,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
+using DarkCarriage.Game.Puzzles;
 
 namespace DarkCarriage.Game.Shell;
 
@@ -44,6 +45,9 @@ public sealed class UIControl : Script
     public SceneObject? cube_record_train_01;
     public SceneObject? continue_2_box;
     public SceneObject? shit;
+    public shit? script_shit;
+    /// The puzzles' close-up views, closed before a continue puts the player back.
+    public IOpenViews? views;
     public SceneObject? item_key_school;
     public SceneObject? item_chalk;
     public float spider_time;
@@ -150,6 +154,7 @@ public sealed class UIControl : Script
         PlayerFreeze.Release(player, resetView: false, resetWalk: false);
         inventoryBtn?.SetActive(true);
         lightBtn?.SetActive(true);
+        pointer?.SetActive(true); // else the centre mark is gone for the rest of the run
         PlayInventorySound(1);
     }
 
@@ -170,6 +175,7 @@ public sealed class UIControl : Script
                 break;
             case 1:
                 load_lv_train?.SetActive(true);
+                SwitchboardSolvesItself();
                 RemoveTrainEntranceBlocks();
                 PlayerBackInControl(SwitchboardPosition, resetView: true);
                 StatueReset();
@@ -191,8 +197,10 @@ public sealed class UIControl : Script
         {
             case 1:
                 load_lv_train?.SetActive(true);
+                if (Scene.Scripts.Find<door_train_lock_2>() is { } lockedDoor) lockedDoor.ghost_go = false;
                 StatueReset();
                 DeathScreenClosed();
+                SwitchboardSolvesItself();
                 RemoveTrainEntranceBlocks();
                 PlayerBackInControl(SwitchboardPosition, resetView: false);
                 break;
@@ -214,7 +222,16 @@ public sealed class UIControl : Script
     // A death while a view is open must not leave it half-open behind the continue.
     private void CloseOpenViews()
     {
+        views?.CloseOpenViews();
         if (inventory is { Destroyed: false, ActiveSelf: true }) CloseInventory();
+    }
+
+    // The solved reading: the switchboard's next update opens the train door again.
+    private void SwitchboardSolvesItself()
+    {
+        if (script_shit == null) return;
+        script_shit.number = Puzzles.shit.Solved;
+        script_shit.shit_active = true;
     }
 
     private void PlayerBackInControl(Vector3 position, bool resetView)

@@ -207,15 +207,7 @@ public sealed class graphic : Script
     private void FitInventoryToScreen()
     {
         if (inventory == null) return;
-        int h = Scene.Input.ScreenHeight;
-        float? s = h switch
-        {
-            <= 600 => null,
-            <= 800 => 1.5f,
-            <= 1600 => 2f,
-            _ => 3f,
-        };
-        if (s is { } scale) inventory.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (InventoryScale.For(Scene.Input.ScreenHeight) is { } scale) inventory.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private void RewriteCaptions()
@@ -252,7 +244,7 @@ public sealed class graphic : Script
         timers = false;
         Phase = MenuPhase.Menu;
         Play?.SetActive(true);
-        int saved = Scene.Preferences.GetInt(PrefKeys.SaveGame);
+        int saved = PrefKeys.StoredCheckpoint(Scene.Preferences);
         if (saved != 0)
         {
             con?.SetActive(true);
@@ -264,7 +256,7 @@ public sealed class graphic : Script
     private void MainMenuShownAgain()
     {
         Play?.SetActive(true);
-        if (Scene.Preferences.GetInt(PrefKeys.SaveGame) != 0) con?.SetActive(true);
+        if (PrefKeys.StoredCheckpoint(Scene.Preferences) != 0) con?.SetActive(true);
         SetShown(true, Settings, Quit, helps);
     }
 

@@ -31,6 +31,7 @@ public sealed class InventoryWindow
         window.Tag = "Inventory";
         ui.Image(window, ShellUi.PanelColour);
         var control = window.AddComponent(new InventoryControl());
+        window.AddComponent(new InventoryScale());
 
         var items = ui.Fill("items", window);
         for (int i = 0; i < InventoryLayout.SlotColumns * InventoryLayout.SlotRows; i++)

@@ -1,10 +1,13 @@
 using System.Numerics;
+using DarkCarriage.Engine.Animation;
+using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Player;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 
 namespace DarkCarriage.Level.Areas;
@@ -25,6 +28,18 @@ public sealed class PlayerRig
     public required MoveController Move { get; init; }
     public required ViewController View { get; init; }
     public required PointerController Pointer { get; init; }
+
+    /// `Player_s`: the clip player whose clips carry the player up the ladder and through the grating.
+    public required ClipPlayer Climbs { get; init; }
+
+    /// The footsteps' host.
+    public required shagi Footsteps { get; init; }
+
+    /// Seconds between two footsteps at walking pace.
+    public const float StepSeconds = 0.45f;
+
+    /// Seconds a climb takes to take the player from where it stands onto its path.
+    public const float ClimbBlendIn = 0.35f;
 
     public static PlayerRig Build(LevelBuilder b)
     {
@@ -60,10 +75,23 @@ public sealed class PlayerRig
             View_limit = false,
         });
         var pointer = player.AddComponent(new PointerController { distance = PointerReach, activeDistance = ActiveReach });
+        var climbs = player.AddComponent(new ClipPlayer { BlendIn = ClimbBlendIn });
+        var feet = b.Group("shagi", player, new Vector3(0, -0.9f, 0));
+        var footsteps = feet.AddComponent(new shagi
+        {
+            controller = player.GetComponent<CharacterController>(),
+            Shagi = new List<string>(LevelSounds.Footsteps),
+            Speed = StepSeconds,
+            fonMusic = feet.AddComponent(new AudioSource { Volume = 0.35f }),
+        });
         // The main menu switches the player and its controls on when the level starts.
         player.SetActive(false);
         controls.SetActive(false);
-        return new PlayerRig { Player = player, Camera = camera, Flashlight = flashlight, ControlsRoot = controls, Move = move, View = view, Pointer = pointer };
+        return new PlayerRig
+        {
+            Player = player, Camera = camera, Flashlight = flashlight, ControlsRoot = controls,
+            Move = move, View = view, Pointer = pointer, Climbs = climbs, Footsteps = footsteps,
+        };
     }
 
     private static SceneObject Joystick(LevelBuilder b, SceneObject canvas, string name, Vector2 rest)

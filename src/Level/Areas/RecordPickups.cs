@@ -19,7 +19,8 @@ public static class RecordPickups
     public static RecordNotice Notice(ShellUi ui, PlayerRig rig)
     {
         var canvas = ui.Canvas("record_notice", rig.ControlsRoot, sortOrder: 6);
-        var panel = ui.Rect("text_book", canvas, ShellUi.Top, new Vector2(0, -40), new Vector2(560, 56));
+        // Above the inventory window's tab row, which it must never cover.
+        var panel = ui.Rect("text_book", canvas, ShellUi.Top, new Vector2(0, -8), new Vector2(560, 56));
         ui.Image(panel, ShellUi.PanelColour, receivesTaps: false);
         var text = ui.Text("text", panel, ShellUi.Centre, Vector2.Zero, new Vector2(540, 50), "", 24f);
         panel.SetActive(false);

@@ -1,9 +1,7 @@
 using System.Numerics;
-using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
-using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 using static DarkCarriage.Level.Areas.TrainPlan;
 
@@ -31,7 +29,6 @@ public static class TrainCars
             car.AddComponent(new RenderArea());
             train.Cars.Add(car);
             Shell(b, car, i);
-            Hum(car, i);
         }
         Gangways(b, train);
         CrossDoors(b, train);
@@ -92,16 +89,6 @@ public static class TrainCars
         b.Prop("frame_bottom", car, At(o.Bottom + 0.02f), Size(w + 0.06f, 0.05f, 0.14f), Palette.Railing);
         b.Prop("frame_top", car, At(o.Top - 0.02f), Size(w + 0.06f, 0.05f, 0.14f), Palette.Railing);
         b.Prop("frame_mid", car, At(o.Bottom + h * 0.62f), Size(w, 0.03f, 0.05f), Palette.Railing);
-    }
-
-    /// Each car's hum: a looping source in its middle.
-    private static void Hum(SceneObject car, int index)
-    {
-        var (x0, x1) = Cars[index];
-        var at = car.Scene.CreateObject("hum", car);
-        at.Transform.LocalPosition = new Vector3((x0 + x1) / 2, Floor + 1.5f, CorridorLine);
-        // Started once sources carry their place in the world: until then every car would hum at full strength.
-        at.AddComponent(new AudioSource { Clip = SoundBank.TrainHum, Loop = true, Volume = 0.5f });
     }
 
     /// The short covered passages between the cars.

@@ -122,13 +122,11 @@ public static class TrainCreatures
         train.GhostApparition = LevelBuilder.Movable(apparition);
     }
 
-    /// A pale, glowing face and shroud.
+    /// A pale, glowing figure: one flat box, which the model pass paints as the ghost.
     private static SceneObject Face(LevelBuilder b, SceneObject parent, string name, Vector3 at)
     {
         var face = b.Group(name, parent, at);
-        b.Prop("shroud", face, new Vector3(0, -0.35f, 0), new Vector3(0.55f, 1.1f, 0.05f), Pale, MeshShape.Box, emission: 0.5f);
-        b.Prop("head", face, new Vector3(0, 0.35f, 0), new Vector3(0.32f, 0.4f, 0.1f), Pale, MeshShape.Sphere, emission: 0.6f);
-        b.Prop("eyes", face, new Vector3(0, 0.4f, -0.06f), new Vector3(0.18f, 0.05f, 0.01f), new Vector4(0, 0, 0, 1), MeshShape.Box);
+        b.Prop(Interactives.VisualName, face, Vector3.Zero, new Vector3(0.6f, 1.5f, 0.04f), Pale, MeshShape.Box, emission: 0.5f);
         return LevelBuilder.Movable(face);
     }
 

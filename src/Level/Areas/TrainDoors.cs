@@ -68,16 +68,9 @@ public static class TrainDoors
         return LevelBuilder.Movable(door);
     }
 
-    /// The leaf, its panels and its handle.
-    private static void Look(LevelBuilder b, SceneObject door, Vector3 size, Vector3 centre, Surface surface)
-    {
-        var visual = b.Group(Interactives.VisualName, door, Vector3.Zero);
-        b.Prop("leaf", visual, centre, size, surface);
-        var panel = new Vector3(size.X * 0.7f, size.Y * 0.3f, size.Z + 0.02f);
-        b.Prop("panel_low", visual, centre - new Vector3(0, size.Y * 0.24f, 0), panel, surface.Color * 0.8f);
-        b.Prop("panel_high", visual, centre + new Vector3(0, size.Y * 0.2f, 0), panel with { Y = size.Y * 0.3f }, Surfaces.Glass);
-        b.Prop("handle", visual, new Vector3(size.X - 0.09f, 1.0f, 0), new Vector3(0.04f, 0.18f, size.Z + 0.1f), Palette.Railing);
-    }
+    /// The leaf: one box, which the model pass turns into a panelled door.
+    private static void Look(LevelBuilder b, SceneObject door, Vector3 size, Vector3 centre, Surface surface) =>
+        b.Prop(Interactives.VisualName, door, centre, size, surface);
 
     /// A drawer of the nightstand: "train_open_tumba" pulls it out along −z (towards the room).
     public static SceneObject Drawer(LevelBuilder b, SceneObject parent, string name, Vector3 shut, Vector3 size,
@@ -87,10 +80,7 @@ public static class TrainDoors
             labelsAt: new Vector3(0, size.Y / 2 + 0.25f, -0.4f));
         drawer.AddComponent(new trains_doors { locked = true, locked_now = false });
         drawer.AddComponent(new AudioSource());
-        var visual = b.Group(Interactives.VisualName, drawer, Vector3.Zero);
-        b.Prop("front", visual, new Vector3(0, 0, -size.Z / 2 + 0.01f), new Vector3(size.X, size.Y, 0.02f), Leaf);
-        b.Prop("box", visual, new Vector3(0, -0.01f, 0), size * new Vector3(0.92f, 0.9f, 0.98f), Surfaces.Wood);
-        b.Prop("knob", visual, new Vector3(0, 0, -size.Z / 2 - 0.02f), new Vector3(0.08f, 0.03f, 0.03f), Palette.Railing);
+        b.Prop(Interactives.VisualName, drawer, Vector3.Zero, size, Leaf);
         registry.Add((drawer, new DrawerSlide(shut, shut + new Vector3(0, 0, -size.Z * 0.8f))));
         return LevelBuilder.Movable(drawer);
     }

@@ -4,7 +4,6 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Journal;
-using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Texts;
 
@@ -23,6 +22,10 @@ public static class TrainEntrance
     public const float DoorZ0 = 130.65f, DoorZ1 = 131.65f; // both doors on the corridor line
     public const float PitX1 = 196.4f, PitZ0 = 130.15f, PitZ1 = 132.15f;
     public const int PitSteps = 6;
+
+    /// The names the puzzles' wiring looks the two doors up by.
+    public const string EntryDoorName = "door_train_ghost_open_door";
+    public const string GhostDoorName = "door_ghost";
 
     public static readonly Vector3 Checkpoint1 = new(200.33f, 118.113f, 131.16f);
     public static readonly Vector3 Checkpoint2 = new(193.462f, 116.33f, 131.16f);
@@ -44,7 +47,6 @@ public static class TrainEntrance
         EntryDoor(b, root, train);
         GhostDoor(b, root, train);
         Volumes(b, root, train, hud, notice);
-        root.AddComponent(new AudioSource { Clip = SoundBank.TrainHum, Loop = true, Volume = 0.25f });
     }
 
     private static void Shell(LevelBuilder b, SceneObject root)
@@ -120,16 +122,13 @@ public static class TrainEntrance
     private static void EntryDoor(LevelBuilder b, SceneObject root, TrainObjects train)
     {
         const float y = FloorTop, x = X1 - WallThickness / 2;
-        var hinge = b.Group("train_entry_door", root, new Vector3(x, y, DoorZ0 + 0.02f));
+        var hinge = b.Group(EntryDoorName, root, new Vector3(x, y, DoorZ0 + 0.02f));
         hinge.Transform.LocalEulerAngles = new Vector3(0, -90f, 0); // leaf along +z
         hinge.AddComponent(new AudioSource());
         float w = TrainPlan.DoorWidth - 0.04f, h = TrainPlan.DoorHeight - 0.04f;
         var leaf = b.Group("cube_close_door_train", hinge, Vector3.Zero);
         leaf.AddComponent(new BoxCollider { Size = new Vector3(w, h, 0.12f), Center = new Vector3(w / 2, h / 2, 0) });
-        var visual = b.Group(Interactives.VisualName, leaf, Vector3.Zero);
-        b.Prop("leaf", visual, new Vector3(w / 2, h / 2, 0), new Vector3(w, h, 0.1f), Surfaces.PaintedMetal);
-        b.Prop("window", visual, new Vector3(w / 2, h * 0.72f, 0), new Vector3(w * 0.5f, h * 0.25f, 0.12f), Surfaces.Glass);
-        b.Prop("stripe", visual, new Vector3(w / 2, h * 0.4f, 0), new Vector3(w, 0.08f, 0.12f), Surfaces.TrainPaint);
+        b.Prop(Interactives.VisualName, leaf, new Vector3(w / 2, h / 2, 0), new Vector3(w, h, 0.1f), Surfaces.PaintedMetal);
         train.EntryDoor = LevelBuilder.Movable(hinge);
         train.CubeCloseDoorTrain = leaf;
 
@@ -147,7 +146,7 @@ public static class TrainEntrance
     /// player by the saving trigger; `main_door` labels it from the vestibule, `desc` from beyond.
     private static void GhostDoor(LevelBuilder b, SceneObject root, TrainObjects train)
     {
-        var door = TrainDoors.Scripted(b, root, "door_train_ghost", new Vector3(X0 + WallThickness / 2, LowerFloorTop, DoorZ0 + 0.02f), -90f,
+        var door = TrainDoors.Scripted(b, root, GhostDoorName, new Vector3(X0 + WallThickness / 2, LowerFloorTop, DoorZ0 + 0.02f), -90f,
             TrainPlan.DoorWidth - 0.04f, TrainPlan.DoorHeight - 0.04f, TrainDoors.Leaf);
         train.GhostDoor = door;
         train.MainDoor = Sign(b, root, "main_door", new Vector3(X0 + WallThickness + 0.05f, LowerFloorTop + TrainPlan.DoorHeight + 0.25f, (DoorZ0 + DoorZ1) / 2), -90f, "", 0.1f);

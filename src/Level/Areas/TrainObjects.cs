@@ -1,4 +1,5 @@
 using System.Numerics;
+using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Scene;
 
 namespace DarkCarriage.Level.Areas;
@@ -32,6 +33,7 @@ public sealed class TrainObjects
     public SceneObject CubeRecordTrain01 = null!; // the "Door_panel_train" record at the electronic lock
     public readonly List<SceneObject> ActiveLevels = new(); // [0] switches the train on, [1] off
     public SceneObject BgSounds = null!;      // `bg_sounds` volume in the first vestibule
+    public AudioSource BackgroundMusic = null!; // the train's background-music source (`fonMusic` of bg_sounds)
 
     // Doors and drawers (with how their clips move them).
     public readonly List<(SceneObject Door, DoorSwing Swing)> Doors = new();

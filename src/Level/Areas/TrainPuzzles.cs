@@ -63,10 +63,7 @@ public static class TrainPuzzles
         var phone = Interactives.Interactive(b, car, "Telephone_train", In(103, -0.25f, CasketTop + size.Y / 2, 6.25f), size,
             StoryTexts.LabelTelephone, StoryTexts.LabelTelephone, labelsAt: new Vector3(0, 0.45f, -0.3f));
         phone.AddComponent(new ItemTypes { itemType = InventoryItemType.chalk });
-        var visual = b.Group(Interactives.VisualName, phone, Vector3.Zero);
-        b.Prop("body", visual, new Vector3(0, -0.02f, 0), new Vector3(0.36f, 0.12f, 0.28f), Bakelite);
-        b.Prop("receiver", visual, new Vector3(0, 0.07f, 0.08f), new Vector3(0.34f, 0.05f, 0.07f), Bakelite);
-        b.Prop("cord", visual, new Vector3(0.2f, -0.02f, 0.08f), new Vector3(0.03f, 0.03f, 0.1f), Bakelite);
+        b.Prop(Interactives.VisualName, phone, Vector3.Zero, size, Bakelite);
         // Keys: 1 2 3 / 4 5 6 / 7 8 9 / 11 0 12.
         int[] order = [1, 2, 3, 4, 5, 6, 7, 8, 9, 11, 0, 12];
         for (int i = 0; i < order.Length; i++)
@@ -112,17 +109,15 @@ public static class TrainPuzzles
     {
         var car = train.Cars[1];
         var at = In(104, 0f, Floor, 6.25f);
-        var body = b.Group("tumba", car, at);
-        body.AddComponent(new BoxCollider { Size = new Vector3(0.62f, 0.8f, 0.05f), Center = new Vector3(0, 0.4f, 0.26f) });
-        var look = b.Group(Interactives.VisualName, body, Vector3.Zero);
-        b.Prop("carcass_back", look, new Vector3(0, 0.4f, 0.26f), new Vector3(0.62f, 0.8f, 0.05f), Surfaces.Wood);
-        b.Prop("carcass_left", look, new Vector3(-0.3f, 0.4f, 0), new Vector3(0.03f, 0.8f, 0.55f), Surfaces.Wood);
-        b.Prop("carcass_right", look, new Vector3(0.3f, 0.4f, 0), new Vector3(0.03f, 0.8f, 0.55f), Surfaces.Wood);
-        b.Prop("carcass_top", look, new Vector3(0, 0.8f, 0), new Vector3(0.64f, 0.03f, 0.56f), Surfaces.Wood);
+        // The lock's host is the nightstand's case; its drawers are its children, so the case's model fits them.
+        var caseSize = new Vector3(0.62f, 0.8f, 0.52f);
+        var body = b.Group("tumba_lock", car, at);
+        body.AddComponent(new BoxCollider { Size = new Vector3(caseSize.X, caseSize.Y, 0.05f), Center = new Vector3(0, caseSize.Y / 2, caseSize.Z / 2) });
+        b.Prop(Interactives.VisualName, body, new Vector3(0, caseSize.Y / 2, 0.02f), caseSize, Surfaces.Wood);
         train.NightstandLock = body;
         var drawerSize = new Vector3(0.56f, 0.22f, 0.5f);
         for (int i = 0; i < 3; i++)
-            TrainDoors.Drawer(b, car, $"tumba_0{i + 1}", at + new Vector3(0, 0.66f - i * 0.24f, -0.02f), drawerSize, train.Drawers);
+            TrainDoors.Drawer(b, body, $"tumba_0{i + 1}", new Vector3(0, 0.66f - i * 0.24f, -0.01f), drawerSize, train.Drawers);
 
         var key = Interactives.Interactive(b, car, "key_class_room", at + new Vector3(0.1f, 0.83f, -0.05f), new Vector3(0.2f, 0.15f, 0.2f),
             ItemTexts.Find(nameof(InventoryItemType.key_school))!.Name, null);
@@ -184,24 +179,17 @@ public static class TrainPuzzles
         train.Doors.Add((secret, new DoorSwing(0f, TrainDoors.SwingDegrees)));
     }
 
-    /// A framed painting facing along its yaw; its canvas is the renderer the puzzle swaps.
+    /// A painting facing along its yaw.
     private static void Picture(LevelBuilder b, TrainObjects train, SceneObject car, string name, Vector3 at, float yaw)
     {
         var size = new Vector3(0.7f, 0.55f, 0.04f);
         var picture = Interactives.Interactive(b, car, name, at, size, StoryTexts.LabelPicture, StoryTexts.LabelPicture,
             labelsAt: new Vector3(0, 0.5f, -0.3f));
         picture.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
-        picture.AddComponent(new MeshRenderer { Shape = MeshShape.Custom, Mesh = CanvasMesh.Value, Material = PaintingMaterial, Color = new Vector4(0.6f, 0.55f, 0.45f, 1f) });
-        var frame = b.Group(Interactives.VisualName, picture, Vector3.Zero);
-        b.Prop("frame_top", frame, new Vector3(0, size.Y / 2 + 0.03f, 0), new Vector3(size.X + 0.12f, 0.06f, 0.05f), Gilt);
-        b.Prop("frame_bottom", frame, new Vector3(0, -size.Y / 2 - 0.03f, 0), new Vector3(size.X + 0.12f, 0.06f, 0.05f), Gilt);
-        b.Prop("frame_left", frame, new Vector3(-size.X / 2 - 0.03f, 0, 0), new Vector3(0.06f, size.Y, 0.05f), Gilt);
-        b.Prop("frame_right", frame, new Vector3(size.X / 2 + 0.03f, 0, 0), new Vector3(0.06f, size.Y, 0.05f), Gilt);
+        // The canvas: the renderer whose material the puzzle swaps for the horror one.
+        b.Prop(Interactives.VisualName, picture, Vector3.Zero, size, new Surface(new Vector4(0.6f, 0.55f, 0.45f, 1f), PaintingMaterial));
         train.Pictures.Add(LevelBuilder.Movable(picture));
     }
-
-    /// The painted canvas: a thin box the size of the picture, facing −z (the room, after the picture's turn).
-    private static readonly Lazy<MeshData> CanvasMesh = new(() => Meshes.Box("picture_canvas", new Vector3(0.7f, 0.55f, 0.02f)));
 
     /// The ladder of 102, standing under the roof hatch: it carries the player up onto the roof.
     private static void Ladder(LevelBuilder b, TrainObjects train)
@@ -234,9 +222,7 @@ public static class TrainPuzzles
         var car = train.Cars[2];
         var grating = Interactives.Interactive(b, car, "reshetka_01", GratingCentre - new Vector3(0, 0.05f, 0),
             new Vector3(HatchSize, 0.1f, HatchSize), StoryTexts.LabelGrating, null, labelsAt: new Vector3(0, 1.3f, 0));
-        var visual = b.Group(Interactives.VisualName, grating, Vector3.Zero);
-        for (int i = 0; i < 7; i++)
-            b.Prop("bar", visual, new Vector3(-HatchSize / 2 + 0.06f + i * 0.13f, 0, 0), new Vector3(0.03f, 0.06f, HatchSize), Surfaces.Rust);
+        b.Prop(Interactives.VisualName, grating, Vector3.Zero, new Vector3(HatchSize, 0.06f, HatchSize), Surfaces.Rust);
         train.Grating = LevelBuilder.Movable(grating);
         var beside = GratingCentre + new Vector3(0, 1f, -1.0f);
         var below = new Vector3(GratingCentre.X, Floor + 1f, GratingCentre.Z - 0.2f);

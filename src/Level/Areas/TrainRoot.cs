@@ -1,5 +1,7 @@
 using System.Numerics;
+using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Build;
 using static DarkCarriage.Level.Areas.TrainPlan;
@@ -18,7 +20,7 @@ public static class TrainRoot
 {
     public const string RootName = "train";
 
-    public static TrainObjects Build(LevelBuilder b, Hud hud, RecordNotice notice)
+    public static TrainObjects Build(LevelBuilder b, PlayerRig rig, Hud hud, RecordNotice notice)
     {
         var train = new TrainObjects();
         TrainEntrance.Build(b, train, hud, notice);
@@ -30,12 +32,14 @@ public static class TrainRoot
         TrainCreatures.Build(b, train);
         train.BgSounds = TrainEntrance.Volume(b, train.Cars[0], "bg_sounds", new Vector3((Cars[0].Start + EnterDoorX) / 2, Floor + 1.1f, CorridorLine),
             new Vector3(2.6f, 2.2f, 2.4f));
+        train.BackgroundMusic = b.Group("background_music", root, Vector3.Zero).AddComponent(new AudioSource { Loop = true, Volume = 0.35f });
         Lamps(b, train);
+        TrainWiring.Wire(train, rig, notice);
         root.AddComponent(new TrainLink(train));
         return train;
     }
 
-    /// The part of the train the entrance's volumes switch: its lamps and the night going by outside.
+    /// The part of the train the entrance's volumes switch: its lamps, its hum and the night going by outside.
     /// Off at load; a continue from the first checkpoint or the volume by the train door switches it on.
     private static void Lamps(LevelBuilder b, TrainObjects train)
     {
@@ -50,6 +54,8 @@ public static class TrainRoot
         }
         foreach (var c in Compartments)
             Lamp(b, part, $"compartment_lamp_{c.Number}", new Vector3(c.Centre, Ceiling - 0.08f, 4.8f), c.Number == 104 ? 0.35f : 0.8f);
+        for (int car = 0; car < Cars.Length; car++) Hum(b, part, new Vector3((Cars[car].Start + Cars[car].End) / 2, Floor + 1.5f, CorridorLine));
+        Hum(b, part, new Vector3(Cars[0].Start, Floor + 1.5f, CorridorLine)); // heard through the entry door
         Night(b, part);
         LevelBuilder.Movable(part);
         part.SetActive(false);
@@ -62,6 +68,14 @@ public static class TrainRoot
     {
         b.Prop(name + "_shade", parent, at, new Vector3(0.5f, 0.08f, 0.3f), Palette.LampGlow, MeshShape.Box, emission: strength);
         if (strength > 0f) b.PointLight(name, parent, at - new Vector3(0, 0.25f, 0), new Vector3(1f, 0.8f, 0.55f), 0.55f * strength, 6.5f);
+    }
+
+    /// A hum that fills a car and fades out beyond it.
+    private static void Hum(LevelBuilder b, SceneObject part, Vector3 at)
+    {
+        var o = b.Group("hum", part, at);
+        o.AddComponent(new AudioSource { Clip = SoundBank.TrainHum, Loop = true, Volume = 0.45f, Spatial = true, MinDistance = 4f, MaxDistance = 22f });
+        o.AddComponent(new AmbientLoop());
     }
 
     /// Poles and a far signal light going by outside the windows on both sides.

@@ -19,27 +19,13 @@ public static class TrainSwitchboard
     public const float NeedleYaw = 90f;
 
     private static readonly Surface Cabinet = new(new Vector4(0.32f, 0.36f, 0.30f, 1f), Surfaces.PaintedMetalMaterial);
-    private static readonly Vector4 Dial = new(0.86f, 0.84f, 0.74f, 1f);
-    private static readonly Vector4 Black = new(0.05f, 0.05f, 0.05f, 1f);
     private static readonly Vector4 Red = new(0.75f, 0.1f, 0.08f, 1f);
 
     public static void Build(LevelBuilder b, SceneObject root, TrainObjects train)
     {
         var board = Interactives.Interactive(b, root, "main_shit", Centre, Size, StoryTexts.LabelSwitchboard, StoryTexts.LabelSwitchboard,
             labelsAt: new Vector3(-0.7f, 0.95f, 0));
-        var visual = b.Group(Interactives.VisualName, board, Vector3.Zero);
-        b.Prop("cabinet", visual, Vector3.Zero, Size, Cabinet);
-        b.Prop("handle_plate", visual, new Vector3(-Size.X / 2 - 0.01f, -0.3f, 0), new Vector3(0.02f, 0.35f, 0.9f), Black);
-        b.Prop("dial", visual, new Vector3(0, 0.3f, -Size.Z / 2 - 0.01f), new Vector3(0.5f, 0.5f, 0.02f), Dial, emission: 0.1f);
-        for (int i = 0; i < 5; i++)
-        {
-            // Ticks every quarter of the scale (a quarter of 98 degrees each).
-            float a = (-49f + i * 24.5f) * MathF.PI / 180f;
-            var tick = new Vector3(MathF.Sin(a) * 0.2f, 0.3f + MathF.Cos(a) * 0.2f - 0.1f, -Size.Z / 2 - 0.025f);
-            b.Prop($"tick_{i}", visual, tick, new Vector3(0.015f, 0.04f, 0.01f), Black);
-        }
-        b.Prop("warning", visual, new Vector3(-Size.X / 2 - 0.012f, 0.45f, 0), new Vector3(0.01f, 0.2f, 0.3f), new Vector4(0.85f, 0.7f, 0.1f, 1f));
-
+        b.Prop(Interactives.VisualName, board, Vector3.Zero, Size, Cabinet);
         // The needle turns about a pivot low on the dial.
         var needle = b.Group("Strelka", board, new Vector3(0, 0.2f, -Size.Z / 2 - 0.04f));
         needle.Transform.LocalEulerAngles = new Vector3(StartNumber - 50f, NeedleYaw, 0);
@@ -50,9 +36,7 @@ public static class TrainSwitchboard
         for (int i = 0; i < 5; i++)
         {
             var handle = b.Group($"b_0{i + 1}_a", board, new Vector3(-Size.X / 2 - 0.03f, -0.3f, -0.36f + i * 0.18f));
-            var look = b.Group(Interactives.VisualName, handle, Vector3.Zero);
-            b.Prop("lever", look, new Vector3(0, 0.08f, 0), new Vector3(0.03f, 0.16f, 0.03f), Palette.Railing);
-            b.Prop("knob", look, new Vector3(0, 0.17f, 0), new Vector3(0.05f, 0.05f, 0.05f), Red, MeshShape.Sphere);
+            b.Prop(Interactives.VisualName, handle, new Vector3(0, 0.08f, 0), new Vector3(0.03f, 0.16f, 0.03f), Red);
             train.Handles.Add(LevelBuilder.Movable(handle));
         }
         train.Switchboard = board;

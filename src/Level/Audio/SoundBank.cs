@@ -29,6 +29,11 @@ public static class SoundBank
 
     private static readonly Lazy<Dictionary<string, SoundClip>> Clips = new(Draw);
 
+    static SoundBank()
+    {
+        foreach (var (name, recipe) in LevelSounds.Recipes()) Recipes[name] = recipe;
+    }
+
     public static IReadOnlyCollection<string> Names => Recipes.Keys;
 
     /// The clip of that name, or null when there is none.

@@ -48,8 +48,7 @@ public static class ItemTemplates
         var details = ui.Fill("details", root);
         ui.Text("name", details, Centre, InventoryLayout.ItemName, InventoryLayout.ItemNameSize, texts.Name[language], 16f).Bold = true;
         var preview = ui.Rect("model", details, Centre, InventoryLayout.Preview, InventoryLayout.PreviewSize);
-        ui.Image(preview, look.Colour, receivesTaps: false);
-        ui.Caption("model_mark", preview, look.Mark, 30f);
+        ui.Image(preview, Vector4.One, receivesTaps: false).Texture = look.IconTexture;
         var description = ui.Text("description", details, Centre, InventoryLayout.Description, InventoryLayout.DescriptionSize,
             texts.Description[language], 11f, TextAlign.TopLeft);
         description.Wrap = true;
@@ -73,9 +72,7 @@ public static class ItemTemplates
     private static SceneObject Icon(ShellUi ui, SceneObject root, ItemLook look)
     {
         var icon = ui.Rect("icon", root, Centre, Vector2.Zero, new Vector2(InventoryLayout.IconSize));
-        ui.Image(icon, look.Colour);
-        var mark = ui.Caption("icon_mark", icon, look.Mark, look.Mark.Length > 2 ? 13f : 18f);
-        mark.Color = new Vector4(0.06f, 0.06f, 0.07f, 1f);
+        ui.Image(icon, Vector4.One).Texture = look.IconTexture;
         return icon;
     }
 
@@ -97,7 +94,7 @@ public static class ItemTemplates
         model.Transform.LocalEulerAngles = new Vector3(-20, 30, 0); // a three-quarter view to start from
         model.AddComponent(new BoxCollider { Size = Vector3.One });
         model.AddComponent(new ModelRotation());
-        ItemModels.Build(ui.Builder, model, look);
+        ItemModels.Place(model, look);
         panel.SetActive(false);
         return panel;
     }

@@ -1,0 +1,26 @@
+using System.Diagnostics;
+using DarkCarriage.Tests.Proof;
+
+namespace DarkCarriage.Bench;
+
+/// The long monkey soak: many seeds of random play, each opening in one of the level's places; prints
+/// frames, seeds, failures and broken rules.
+public static class SoakBench
+{
+    public static void Run(long totalFrames, int seeds)
+    {
+        int perSeed = (int)Math.Max(1, totalFrames / seeds);
+        long frames = 0;
+        int failures = 0;
+        var broken = new List<string>();
+        var clock = Stopwatch.StartNew();
+        for (int seed = 1; seed <= seeds; seed++)
+        {
+            var monkey = MonkeyRun.Play(seed, perSeed, broken);
+            frames += monkey.Session.FramesRun;
+            failures += monkey.Failures;
+        }
+        Console.WriteLine($"soak: {frames} frames over {seeds} seeds in {clock.Elapsed.TotalSeconds:0.0} s: {failures} failures, {broken.Count} broken rules");
+        foreach (var b in broken.Take(20)) Console.WriteLine("  " + b);
+    }
+}

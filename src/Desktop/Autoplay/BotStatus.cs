@@ -1,0 +1,8 @@
+namespace DarkCarriage.Desktop.Autoplay;
+
+public enum BotStatus
+{
+    Running,
+    Done,
+    Failed,
+}

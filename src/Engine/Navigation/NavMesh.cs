@@ -1,0 +1,239 @@
+using System.Numerics;
+
+namespace DarkCarriage.Engine.Navigation;
+
+/// The baked walkable grid: one node per walkable floor cell, several per column where floors lie above
+/// each other, each linked to its neighbours in the four grid directions when a walker can step across.
+/// Obstacles block nodes without rebaking.
+public sealed class NavMesh
+{
+    /// Link directions: +x, −x, +z, −z.
+    public const int Directions = 4;
+    private static readonly int[] s_dx = [1, -1, 0, 0];
+    private static readonly int[] s_dz = [0, 0, 1, -1];
+
+    private readonly int[] _columnStart;
+    private readonly float[] _nodeY;
+    private readonly int[] _nodeColumn;
+    private readonly int[] _links;
+    private readonly int[] _component;
+    private readonly int[] _blocked;
+
+    internal NavMesh(NavSettings settings, float originX, float originZ, int width, int depth,
+        int[] columnStart, float[] nodeY, int[] nodeColumn, int[] links)
+    {
+        Settings = settings;
+        OriginX = originX;
+        OriginZ = originZ;
+        Width = width;
+        Depth = depth;
+        _columnStart = columnStart;
+        _nodeY = nodeY;
+        _nodeColumn = nodeColumn;
+        _links = links;
+        _blocked = new int[nodeY.Length];
+        _component = new int[nodeY.Length];
+        LabelComponents();
+    }
+
+    public NavSettings Settings { get; }
+    public float OriginX { get; }
+    public float OriginZ { get; }
+    public int Width { get; }
+    public int Depth { get; }
+    public float CellSize => Settings.CellSize;
+    public int NodeCount => _nodeY.Length;
+
+    /// Bumped whenever an obstacle blocks or frees nodes, so paths know to look again.
+    public int BlockVersion { get; private set; }
+
+    public static int DirX(int dir) => s_dx[dir];
+    public static int DirZ(int dir) => s_dz[dir];
+
+    public float NodeY(int node) => _nodeY[node];
+
+    public int CellX(int node) => _nodeColumn[node] % Width;
+
+    public int CellZ(int node) => _nodeColumn[node] / Width;
+
+    /// World position of the node's floor at the cell centre.
+    public Vector3 NodePosition(int node) =>
+        new(OriginX + (CellX(node) + 0.5f) * CellSize, _nodeY[node], OriginZ + (CellZ(node) + 0.5f) * CellSize);
+
+    /// The neighbour across `dir`, or −1 when there is none or it is blocked.
+    public int Neighbour(int node, int dir)
+    {
+        int n = _links[node * Directions + dir];
+        return n >= 0 && _blocked[n] == 0 ? n : -1;
+    }
+
+    public bool IsBlocked(int node) => _blocked[node] != 0;
+
+    /// Nodes joined by links (obstacles aside) share a component; no path leads from one to another.
+    public int Component(int node) => _component[node];
+
+    public bool TryCell(float x, float z, out int cx, out int cz)
+    {
+        cx = (int)MathF.Floor((x - OriginX) / CellSize);
+        cz = (int)MathF.Floor((z - OriginZ) / CellSize);
+        return cx >= 0 && cz >= 0 && cx < Width && cz < Depth;
+    }
+
+    /// The cell holding (x, z), clamped into the grid; false when the point lies wholly outside it.
+    public bool TryCellClamped(float x, float z, out int cx, out int cz)
+    {
+        cx = Math.Clamp((int)MathF.Floor((x - OriginX) / CellSize), 0, Width - 1);
+        cz = Math.Clamp((int)MathF.Floor((z - OriginZ) / CellSize), 0, Depth - 1);
+        return x <= OriginX + Width * CellSize && z <= OriginZ + Depth * CellSize;
+    }
+
+    /// The node of column (cx, cz) whose floor is nearest to height y within `maxRise` (−1 if none).
+    public int NodeInColumn(int cx, int cz, float y, float maxRise)
+    {
+        if (cx < 0 || cz < 0 || cx >= Width || cz >= Depth) return -1;
+        int column = cz * Width + cx;
+        int best = -1;
+        float bestDy = maxRise;
+        for (int i = _columnStart[column]; i < _columnStart[column + 1]; i++)
+        {
+            float dy = MathF.Abs(_nodeY[i] - y);
+            if (dy <= bestDy) { bestDy = dy; best = i; }
+        }
+        return best;
+    }
+
+    /// The unblocked node nearest to `point`, searched up to `horizontal` metres sideways and `vertical` up
+    /// and down; −1 when there is none.
+    public int Nearest(Vector3 point, float horizontal, float vertical)
+    {
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y) || !float.IsFinite(point.Z)) return -1;
+        int cx = (int)MathF.Floor((point.X - OriginX) / CellSize);
+        int cz = (int)MathF.Floor((point.Z - OriginZ) / CellSize);
+        int rings = (int)MathF.Ceiling(horizontal / CellSize);
+        int best = -1;
+        float bestD2 = float.PositiveInfinity;
+        for (int r = 0; r <= rings; r++)
+        {
+            float ringDistance = MathF.Max(0f, (r - 1) * CellSize);
+            if (ringDistance * ringDistance > bestD2) break;
+            for (int dz = -r; dz <= r; dz++)
+            {
+                bool edgeRow = dz == -r || dz == r;
+                for (int dx = -r; dx <= r; dx += edgeRow ? 1 : 2 * r)
+                {
+                    ConsiderColumn(cx + dx, cz + dz, point, vertical, ref best, ref bestD2);
+                    if (r == 0) break;
+                }
+            }
+        }
+        return best;
+    }
+
+    private void ConsiderColumn(int cx, int cz, Vector3 point, float vertical, ref int best, ref float bestD2)
+    {
+        if (cx < 0 || cz < 0 || cx >= Width || cz >= Depth) return;
+        int column = cz * Width + cx;
+        float x = OriginX + (cx + 0.5f) * CellSize - point.X;
+        float z = OriginZ + (cz + 0.5f) * CellSize - point.Z;
+        float h2 = x * x + z * z;
+        for (int i = _columnStart[column]; i < _columnStart[column + 1]; i++)
+        {
+            if (_blocked[i] != 0) continue;
+            float dy = _nodeY[i] - point.Y;
+            if (MathF.Abs(dy) > vertical) continue;
+            float d2 = h2 + dy * dy;
+            if (d2 < bestD2) { bestD2 = d2; best = i; }
+        }
+    }
+
+    /// Whether a walker can go straight from node `from` to the point (x, z) over linked cells; `reached`
+    /// is the last node it gets to (the end node when the whole way is clear).
+    public bool Walk(int from, float toX, float toZ, out int reached)
+    {
+        var start = NodePosition(from);
+        return Walk(from, start.X, start.Z, toX, toZ, out reached);
+    }
+
+    /// As above from the point (fromX, fromZ), which lies in the cell of `from`.
+    public bool Walk(int from, float fromX, float fromZ, float toX, float toZ, out int reached)
+    {
+        reached = from;
+        float x0 = (fromX - OriginX) / CellSize, z0 = (fromZ - OriginZ) / CellSize;
+        float x1 = (toX - OriginX) / CellSize, z1 = (toZ - OriginZ) / CellSize;
+        int cx = CellX(from), cz = CellZ(from);
+        int ex = (int)MathF.Floor(x1), ez = (int)MathF.Floor(z1);
+        float ddx = x1 - x0, ddz = z1 - z0;
+        int sx = ddx > 0 ? 1 : -1, sz = ddz > 0 ? 1 : -1;
+        float tDeltaX = ddx != 0 ? MathF.Abs(1f / ddx) : float.PositiveInfinity;
+        float tDeltaZ = ddz != 0 ? MathF.Abs(1f / ddz) : float.PositiveInfinity;
+        float tMaxX = ddx != 0 ? ((sx > 0 ? cx + 1 - x0 : x0 - cx) * tDeltaX) : float.PositiveInfinity;
+        float tMaxZ = ddz != 0 ? ((sz > 0 ? cz + 1 - z0 : z0 - cz) * tDeltaZ) : float.PositiveInfinity;
+        int dirX = sx > 0 ? 0 : 1, dirZ = sz > 0 ? 2 : 3;
+        int node = from;
+        int guard = Math.Abs(ex - cx) + Math.Abs(ez - cz) + 2;
+        while ((cx != ex || cz != ez) && guard-- > 0)
+        {
+            int next;
+            if (MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
+            {
+                // Through a corner: both ways round must be open.
+                int a = Neighbour(node, dirX), b = Neighbour(node, dirZ);
+                int viaA = a >= 0 ? Neighbour(a, dirZ) : -1;
+                int viaB = b >= 0 ? Neighbour(b, dirX) : -1;
+                if (viaA < 0 || viaA != viaB) return false;
+                next = viaA;
+                cx += sx; cz += sz;
+                tMaxX += tDeltaX; tMaxZ += tDeltaZ;
+            }
+            else if (tMaxX < tMaxZ)
+            {
+                next = Neighbour(node, dirX);
+                cx += sx;
+                tMaxX += tDeltaX;
+            }
+            else
+            {
+                next = Neighbour(node, dirZ);
+                cz += sz;
+                tMaxZ += tDeltaZ;
+            }
+            if (next < 0) return false;
+            node = next;
+            reached = node;
+        }
+        return cx == ex && cz == ez;
+    }
+
+    internal void Block(int node, int delta)
+    {
+        _blocked[node] += delta;
+        BlockVersion++;
+    }
+
+    internal int ColumnStart(int column) => _columnStart[column];
+
+    private void LabelComponents()
+    {
+        Array.Fill(_component, -1);
+        var stack = new Stack<int>();
+        int label = 0;
+        for (int s = 0; s < _nodeY.Length; s++)
+        {
+            if (_component[s] >= 0) continue;
+            _component[s] = label;
+            stack.Push(s);
+            while (stack.Count > 0)
+            {
+                int n = stack.Pop();
+                for (int d = 0; d < Directions; d++)
+                {
+                    int m = _links[n * Directions + d];
+                    if (m < 0 || _component[m] >= 0) continue;
+                    _component[m] = label;
+                    stack.Push(m);
+                }
+            }
+            label++;
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using DarkCarriage.Engine.Physics;
+using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Engine.Scene;
+
+namespace DarkCarriage.Engine.Navigation;
+
+/// A scene's navigation: its baked mesh, the path search, and the per-frame work of agents and obstacles
+/// (after the clips, before the trigger contacts, so kill volumes see where the creatures went).
+public sealed class NavWorld : IFrameStage
+{
+    private static readonly ConditionalWeakTable<Scene.Scene, NavWorld> s_worlds = new();
+
+    private readonly Scene.Scene _scene;
+    private readonly List<NavAgent> _agents = new();
+    private readonly List<NavObstacle> _obstacles = new();
+    private readonly List<Collider> _staticBoxes = new();
+
+    private NavWorld(Scene.Scene scene)
+    {
+        _scene = scene;
+        scene.AddStage(this);
+    }
+
+    public static NavWorld For(Scene.Scene scene)
+    {
+        lock (s_worlds)
+        {
+            if (!s_worlds.TryGetValue(scene, out var world))
+            {
+                world = new NavWorld(scene);
+                s_worlds.Add(scene, world);
+            }
+            return world;
+        }
+    }
+
+    public int Order => 50;
+
+    public NavMesh? Mesh { get; private set; }
+    public NavPathfinder? Pathfinder { get; private set; }
+
+    /// How long the last bake took, for the load-time report.
+    public double BakeMilliseconds { get; private set; }
+
+    public IReadOnlyList<NavAgent> Agents => _agents;
+
+    /// Bakes the scene's static solid boxes inside `bounds`, keeping the floors joined to the seeds.
+    public NavMesh Bake(NavSettings settings, Aabb bounds, IReadOnlyList<Vector3> seeds)
+    {
+        var watch = Stopwatch.StartNew();
+        _staticBoxes.Clear();
+        foreach (var c in _scene.Physics.Colliders)
+            if (IsStaticGeometry(c)) _staticBoxes.Add(c);
+        var mesh = NavBaker.Bake(_staticBoxes, settings, bounds, seeds);
+        _staticBoxes.Clear();
+        BakeMilliseconds = watch.Elapsed.TotalMilliseconds;
+        Use(mesh);
+        return mesh;
+    }
+
+    /// Puts a mesh in use: obstacles carve it and live agents find their places on it.
+    public void Use(NavMesh mesh)
+    {
+        Mesh = mesh;
+        Pathfinder = new NavPathfinder(mesh);
+        foreach (var o in _obstacles)
+        {
+            o.Carved.Clear();
+            o.CarvedPose = int.MinValue;
+            o.CarvedLive = false;
+        }
+        UpdateObstacles();
+        foreach (var a in _agents) a.MeshChanged();
+    }
+
+    /// Level geometry that never moves: solid boxes without scripts, obstacles or movable renderers.
+    /// Switched-off parts of the level count too, since they are switched on later.
+    public static bool IsStaticGeometry(Collider c)
+    {
+        if (c is not BoxCollider || c.IsTrigger || c.IsBody || !c.Enabled || c.Destroyed || c.Owner.Destroyed) return false;
+        foreach (var component in c.Owner.Components)
+        {
+            if (component is Script or NavObstacle or NavAgent) return false;
+            if (component is MeshRenderer { Static: false }) return false;
+        }
+        return true;
+    }
+
+    public void Run(Scene.Scene scene)
+    {
+        if (Mesh == null) return;
+        UpdateObstacles();
+        float dt = scene.Time.DeltaTime;
+        for (int i = 0; i < _agents.Count; i++) _agents[i].Step(dt);
+    }
+
+    internal void Add(NavAgent a) => _agents.Add(a);
+    internal void Remove(NavAgent a) => _agents.Remove(a);
+
+    internal void Add(NavObstacle o) => _obstacles.Add(o);
+
+    internal void Remove(NavObstacle o)
+    {
+        if (Mesh != null) foreach (int n in o.Carved) Mesh.Block(n, -1);
+        o.Carved.Clear();
+        _obstacles.Remove(o);
+    }
+
+    internal void UpdateObstacles()
+    {
+        if (Mesh == null) return;
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            var o = _obstacles[i];
+            bool live = o.IsLive;
+            int pose = o.Transform.ChainVersion;
+            if (live == o.CarvedLive && (!live || pose == o.CarvedPose)) continue;
+            for (int k = 0; k < o.Carved.Count; k++) Mesh.Block(o.Carved[k], -1);
+            o.Carved.Clear();
+            o.CarvedLive = live;
+            o.CarvedPose = pose;
+            if (live) Carve(Mesh, o);
+        }
+    }
+
+    private static void Carve(NavMesh mesh, NavObstacle o)
+    {
+        var t = o.Transform;
+        var half = o.Size * t.LossyScale * 0.5f;
+        half = Vector3.Abs(half);
+        var center = t.TransformPoint(o.Center);
+        var rotation = t.Rotation;
+        var inverse = Quaternion.Inverse(rotation);
+        var s = mesh.Settings;
+        var reach = new Vector3(half.X + s.AgentRadius, half.Y, half.Z + s.AgentRadius);
+        float extent = reach.Length();
+        if (!mesh.TryCellClamped(center.X - extent, center.Z - extent, out int x0, out int z0)) return;
+        mesh.TryCellClamped(center.X + extent, center.Z + extent, out int x1, out int z1);
+        for (int cz = z0; cz <= z1; cz++)
+        for (int cx = x0; cx <= x1; cx++)
+        {
+            int column = cz * mesh.Width + cx;
+            for (int n = mesh.ColumnStart(column); n < mesh.ColumnStart(column + 1); n++)
+            {
+                var p = mesh.NodePosition(n);
+                var local = Vector3.Transform(p - center, inverse);
+                if (MathF.Abs(local.X) > reach.X || MathF.Abs(local.Z) > reach.Z) continue;
+                // The walker's body, from its floor up, must meet the box.
+                if (p.Y > center.Y + half.Y || p.Y + s.AgentHeight < center.Y - half.Y) continue;
+                mesh.Block(n, 1);
+                o.Carved.Add(n);
+            }
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Runtime.CompilerServices;
+using DarkCarriage.Engine.Scene;
+
+namespace DarkCarriage.Engine.Ui;
+
+/// Short texts for the sounds that matter, shown at the bottom of the screen when captions are on.
+/// Sounds are known by their clip names; each caption has one text per language (0..4). The newest
+/// caption comes last; each fades after its time.
+public sealed class Captions : IFrameStage
+{
+    public const float ShowSeconds = 3f;
+    public const int MaxShown = 3;
+
+    private static readonly ConditionalWeakTable<Scene.Scene, Captions> s_byScene = new();
+
+    private readonly Dictionary<string, string[]> _texts = new();
+    private readonly List<Shown> _shown = new(MaxShown + 1);
+
+    private struct Shown
+    {
+        public string[] Texts;
+        public float Left;
+    }
+
+    public static Captions Of(Scene.Scene scene)
+    {
+        lock (s_byScene)
+        {
+            if (s_byScene.TryGetValue(scene, out var c)) return c;
+            c = new Captions();
+            s_byScene.Add(scene, c);
+            scene.AddStage(c);
+            return c;
+        }
+    }
+
+    public int Order => 60;
+
+    public int Count => _shown.Count;
+
+    /// Gives a clip its caption, one text per language.
+    public void Define(string clip, string[] texts)
+    {
+        if (!string.IsNullOrEmpty(clip) && texts is { Length: > 0 }) _texts[clip] = texts;
+    }
+
+    /// Shows the caption of a clip, if it has one; one already shown starts its time again.
+    public void Post(string? clip)
+    {
+        if (clip == null || !_texts.TryGetValue(clip, out var texts)) return;
+        for (int i = 0; i < _shown.Count; i++)
+        {
+            if (!ReferenceEquals(_shown[i].Texts, texts)) continue;
+            _shown.RemoveAt(i);
+            break;
+        }
+        if (_shown.Count == MaxShown) _shown.RemoveAt(0);
+        _shown.Add(new Shown { Texts = texts, Left = ShowSeconds });
+    }
+
+    /// Caption i (0 the oldest shown) in a language, falling back to the first text.
+    public string Text(int index, int language)
+    {
+        var texts = _shown[index].Texts;
+        return language >= 0 && language < texts.Length ? texts[language] : texts[0];
+    }
+
+    /// 1 while fresh, falling to 0 over its last half second.
+    public float Opacity(int index) => Math.Clamp(_shown[index].Left / 0.5f, 0f, 1f);
+
+    public void Run(Scene.Scene scene)
+    {
+        float dt = scene.Time.DeltaTime;
+        for (int i = _shown.Count - 1; i >= 0; i--)
+        {
+            var s = _shown[i];
+            s.Left -= dt;
+            if (s.Left <= 0f) _shown.RemoveAt(i);
+            else _shown[i] = s;
+        }
+    }
+}

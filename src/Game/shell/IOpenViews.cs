@@ -1,0 +1,8 @@
+namespace DarkCarriage.Game.Shell;
+
+/// The close-up views that take the screen over (telephone, switchboard, casket, labyrinth): whichever
+/// is open closes through its own back steps, so a continue never leaves one half-open.
+public interface IOpenViews
+{
+    void CloseOpenViews();
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Build;
+
+namespace DarkCarriage.Level.Areas.Puzzles;
+
+/// A camera for a close-up of one object of the level: in front of it along its facing, looking at it.
+public static class CloseUpCamera
+{
+    public static Camera Build(LevelBuilder b, string name, SceneObject target, Vector3 offset, float fieldOfView = 50f)
+    {
+        var o = b.Group(name, null, Vector3.Zero);
+        var t = target.Transform;
+        o.Transform.Position = t.TransformPoint(offset / Vector3.Max(t.LossyScale, new Vector3(1e-4f)));
+        o.Transform.LookAt(t.Position);
+        return o.AddComponent(new Camera { FieldOfView = fieldOfView, Near = 0.02f, Far = 30f, Depth = 10 });
+    }
+}

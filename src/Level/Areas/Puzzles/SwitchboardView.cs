@@ -1,0 +1,46 @@
+using System.Numerics;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Engine.Ui;
+using DarkCarriage.Game.Interaction;
+using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Texts;
+
+namespace DarkCarriage.Level.Areas.Puzzles;
+
+/// The switchboard view: the layer `shit` with its five switch buttons and the gauge's reading, a
+/// close-up camera on the board while it shows, and a back button that closes it as the action button does.
+public static class SwitchboardView
+{
+    public const float SwitchWidth = 110f;
+    public const float SwitchHeight = 130f;
+    private static readonly Vector3 CameraOffset = new(0f, 0.1f, 1.1f);
+
+    public static readonly LocalisedText Gauge = new("Стрелка", "Needle", "Nadel", "Wskazówka", "Стрілка");
+
+    public static SceneObject Build(LevelBuilder b, ShellUi ui, PointerController pointer, SceneObject board, shit script)
+    {
+        var layer = PuzzleLayer.Canvas(ui, "shit", null);
+        var row = ui.Rect("switches", layer, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(5 * SwitchWidth + 4 * 16, SwitchHeight), new Vector2(0.5f, 0f));
+        var images = new UiImage?[shit.Commands.Length];
+        for (int k = 0; k < images.Length; k++)
+        {
+            string command = shit.Commands[k];
+            var at = new Vector2((k - 2) * (SwitchWidth + 16), 0);
+            var key = PuzzleLayer.Key(ui, row, command, ShellUi.Centre, at, new Vector2(SwitchWidth, SwitchHeight), (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), () => script.SendMessage(command));
+            images[k] = key.GetComponent<UiImage>();
+        }
+        var gauge = ui.Rect("gauge", layer, ShellUi.Top, new Vector2(0, -30), new Vector2(220, 110), new Vector2(0.5f, 1f));
+        ui.Image(gauge, ShellUi.PanelColour, receivesTaps: false);
+        var caption = ui.Text("gauge_t", gauge, ShellUi.Top, new Vector2(0, -8), new Vector2(200, 30), Gauge.En, 22f, colour: ShellUi.DimTextColour);
+        PuzzleLayer.Localise(caption.Owner, Gauge);
+        var reading = ui.Text("gauge_reading", gauge, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(200, 60), "49", 48f);
+        layer.AddComponent(new SwitchboardPanel { board = script, switches = images, reading = reading });
+        PuzzleLayer.BackButton(ui, layer, "shit_back", () => pointer.namedObjects.TryRun(pointer, board));
+
+        var camera = CloseUpCamera.Build(b, "shit_camera", board, CameraOffset);
+        camera.Enabled = false;
+        camera.Owner.AddComponent(new CameraWhileShown { layer = layer, view = camera });
+        return layer;
+    }
+}

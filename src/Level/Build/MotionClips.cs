@@ -1,0 +1,54 @@
+using System.Numerics;
+using DarkCarriage.Engine.Animation;
+using DarkCarriage.Engine.Scene;
+
+namespace DarkCarriage.Level.Build;
+
+/// The level's simple motions as animator states: hinged doors turning about their own up axis, drawers
+/// and panels sliding, and the player's climbs along fixed world points.
+public static class MotionClips
+{
+    public const float DoorSeconds = 1.1f;
+    public const float DrawerSeconds = 0.45f;
+
+    /// A state that turns the object from one yaw to another (degrees, about its own parent's up axis).
+    public static Animator Turn(SceneObject o, string state, float fromYaw, float toYaw, float seconds = DoorSeconds)
+    {
+        var clip = new AnimationClip(state, seconds).Rotation("", (0f, new Vector3(0, fromYaw, 0)), (seconds, new Vector3(0, toYaw, 0)));
+        return AnimatorOf(o).AddState(state, clip);
+    }
+
+    /// A state that moves the object between two local positions.
+    public static Animator Slide(SceneObject o, string state, Vector3 from, Vector3 to, float seconds = DrawerSeconds)
+    {
+        var clip = new AnimationClip(state, seconds).Position("", (0f, from), (seconds, to));
+        return AnimatorOf(o).AddState(state, clip);
+    }
+
+    /// An opening and a closing state for a hinged door.
+    public static Animator Hinge(SceneObject door, float shutYaw, float openYaw, string openState, string closeState)
+    {
+        Turn(door, openState, shutYaw, openYaw);
+        return Turn(door, closeState, openYaw, shutYaw);
+    }
+
+    /// An opening and a closing state for a drawer.
+    public static Animator Drawer(SceneObject drawer, Vector3 shut, Vector3 open, string openState, string closeState)
+    {
+        Slide(drawer, openState, shut, open);
+        return Slide(drawer, closeState, open, shut);
+    }
+
+    /// A clip that carries an unparented object through world points at an even pace.
+    public static AnimationClip Path(string name, float seconds, IReadOnlyList<Vector3> points)
+    {
+        var clip = new AnimationClip(name, seconds);
+        if (points.Count == 0) return clip;
+        var keys = new (float, Vector3)[points.Count];
+        for (int i = 0; i < points.Count; i++) keys[i] = (points.Count == 1 ? 0f : seconds * i / (points.Count - 1), points[i]);
+        return clip.Position("", keys);
+    }
+
+    // Doors animate quickly from wherever they stand; the blend keeps a swing that reverses smooth.
+    private static Animator AnimatorOf(SceneObject o) => o.GetComponent<Animator>() ?? o.AddComponent(new Animator { CrossFade = 0.15f });
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Game.Puzzles;
+
+namespace DarkCarriage.Level.Models;
+
+/// The last pass of the level's build: the objects that boxes cannot show get their models. It finds
+/// them by name (and the doors by their door script) and changes only what their box draws; names,
+/// colliders, scripts, children and renderers stay. Whatever is missing is passed over.
+public static class ModelDressing
+{
+    public const string VisualName = "visual";
+
+    private static readonly string[] TelephoneKeys = ["but0", "but1", "but2", "but3", "but4", "but5", "but6", "but7", "but8", "but9", "but11", "but12"];
+    private static readonly string[] Handles = ["b_01_a", "b_02_a", "b_03_a", "b_04_a", "b_05_a"];
+    private static readonly string[] Drawers = ["tumba_01", "tumba_02", "tumba_03"];
+    private static readonly string[] Pictures = ["picture_train_01", "picture_train_02", "picture_train_03"];
+    private const string GhostPicture = "Ghost";
+
+    public static void Apply(Scene scene)
+    {
+        var dressed = new HashSet<SceneObject>();
+        Wall(scene, dressed, "Telephone_train", "telephone", DeviceModels.Telephone);
+        foreach (var name in TelephoneKeys)
+        {
+            char figure = name switch { "but11" => '*', "but12" => '#', _ => name[^1] };
+            Wall(scene, dressed, name, "telephone_key_" + figure, (m, size) => DeviceModels.Key(m, size, figure));
+        }
+        Switchboard(scene, dressed);
+        foreach (var name in Drawers)
+            if (scene.Find(name) is { } drawer && Wall(scene, dressed, name, "drawer", DrawerModels.Drawer) && drawer.Parent is { } stand)
+                Dress(stand, dressed, "nightstand", (m, size) => DrawerModels.Case(m, size));
+        Wall(scene, dressed, "Dashboard", "board", WallModels.Board);
+        foreach (var name in Pictures) Wall(scene, dressed, name, "picture", WallModels.Picture);
+        Wall(scene, dressed, GhostPicture, "ghost", WallModels.Ghost);
+        foreach (var door in DoorsOf(scene)) Door(door, dressed);
+        PickupDressing.Apply(scene, dressed);
+    }
+
+    /// The box that shows `owner`: its child "visual", or its own box.
+    public static SceneObject? VisualOf(SceneObject owner)
+    {
+        if (owner.FindChild(VisualName) is { } visual && IsBox(visual)) return visual;
+        return IsBox(owner) ? owner : null;
+    }
+
+    private static bool IsBox(SceneObject o) => o.GetComponent<MeshRenderer>() is { Shape: MeshShape.Box };
+
+    private static bool Wall(Scene scene, HashSet<SceneObject> dressed, string name, string key, Action<ModelBuilder, Vector3> build) =>
+        scene.Find(name) is { } owner && Dress(owner, dressed, key, build);
+
+    /// Dresses `owner`'s box with the model `build` makes in the box's facing frame; each object once.
+    private static bool Dress(SceneObject owner, HashSet<SceneObject> dressed, string key, Action<ModelBuilder, Vector3> build)
+    {
+        if (dressed.Contains(owner) || VisualOf(owner) is not { } box) return false;
+        var facing = WallFacing.Of(box, owner);
+        bool done = ModelPlacement.Dress(box, key + "/" + facing.Key, _ =>
+        {
+            var m = new ModelBuilder(key);
+            build(m, facing.Size);
+            return m.Build(facing.Frame);
+        });
+        if (done) dressed.Add(owner);
+        return done;
+    }
+
+    /// Dresses a moving piece along its own longest axis, its pivot (the owner's origin) at one end.
+    private static void Lever(Scene scene, HashSet<SceneObject> dressed, string name, string key, Action<ModelBuilder, Vector3, int> build)
+    {
+        if (scene.Find(name) is not { } owner || dressed.Contains(owner) || VisualOf(owner) is not { } box) return;
+        int end = PivotEnd(box, owner);
+        if (ModelPlacement.Dress(box, key + (end > 0 ? "+" : "-"), s => Built(key, m => build(m, s, end)))) dressed.Add(owner);
+    }
+
+    private static void Switchboard(Scene scene, HashSet<SceneObject> dressed)
+    {
+        var needle = scene.Find("Strelka");
+        if (scene.Find("main_shit") is { } panel && !dressed.Contains(panel) && VisualOf(panel) is { } box)
+        {
+            var facing = WallFacing.Of(box, panel);
+            Vector3? pivot = needle == null ? null : InFrame(box, facing, needle.Transform.Position);
+            string key = pivot is { } p ? $"switchboard/{p.X:0.##},{p.Y:0.##}" : "switchboard";
+            if (ModelPlacement.Dress(box, key + "/" + facing.Key, _ => Built(key, m => DeviceModels.Switchboard(m, facing.Size, pivot), facing.Frame)))
+                dressed.Add(panel);
+        }
+        Lever(scene, dressed, "Strelka", "needle", DeviceModels.Needle);
+        foreach (var name in Handles) Lever(scene, dressed, name, "switch_handle", DeviceModels.Handle);
+    }
+
+    private static void Door(SceneObject door, HashSet<SceneObject> dressed)
+    {
+        string? number = DoorNumber(door.Name);
+        if (door.Name.StartsWith("reshetka", StringComparison.Ordinal))
+        {
+            Dress(door, dressed, "grating" + number, (m, size) => DoorModels.Grating(m, size, number));
+            return;
+        }
+        if (VisualOf(door) is not { } box) return;
+        var facing = WallFacing.Of(box, door);
+        int handleSide = InFrame(box, facing, door.Transform.Position).X > 0.05f ? -1 : 1; // away from the hinge
+        Dress(door, dressed, $"door{number}{handleSide}", (m, size) => DoorModels.Door(m, size, number, handleSide));
+    }
+
+    /// The compartment number a door carries, from its name.
+    public static string? DoorNumber(string name) => name switch
+    {
+        "train_door_01" => "101",
+        "reshetka_01" => "105",
+        _ when name.Length == 8 && name.StartsWith("door_1", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), out _) => name[5..],
+        _ => null,
+    };
+
+    private static List<SceneObject> DoorsOf(Scene scene)
+    {
+        var doors = new List<SceneObject>();
+        foreach (var root in scene.Roots) CollectDoors(root, doors);
+        return doors;
+    }
+
+    private static void CollectDoors(SceneObject o, List<SceneObject> into)
+    {
+        if (o.Destroyed) return;
+        if (o.GetComponent<trains_doors>() != null) into.Add(o);
+        foreach (var child in o.Children) CollectDoors(child, into);
+    }
+
+    /// A world point in the model frame of `box` (metres, front towards −z).
+    private static Vector3 InFrame(SceneObject box, WallFacing facing, Vector3 world)
+    {
+        var local = box.Transform.InverseTransformPoint(world) * box.Transform.LocalScale;
+        Matrix4x4.Invert(facing.Frame, out var back);
+        return Vector3.Transform(local, back);
+    }
+
+    /// +1 or −1: the end of the box's longest axis nearest the owner's origin (+1 when it is central).
+    private static int PivotEnd(SceneObject box, SceneObject owner)
+    {
+        var local = box.Transform.InverseTransformPoint(owner.Transform.Position);
+        var s = Vector3.Abs(box.Transform.LocalScale);
+        float along = s.X >= s.Y && s.X >= s.Z ? local.X : s.Y >= s.Z ? local.Y : local.Z;
+        return along < -0.1f ? -1 : 1;
+    }
+
+    private static Model Built(string key, Action<ModelBuilder> build, Matrix4x4? frame = null)
+    {
+        var m = new ModelBuilder(key);
+        build(m);
+        return m.Build(frame ?? Matrix4x4.Identity);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using DarkCarriage.Engine.Maths;
+using DarkCarriage.Engine.Physics;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Game.Player;
+
+namespace DarkCarriage.Level;
+
+/// Development moves for replays and screenshots: put the player in front of a named object, standing on
+/// the floor below that spot, or turn the view to it. A name that is not in the scene changes nothing.
+public static class PlayerPlacement
+{
+    public const float StandOff = 1.5f;
+    private const float CastHeight = 1.2f;
+    private const float CastReach = 200f;
+    private const float EyeHeight = 0.6f;
+    private const float Clearance = 0.003f;
+
+    /// The eight ways round an object, in the order they are tried: its front, back, sides, then corners.
+    private static readonly Vector2[] Ways =
+    [
+        new(0, 1), new(0, -1), new(1, 0), new(-1, 0),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    public static bool GoTo(Scene scene, string name)
+    {
+        var target = scene.Find(name);
+        var player = scene.Find("Player");
+        if (target == null || player == null)
+        {
+            scene.Log.Write("goto skipped, no object named \"" + name + "\"");
+            return false;
+        }
+        var body = player.GetComponent<CharacterController>();
+        bool bodyWasOn = body is { Enabled: true };
+        if (body != null) body.Enabled = false; // the player's own capsule is neither floor nor obstacle
+        var spot = FindSpot(scene, target, body);
+        if (body != null) body.Enabled = bodyWasOn;
+        if (spot is not { } stand)
+        {
+            scene.Log.Write("goto skipped, no floor in front of \"" + name + "\"");
+            return false;
+        }
+        player.Transform.Position = stand;
+        if (player.GetComponent<MoveController>() is { } move) move.moveDirection = Vector3.Zero;
+        Face(player, Centre(target));
+        return true;
+    }
+
+    public static bool Face(Scene scene, string name)
+    {
+        var target = scene.Find(name);
+        var player = scene.Find("Player");
+        if (target == null || player == null)
+        {
+            scene.Log.Write("face skipped, no object named \"" + name + "\"");
+            return false;
+        }
+        Face(player, Centre(target));
+        return true;
+    }
+
+    /// The middle of the object's collider (its own or a child's), or its position when it has none.
+    public static Vector3 Centre(SceneObject o) =>
+        o.GetComponentInChildren<Collider>() is { } c ? c.Bounds.Center : o.Transform.Position;
+
+    private static void Face(SceneObject player, Vector3 point)
+    {
+        var eye = player.Transform.Position + new Vector3(0, EyeHeight, 0);
+        var d = point - eye;
+        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        if (flat < 1e-4f && MathF.Abs(d.Y) < 1e-4f) return;
+        float yaw = MathF.Atan2(d.X, d.Z) * Euler.Rad2Deg;
+        float pitch = -MathF.Atan2(d.Y, flat) * Euler.Rad2Deg;
+        if (player.GetComponent<ViewController>() is { } view)
+        {
+            view.stop_view();
+            view.spot = yaw;
+            view.spoty = view.LimitPitch(pitch);
+            pitch = view.spoty;
+        }
+        player.Transform.Rotation = Euler.ToQuaternion(pitch, yaw, 0f);
+    }
+
+    private static Vector3? FindSpot(Scene scene, SceneObject target, CharacterController? body)
+    {
+        var centre = Centre(target);
+        var bounds = target.GetComponentInChildren<Collider>()?.Bounds;
+        var forward = target.Transform.Forward;
+        var front = new Vector2(forward.X, forward.Z);
+        front = front.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(front);
+        var side = new Vector2(front.Y, -front.X);
+        float radius = body?.Radius ?? 0.35f;
+        float height = body?.Height ?? 2f;
+        Vector3? fallback = null;
+        foreach (var way in Ways)
+        {
+            var dir2 = front * way.Y + side * way.X;
+            var dir = new Vector3(dir2.X, 0, dir2.Y);
+            float reach = StandOff + (bounds is { } b ? HalfExtentAlong(b, dir) : 0f);
+            var above = centre + dir * reach + new Vector3(0, CastHeight, 0);
+            if (!scene.Physics.Raycast(above, -Vector3.UnitY, out var floor, CastReach, hitTriggers: false)) continue;
+            var stand = new Vector3(above.X, floor.Point.Y + height / 2 + Clearance, above.Z);
+            if (!Fits(scene, stand, radius, height)) continue;
+            if (Sees(scene, stand + new Vector3(0, EyeHeight, 0), centre, target)) return stand;
+            fallback ??= stand;
+        }
+        return fallback;
+    }
+
+    private static float HalfExtentAlong(in Aabb b, Vector3 dir)
+    {
+        var half = b.Size * 0.5f;
+        return MathF.Abs(dir.X) * half.X + MathF.Abs(dir.Z) * half.Z;
+    }
+
+    private static bool Fits(Scene scene, Vector3 stand, float radius, float height)
+    {
+        var box = Aabb.FromCenter(stand + new Vector3(0, 0.05f, 0), new Vector3(2 * radius, height - 0.1f, 2 * radius));
+        var hits = new List<Collider>();
+        scene.Physics.OverlapSolids(box, null, hits);
+        return hits.Count == 0;
+    }
+
+    /// Nothing solid between the eye and the object but the object itself.
+    private static bool Sees(Scene scene, Vector3 eye, Vector3 centre, SceneObject target)
+    {
+        var d = centre - eye;
+        float distance = d.Length();
+        if (!scene.Physics.Raycast(eye, d, out var hit, distance - 0.05f, hitTriggers: false)) return true;
+        return hit.Object is { } o && (o == target || o.IsDescendantOf(target));
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using DarkCarriage.Desktop.Input;
+using DarkCarriage.Level;
+using DarkCarriage.Tests.Harness;
+using DarkCarriage.Tests.Shell;
+using Xunit;
+
+namespace DarkCarriage.Tests.Areas;
+
+/// The development moves `goto` and `face` in the real level.
+public class PlacementTests
+{
+    private readonly GameHarness _h = new();
+
+    public PlacementTests() => _h.StartNewGame();
+
+    private Vector3 PlayerPosition => _h.Find("Player")!.Transform.Position;
+
+    private Vector3 ViewForward => _h.Scene.MainCamera!.Transform.Forward;
+
+    [Fact]
+    public void Goto_stands_on_the_floor_in_front_of_the_object_facing_it_and_stays_there()
+    {
+        Assert.True(PlayerPlacement.GoTo(_h.Scene, "start_crate_3"));
+        _h.Step(30);
+        var centre = PlayerPlacement.Centre(_h.Find("start_crate_3")!);
+        var p = PlayerPosition;
+        Assert.Equal(147.762f, p.Y, 0.02f);
+        float flat = new Vector2(p.X - centre.X, p.Z - centre.Z).Length();
+        Assert.InRange(flat, 1.5f, 2.4f);
+        var eye = _h.Scene.MainCamera!.Transform.Position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(centre - eye), ViewForward) > 0.99f);
+    }
+
+    [Fact]
+    public void Face_turns_the_view_to_the_object_without_moving_the_player()
+    {
+        var before = PlayerPosition;
+        Assert.True(PlayerPlacement.Face(_h.Scene, "start_lamp_1_bulb"));
+        _h.Step();
+        Assert.Equal(before, PlayerPosition);
+        var eye = _h.Scene.MainCamera!.Transform.Position;
+        var lamp = _h.Find("start_lamp_1_bulb")!.Transform.Position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(lamp - eye), ViewForward) > 0.99f);
+    }
+
+    [Fact]
+    public void An_input_script_goes_to_a_named_object_and_an_unknown_name_changes_nothing()
+    {
+        var player = new InputScriptPlayer(InputScript.Parse("0 goto no_such_thing\n1 goto start_bench\n"));
+        var before = PlayerPosition;
+        player.Apply(0, _h.Scene, new DeviceFrame());
+        Assert.Equal(before, PlayerPosition);
+        Assert.Contains(_h.Log.Lines, l => l.Contains("no object named \"no_such_thing\""));
+        player.Apply(1, _h.Scene, new DeviceFrame());
+        _h.Step(10);
+        var bench = _h.Find("start_bench")!.Transform.Position;
+        Assert.InRange(Vector2.Distance(new(PlayerPosition.X, PlayerPosition.Z), new(bench.X, bench.Z)), 1.5f, 3f);
+        Assert.Equal(147.762f, PlayerPosition.Y, 0.02f);
+    }
+}
