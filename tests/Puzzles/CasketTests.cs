@@ -20,16 +20,7 @@ public class CasketTests
     private SceneObject Tile(int number) => View.Win.Tile(number - 1)!;
     private Vector2 At(int number) => new(Tile(number).Transform.LocalPosition.X, Tile(number).Transform.LocalPosition.Y);
 
-    /// What the casket row of the pointer does: the player frozen, the close-up shown.
-    private void Open()
-    {
-        _p.PlayerCam.Enabled = false;
-        DarkCarriage.Game.Shell.PlayerFreeze.Freeze(_p.F.Rig.Player);
-        View.UIPlayer.SetActive(true);
-        View.Shkatulka.SetActive(true);
-        View.Camera.Enabled = true;
-        _p.Step();
-    }
+    private void Open() => _p.Act("train_shkatulka");
 
     /// A finger put down over the tile on screen, as the player taps it.
     private void TapTile(int number)

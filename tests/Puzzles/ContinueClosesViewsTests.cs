@@ -16,14 +16,8 @@ public class ContinueClosesViewsTests
         {
             case "telephone": _p.Act("Telephone_train"); break;
             case "labyrinth": _p.Act("box_zagadga_floor"); break;
-            case "casket":
-                _p.PlayerCam.Enabled = false;
-                PlayerFreeze.Freeze(_p.F.Rig.Player);
-                _p.Views.Casket!.UIPlayer.SetActive(true);
-                _p.Views.Casket.Shkatulka.SetActive(true);
-                _p.Views.Casket.Camera.Enabled = true;
-                _p.Step();
-                break;
+            case "casket": _p.Act("train_shkatulka"); break;
+            case "switchboard": _p.Act("main_shit"); break;
         }
     }
 
@@ -31,6 +25,7 @@ public class ContinueClosesViewsTests
     [InlineData("telephone")]
     [InlineData("labyrinth")]
     [InlineData("casket")]
+    [InlineData("switchboard")]
     public void A_continue_closes_the_open_view(string view)
     {
         Open(view);
@@ -45,6 +40,8 @@ public class ContinueClosesViewsTests
         Assert.False(_p.Views.Casket!.IsOpen);
         Assert.False(_p.Telephone.UI_telephone!.ActiveSelf);
         Assert.False(_p.Labyrinth.player_lab!.ActiveSelf);
+        Assert.False(_p.Scene.Find("shit")!.ActiveSelf);
+        Assert.True(_p.F.Hud.InventoryButton.ActiveSelf);
     }
 
     [Fact]

@@ -59,6 +59,7 @@ public sealed class PuzzleFixture
         GhostDoor = Animated("door_ghost", null, "door_train_ghost_open");
 
         LabBox = F.Interactive("box_zagadga_floor", 1.4f, x: 12f);
+        F.Interactive("train_shkatulka", 1.4f, x: 18f);
         F.Hud.Control.con = 0;
         Views = PuzzleWiring.Build(F.Builder, new ShellUi(F.Builder), F.Rig, F.Hud);
         F.Step();

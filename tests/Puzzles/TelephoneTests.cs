@@ -115,13 +115,13 @@ public class TelephoneTests
         Assert.False(Phone.active_cam);
         Assert.Equal("", Phone.text.Text);
         Assert.True(_p.InPlay);
-        Assert.True(_p.Statue.waited);
-        Assert.False(_p.Statue.hunting);
+        Assert.True(_p.Statue.waiting_s);
+        Assert.False(_p.Statue.kill);
         Assert.True(_p.Recorder.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(_p.Phone.GetComponent<BoxCollider>()!.Enabled);
 
         _p.StepSeconds(9.5f);
-        Assert.True(_p.Statue.hunting);
+        Assert.True(_p.Statue.kill);
         Assert.False(Phone.active_text);
         Assert.Equal(0, Phone.col);
     }

@@ -1,7 +1,6 @@
 using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Puzzles;
-using DarkCarriage.Game.Shell;
 
 namespace DarkCarriage.Game.Interaction;
 
@@ -25,8 +24,7 @@ public static class PuzzleRows
 
     private static void OpenTelephone(PointerController pointer, SceneObject target)
     {
-        if (pointer.PlayerCam != null) pointer.PlayerCam.Enabled = false;
-        PlayerFreeze.Freeze(pointer.player);
+        pointer.FreezePlayer();
         if (target.GetComponent<telephone>() is not { } phone) return;
         phone.Enabled = true;
         phone.active();
