@@ -24,6 +24,7 @@ public static class TrainRoot
     {
         var train = new TrainObjects();
         TrainEntrance.Build(b, train, hud, notice);
+        TrainTunnel.Build(b);
         var root = b.Group(RootName, null, RootPosition);
         train.Root = root;
         TrainCars.Build(b, train);
