@@ -26,6 +26,7 @@ public static class Level0
         InventoryWindow.Build(shellUi, rig, hud, menu.Menu);
         var notice = Pickups.Build(b, shellUi, rig, hud);
         TrainRoot.Build(b, rig, hud, notice);
+        LevelAreas.Build(b, shellUi, rig, hud, notice);
         PuzzleWiring.Build(b, shellUi, rig, hud);
         ItemTemplates.Register(scene);
         JournalTemplates.Register(scene);
