@@ -24,7 +24,8 @@ public static class Level0
         var hud = Hud.Build(shellUi, rig);
         var menu = MainMenu.Build(shellUi, rig, hud);
         InventoryWindow.Build(shellUi, rig, hud, menu.Menu);
-        Pickups.Build(b, shellUi, rig, hud);
+        var notice = Pickups.Build(b, shellUi, rig, hud);
+        LevelAreas.Build(b, shellUi, rig, hud, notice);
         PuzzleWiring.Build(b, shellUi, rig, hud);
         ItemTemplates.Register(scene);
         JournalTemplates.Register(scene);

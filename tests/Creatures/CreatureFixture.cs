@@ -5,6 +5,7 @@ using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Navigation;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Prefs;
+using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Creatures;
@@ -134,6 +135,54 @@ public sealed class CreatureFixture
     {
         sweep = -rate * Frame;
         rising = true;
+    }
+
+    /// A kill volume of the statue with every death-screen reference set.
+    public qerm_173_hiden StatueKill(qerm_173 statue, bool back)
+    {
+        var volume = Scene.CreateObject("kill", statue.Owner);
+        volume.AddComponent(new BoxCollider { Size = new Vector3(1f, 2f, 1f), IsTrigger = true });
+        return volume.AddComponent(new qerm_173_hiden
+        {
+            qerm_173 = statue.Transform, playeer = Player.Transform, See = "statue_kill", fonMusic = statue.fonMusic,
+            MoveJoy = MoveJoy, invt = Inventory, take = Take, lights = Lights, dead_spy = DeadPicture, menubtn = MenuButton,
+            continuue = ContinueButton, joymove = Player, qerm_173_g = statue.Owner, live_now = Lives, back = back, popitok = Attempts,
+        });
+    }
+
+    /// The monster on the corridor floor with its beam on the player's head, a flashlight and way-points.
+    public (new_monster Monster, flashlight_monster Beam, LightSource Light) Monster(float x = 30f)
+    {
+        var up = Marker("new_monster_target_up", 10f);
+        var down = Marker("new_monster_target_down", 50f);
+        var t2 = Scene.CreateObject("monster_target2");
+        t2.Transform.Position = new Vector3(60, FloorTop + 1, 1.5f);
+        Bake(up.Transform.Position);
+        var monster = Scene.CreateObject("new_monster");
+        monster.Transform.Position = new Vector3(x, FloorTop + MonsterBody.PivotHeight, 1.5f);
+        var agent = monster.AddComponent(new NavAgent { Speed = 3f, BaseOffset = MonsterBody.PivotHeight });
+        var (body, _) = MonsterBody.Build(Builder, monster);
+        var hitBox = Scene.CreateObject("new_monster2.0", body);
+        hitBox.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 2f, 0.6f) });
+        var (steps, _) = Sources(monster);
+        var atPlayer = Scene.CreateObject("player_sound", Player).AddComponent(new AudioSource());
+        var script = monster.AddComponent(new new_monster
+        {
+            agent = agent, target = up.Transform, target2 = t2.Transform, target_now = down.Transform, player = Player.Transform,
+            monster_target = monster.Transform, Shagi = ["monster_step"], fonMusic = steps, player_sourse_sound = atPlayer,
+            MoveJoy = MoveJoy, invt = Inventory, take = Take, lights = Lights, dead_spy = DeadPicture, menubtn = MenuButton,
+            conbtn = ContinueButton, joymove = Player, See = "monster_kill", live_now = Lives, popitok = Attempts,
+        });
+        var flashlight = Scene.CreateObject("FlashLight", Player);
+        var light = flashlight.AddComponent(new LightSource { Intensity = 1f });
+        var beamHost = Scene.CreateObject("beam", Player);
+        beamHost.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        var fog = Scene.CreateObject("fog").AddComponent(new ParticleSystem());
+        var beam = beamHost.AddComponent(new flashlight_monster
+        {
+            monster = body, flashlight = flashlight, agent = monster, script_new_monster = script, fog = fog,
+        });
+        return (script, beam, light);
     }
 
     public static Collider? HideCollider(qerm_173 statue) => statue.hide?.GetComponent<Collider>();

@@ -80,6 +80,30 @@ public class ModelDressingTests
     }
 
     [Fact]
+    public void Without_a_visual_the_looks_as_large_as_the_collider_are_dressed_and_a_door_keeps_its_own_handle()
+    {
+        var size = new Vector3(0.08f, 1.3f, 3.4f);
+        var board = _b.Group("Dashboard", null, new Vector3(0, 1.6f, 0));
+        board.AddComponent(new BoxCollider { Size = size });
+        var clean = _b.Prop("board_clean", _b.Group("parts_01", board, Vector3.Zero), Vector3.Zero, size, Palette.Railing);
+        var written = _b.Prop("board_written", _b.Group("parts_02", board, Vector3.Zero), Vector3.Zero, size, Palette.Railing);
+        var chalkMark = _b.Prop("board_door_left", written.Parent!, new Vector3(0.05f, 0, 0), new Vector3(0.01f, 0.9f, 0.03f), Palette.Paper);
+
+        var door = _b.Group("Class_room_door", null, new Vector3(5, 0, 0));
+        door.AddComponent(new BoxCollider { Center = new Vector3(0.5f, 1.1f, 0), Size = new Vector3(1, 2.2f, 0.05f) });
+        door.AddComponent(new trains_doors());
+        var leaf = _b.Prop("Class_room_door_leaf", door, new Vector3(0.5f, 1.1f, 0), new Vector3(1, 2.2f, 0.05f), Palette.Wood);
+        _b.Prop("Class_room_door_handle", door, new Vector3(0.88f, 1, -0.06f), new Vector3(0.1f, 0.03f, 0.05f), Palette.Railing);
+
+        ModelDressing.Apply(_scene);
+
+        Assert.All(new[] { clean, written, leaf }, o => Assert.Equal(MeshShape.Custom, o.GetComponent<MeshRenderer>()!.Shape));
+        Assert.Equal(MeshShape.Box, chalkMark.GetComponent<MeshRenderer>()!.Shape);
+        Assert.NotNull(clean.FindChild(ModelPlacement.DetailsName)!.FindChild("ledge"));
+        Assert.Null(leaf.FindChild(ModelPlacement.DetailsName)?.FindChild("handle"));
+    }
+
+    [Fact]
     public void Switch_handles_and_the_needle_keep_their_pivot_and_their_turn()
     {
         var panel = Interactive("main_shit", null, new Vector3(0, 1.4f, 0), new Vector3(1f, 0.8f, 0.12f));

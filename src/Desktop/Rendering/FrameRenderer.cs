@@ -55,7 +55,7 @@ public sealed class FrameRenderer : IDisposable
         else
         {
             _scene.Draw(scene, _contents, camera, QualityProfile.For(qualityLevel), width, height);
-            _labels.Draw(_contents.Labels, camera, WorldSpace.Camera(camera.Transform, camera.FieldOfView), width, height);
+            _labels.Draw(_contents.Labels, camera, WorldSpace.Camera(camera.Transform, _scene.FieldOfView ?? camera.FieldOfView), width, height);
         }
         _interface.Draw(_contents, scene.Ui, height, cursor, cursorFree);
         // The models stand just in front of the player's camera, where the stage puts them.

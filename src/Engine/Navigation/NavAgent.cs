@@ -234,15 +234,18 @@ public sealed class NavAgent : Component
         _node = -1;
         if (Mesh is not { } mesh) return;
         var at = Transform.Position - new Vector3(0, BaseOffset, 0);
-        int node = mesh.Nearest(at, PlaceSideways, PlaceVertical);
         _written = Transform.Position;
-        if (node < 0) return;
+        // A floor right under the spot keeps the spot; otherwise the nearest floor cell's centre.
+        int node = mesh.TryCell(at.X, at.Z, out int cx, out int cz) ? mesh.NodeInColumn(cx, cz, at.Y, PlaceVertical) : -1;
+        if (node >= 0 && mesh.IsBlocked(node)) node = -1;
+        var spot = node >= 0 ? new Vector3(at.X, mesh.NodeY(node), at.Z) : Vector3.Zero;
+        if (node < 0)
+        {
+            node = mesh.Nearest(at, PlaceSideways, PlaceVertical);
+            if (node < 0) return;
+            spot = mesh.NodePosition(node);
+        }
         _node = node;
-        var floor = mesh.NodePosition(node);
-        // Keep the exact spot when it lies within the floor cell found; otherwise the cell's centre.
-        var spot = mesh.TryCell(at.X, at.Z, out int cx, out int cz) && cx == mesh.CellX(node) && cz == mesh.CellZ(node)
-            ? new Vector3(at.X, floor.Y, at.Z)
-            : floor;
         bool hadPath = _goal >= 0;
         Write(spot + new Vector3(0, BaseOffset, 0));
         if (hadPath) Plan();

@@ -76,16 +76,17 @@ public sealed class NavWorld : IFrameStage
         foreach (var a in _agents) a.MeshChanged();
     }
 
-    /// Level geometry that never moves: solid boxes without scripts, obstacles or movable renderers.
+    /// Level geometry that never moves: solid boxes without scripts or movable renderers of their own, and
+    /// not carried by anything that moves (a creature, an animated door, an obstacle's door).
     /// Switched-off parts of the level count too, since they are switched on later.
     public static bool IsStaticGeometry(Collider c)
     {
         if (c is not BoxCollider || c.IsTrigger || c.IsBody || !c.Enabled || c.Destroyed || c.Owner.Destroyed) return false;
         foreach (var component in c.Owner.Components)
-        {
-            if (component is Script or NavObstacle or NavAgent) return false;
-            if (component is MeshRenderer { Static: false }) return false;
-        }
+            if (component is Script or MeshRenderer { Static: false }) return false;
+        for (var o = c.Owner; o != null; o = o.Parent)
+            foreach (var component in o.Components)
+                if (component is NavAgent or NavObstacle or Animation.Animator) return false;
         return true;
     }
 

@@ -1,12 +1,11 @@
 using System.Runtime.CompilerServices;
-using DarkCarriage.Engine.Scene;
 
 namespace DarkCarriage.Engine.Ui;
 
 /// Short texts for the sounds that matter, shown at the bottom of the screen when captions are on.
 /// Sounds are known by their clip names; each caption has one text per language (0..4). The newest
-/// caption comes last; each fades after its time.
-public sealed class Captions : IFrameStage
+/// caption comes last; each goes after its time.
+public sealed class Captions
 {
     public const float ShowSeconds = 3f;
     public const int MaxShown = 3;
@@ -15,11 +14,14 @@ public sealed class Captions : IFrameStage
 
     private readonly Dictionary<string, string[]> _texts = new();
     private readonly List<Shown> _shown = new(MaxShown + 1);
+    private readonly Scene.Scene _scene;
+
+    private Captions(Scene.Scene scene) => _scene = scene;
 
     private struct Shown
     {
         public string[] Texts;
-        public float Left;
+        public double Until;
     }
 
     public static Captions Of(Scene.Scene scene)
@@ -27,16 +29,23 @@ public sealed class Captions : IFrameStage
         lock (s_byScene)
         {
             if (s_byScene.TryGetValue(scene, out var c)) return c;
-            c = new Captions();
+            c = new Captions(scene);
             s_byScene.Add(scene, c);
-            scene.AddStage(c);
             return c;
         }
     }
 
-    public int Order => 60;
-
-    public int Count => _shown.Count;
+    /// Captions shown now; read it before Text and Opacity.
+    public int Count
+    {
+        get
+        {
+            double now = _scene.Time.TimeSinceStart;
+            for (int i = _shown.Count - 1; i >= 0; i--)
+                if (_shown[i].Until <= now) _shown.RemoveAt(i);
+            return _shown.Count;
+        }
+    }
 
     /// Gives a clip its caption, one text per language.
     public void Define(string clip, string[] texts)
@@ -55,7 +64,7 @@ public sealed class Captions : IFrameStage
             break;
         }
         if (_shown.Count == MaxShown) _shown.RemoveAt(0);
-        _shown.Add(new Shown { Texts = texts, Left = ShowSeconds });
+        _shown.Add(new Shown { Texts = texts, Until = _scene.Time.TimeSinceStart + ShowSeconds });
     }
 
     /// Caption i (0 the oldest shown) in a language, falling back to the first text.
@@ -66,17 +75,5 @@ public sealed class Captions : IFrameStage
     }
 
     /// 1 while fresh, falling to 0 over its last half second.
-    public float Opacity(int index) => Math.Clamp(_shown[index].Left / 0.5f, 0f, 1f);
-
-    public void Run(Scene.Scene scene)
-    {
-        float dt = scene.Time.DeltaTime;
-        for (int i = _shown.Count - 1; i >= 0; i--)
-        {
-            var s = _shown[i];
-            s.Left -= dt;
-            if (s.Left <= 0f) _shown.RemoveAt(i);
-            else _shown[i] = s;
-        }
-    }
+    public float Opacity(int index) => Math.Clamp((float)(_shown[index].Until - _scene.Time.TimeSinceStart) / 0.5f, 0f, 1f);
 }

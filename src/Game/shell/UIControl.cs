@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Audio;
+using DarkCarriage.Engine.Navigation;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
+using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
 
@@ -169,6 +172,7 @@ public sealed class UIControl : Script
         {
             case 0:
                 PlayerBackInControl(StartPosition, resetView: true);
+                SpiderBackOn();
                 StatueReset();
                 DeathScreenClosed();
                 SendMonsterDown();
@@ -178,6 +182,8 @@ public sealed class UIControl : Script
                 SwitchboardSolvesItself();
                 RemoveTrainEntranceBlocks();
                 PlayerBackInControl(SwitchboardPosition, resetView: true);
+                StatueBackOnPatrol();
+                SpiderBackOn();
                 StatueReset();
                 DeathScreenClosed();
                 break;
@@ -243,7 +249,27 @@ public sealed class UIControl : Script
 
     private void StatueReset()
     {
-        if (qerm_173_g is { Destroyed: false } statue) statue.Transform.LocalPosition = StatueHome;
+        if (qerm_173_g is not { Destroyed: false } statue) return;
+        statue.Transform.LocalPosition = StatueHome;
+        if (statue.ActiveInHierarchy && statue.GetComponent<NavAgent>() is { Enabled: true, IsStopped: true } agent) agent.IsStopped = false;
+        if (statue.GetComponent<qerm_173>() is { } script) script.Enabled = true;
+    }
+
+    /// After the switchboard the statue walks its round again instead of hunting.
+    private void StatueBackOnPatrol()
+    {
+        if (qerm_173_g is not { Destroyed: false } statue) return;
+        statue.Transform.LocalPosition = StatueHome;
+        if (statue.GetComponent<qerm_173>() is not { } script) return;
+        script.kill = false;
+        script.search_target();
+    }
+
+    private void SpiderBackOn()
+    {
+        if (spider is not { Destroyed: false } crawler) return;
+        if (crawler.GetComponent<Animator>() is { } animator) animator.Enabled = true;
+        if (crawler.GetComponent<spider>() is { } script) script.Enabled = true;
     }
 
     private void DeathScreenClosed()

@@ -168,7 +168,7 @@ public static class ItemModels
     private static void Chalk(ModelBuilder m, Vector4 chalk) =>
         m.Part("stick", chalk).Add(
             Lathe([new(0f, -0.44f), new(0.05f, -0.43f), new(0.075f, -0.39f), new(0.085f, -0.33f), new(0.09f, 0.42f), new(0f, 0.42f)], 18, smooth: false),
-            At(Vector3.Zero, new Vector3(0, 0, 90)));
+            At(Vector3.Zero, new Vector3(0, 0, 65)));
 
     /// The arch outline grown outward by `width`: a band that wraps over the lid.
     private static Vector2[] Ring(Vector2[] arch, float width)

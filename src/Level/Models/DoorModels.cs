@@ -14,7 +14,7 @@ public static class DoorModels
     private const float HandleHeight = 1.0f;   // above the door's foot
     private const float PlateHeight = 1.6f;
 
-    /// `handleSide` is +1 or −1: the edge away from the hinge.
+    /// `handleSide` is +1 or −1: the edge away from the hinge; 0 for a door that has a handle of its own.
     public static void Door(ModelBuilder m, Vector3 size, string? number, int handleSide)
     {
         float w = size.X, h = size.Y, d = size.Z;
@@ -26,7 +26,7 @@ public static class DoorModels
             float z = face * (d / 2 + relief / 2 - 0.001f);
             body.Add(Box(new Vector3(w * 0.7f, h * 0.34f, relief), relief * 0.8f), At(new Vector3(0, h * 0.2f, z)));
             body.Add(Box(new Vector3(w * 0.7f, h * 0.3f, relief), relief * 0.8f), At(new Vector3(0, -h * 0.23f, z)));
-            Handle(m, new Vector3(handleSide * (w / 2 - 0.09f), Height(h, HandleHeight), face * d / 2), face, handleSide);
+            if (handleSide != 0) Handle(m, new Vector3(handleSide * (w / 2 - 0.09f), Height(h, HandleHeight), face * d / 2), face, handleSide);
             if (number != null) Plate(m, new Vector3(0, Height(h, PlateHeight), face * (d / 2 + relief)), face, number);
         }
     }

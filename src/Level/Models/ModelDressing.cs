@@ -1,4 +1,5 @@
 using System.Numerics;
+using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Puzzles;
@@ -45,22 +46,48 @@ public static class ModelDressing
         return IsBox(owner) ? owner : null;
     }
 
+    /// The boxes that show `owner`: its visual, or else the boxes just below it as large as its collider
+    /// (a board with a clean and a written face, a door's leaf).
+    public static List<SceneObject> LooksOf(SceneObject owner)
+    {
+        var looks = new List<SceneObject>();
+        if (VisualOf(owner) is { } visual) looks.Add(visual);
+        else if (owner.GetComponent<BoxCollider>() is { } collider) FullSize(owner, collider.Size, 2, looks);
+        return looks;
+    }
+
+    private static void FullSize(SceneObject o, Vector3 size, int depth, List<SceneObject> into)
+    {
+        foreach (var child in o.Children)
+        {
+            if (IsBox(child) && Vector3.Distance(Vector3.Abs(child.Transform.LocalScale), Vector3.Abs(size)) < 0.02f) into.Add(child);
+            else if (depth > 1) FullSize(child, size, depth - 1, into);
+        }
+    }
+
+    /// Whether `owner` already has a look besides `look` right below it (a handle of its own).
+    private static bool HasOtherLooks(SceneObject owner, SceneObject look)
+    {
+        foreach (var child in owner.Children)
+            if (child != look && IsBox(child)) return true;
+        return false;
+    }
+
     private static bool IsBox(SceneObject o) => o.GetComponent<MeshRenderer>() is { Shape: MeshShape.Box };
 
     private static bool Wall(Scene scene, HashSet<SceneObject> dressed, string name, string key, Action<ModelBuilder, Vector3> build) =>
         scene.Find(name) is { } owner && Dress(owner, dressed, key, build);
 
-    /// Dresses `owner`'s box with the model `build` makes in the box's facing frame; each object once.
+    /// Dresses `owner`'s looks with the model `build` makes in each look's facing frame; each object once.
     private static bool Dress(SceneObject owner, HashSet<SceneObject> dressed, string key, Action<ModelBuilder, Vector3> build)
     {
-        if (dressed.Contains(owner) || VisualOf(owner) is not { } box) return false;
-        var facing = WallFacing.Of(box, owner);
-        bool done = ModelPlacement.Dress(box, key + "/" + facing.Key, _ =>
+        if (dressed.Contains(owner)) return false;
+        bool done = false;
+        foreach (var box in LooksOf(owner))
         {
-            var m = new ModelBuilder(key);
-            build(m, facing.Size);
-            return m.Build(facing.Frame);
-        });
+            var facing = WallFacing.Of(box, owner);
+            done |= ModelPlacement.Dress(box, key + "/" + facing.Key, _ => Built(key, m => build(m, facing.Size), facing.Frame));
+        }
         if (done) dressed.Add(owner);
         return done;
     }
@@ -96,10 +123,12 @@ public static class ModelDressing
             Dress(door, dressed, "grating" + number, (m, size) => DoorModels.Grating(m, size, number));
             return;
         }
-        if (VisualOf(door) is not { } box) return;
-        var facing = WallFacing.Of(box, door);
-        int handleSide = InFrame(box, facing, door.Transform.Position).X > 0.05f ? -1 : 1; // away from the hinge
-        Dress(door, dressed, $"door{number}{handleSide}", (m, size) => DoorModels.Door(m, size, number, handleSide));
+        var looks = LooksOf(door);
+        if (looks.Count == 0) return;
+        var facing = WallFacing.Of(looks[0], door);
+        int handleSide = InFrame(looks[0], facing, door.Transform.Position).X > 0.05f ? -1 : 1; // away from the hinge
+        bool handle = !HasOtherLooks(door, looks[0]);
+        Dress(door, dressed, $"door{number}{handleSide}{handle}", (m, size) => DoorModels.Door(m, size, number, handle ? handleSide : 0));
     }
 
     /// The compartment number a door carries, from its name.

@@ -47,15 +47,15 @@ public sealed class CasketView
     public static CasketView Build(LevelBuilder b, ShellUi ui, PlayerRig rig, Hud hud)
     {
         var stage = b.Group("Shkatulka", null, StagePosition);
-        b.PointLight("casket_lamp", stage, new Vector3(0.8f, 2.2f, 3.5f), new Vector3(1f, 0.86f, 0.66f), 1.4f, 12f);
-        b.Prop("casket_body", stage, new Vector3(0, 0, -0.75f), new Vector3(7.4f, 7.4f, 1.2f), Surfaces.Wood);
+        b.PointLight("casket_lamp", stage, new Vector3(0.8f, 2.2f, -3.5f), new Vector3(1f, 0.86f, 0.66f), 1.4f, 12f);
+        b.Prop("casket_body", stage, new Vector3(0, 0, 0.75f), new Vector3(7.4f, 7.4f, 1.2f), Surfaces.Wood);
         var board = b.Group("pyatnashki", stage, Vector3.Zero);
         board.Transform.LocalScale = new Vector3(BoardScale);
         Frame(b, board);
         var tiles = new SceneObject[StartLayout.Length];
         for (int i = 0; i < tiles.Length; i++) tiles[i] = Tile(b, board, i + 1, StartLayout[i]);
 
-        var cameraObject = b.Group("UICamShkatulka", stage, new Vector3(0, 0, 7.2f));
+        var cameraObject = b.Group("UICamShkatulka", stage, new Vector3(0, 0, -8f));
         cameraObject.Transform.LookAt(stage.Transform.Position);
         var camera = cameraObject.AddComponent(new Camera { FieldOfView = 55f, Near = 0.05f, Far = 20f, Depth = 10 });
         camera.Enabled = false;
@@ -107,7 +107,7 @@ public sealed class CasketView
         tile.AddComponent(new BoxCollider { Size = new Vector3(TileSize, TileSize, 12f) });
         tile.AddComponent(new pyatnashki_01());
         LevelBuilder.Movable(b.Prop("tile_face", tile, Vector3.Zero, new Vector3(TileSize, TileSize, 12f), new Surface(new Vector4(0.62f, 0.5f, 0.32f, 1f), Surfaces.WoodMaterial)));
-        var label = b.Group("tile_number", tile, new Vector3(0, 0, 7f));
+        var label = b.Group("tile_number", tile, new Vector3(0, 0, -7f));
         label.AddComponent(new Text3D { Text = number.ToString(System.Globalization.CultureInfo.InvariantCulture), Size = 1.1f, Color = new Vector4(0.12f, 0.07f, 0.04f, 1f) });
         return tile;
     }
@@ -123,13 +123,13 @@ public sealed class CasketView
         b.Box("frame_bottom", board, new Vector3(0, -reach, 0), new Vector3(length, bar, 16f), brass);
         b.Box("frame_left", board, new Vector3(-reach, 0, 0), new Vector3(bar, length, 16f), brass);
         b.Box("frame_right", board, new Vector3(reach, 0, 0), new Vector3(bar, length, 16f), brass);
-        b.Prop("board_back", board, new Vector3(0, 0, -10f), new Vector3(2 * FrameInner, 2 * FrameInner, 4f), new Surface(new Vector4(0.08f, 0.06f, 0.05f, 1f), Surfaces.WoodMaterial));
+        b.Prop("board_back", board, new Vector3(0, 0, 10f), new Vector3(2 * FrameInner, 2 * FrameInner, 4f), new Surface(new Vector4(0.08f, 0.06f, 0.05f, 1f), Surfaces.WoodMaterial));
     }
 
     // Opaque bands over the screen's sides, where the in-game buttons sit.
     private static void Cover(ShellUi ui, SceneObject layer, string name, Vector2 side)
     {
         var band = ui.Rect(name, layer, side, Vector2.Zero, new Vector2(190, ShellUi.ReferenceHeight));
-        ui.Image(band, new Vector4(0.02f, 0.02f, 0.025f, 0.96f));
+        ui.Image(band, new Vector4(0.02f, 0.02f, 0.025f, 1f));
     }
 }

@@ -21,7 +21,8 @@ public static class TelephoneView
 
     public const float KeySize = 86f;
     public const float KeyGap = 12f;
-    private static readonly Vector3 CameraOffset = new(0f, 0.35f, 0.75f);
+    // In front of the keypad, above the table: the telephone faces the compartment (−z).
+    private static readonly Vector3 CameraOffset = new(0f, 0.42f, -0.42f);
 
     public static void Build(LevelBuilder b, ShellUi ui, SceneObject telephoneObject, telephone phone)
     {
