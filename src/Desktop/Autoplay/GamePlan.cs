@@ -17,7 +17,7 @@ public static class GamePlan
 
     private static List<BotStep> FromStart() =>
     [
-        new WalkStep("walk to the stairs", _ => new Vector3(201f, 146.762f, 136.5f)),
+        new WalkStep("walk down the stairs", _ => new Vector3(201f, 117.113f, 138.6f)),
     ];
 
     private static List<BotStep> FromSwitchboard() => [];
