@@ -29,7 +29,7 @@ public static class AnimationBench
             animators[i].Play("walk");
         }
         int frame = 0;
-        Measure.Frames($"{Animated} animators, switching state every second", warmup: 600, frames: 3000, () =>
+        Measure.Frames($"{Animated} animators, switching state every second", frames: 3000, () =>
         {
             if (++frame % 60 == 0)
                 for (int i = 0; i < Animated; i++) animators[i].Play(frame % 120 == 0 ? "walk" : "stand");

@@ -5,22 +5,49 @@ namespace DarkCarriage.Bench;
 /// Times a per-frame action: median microseconds and bytes allocated per frame after a warm-up.
 public static class Measure
 {
-    public static void Frames(string title, int warmup, int frames, Action frame)
+    /// Long enough for the runtime to have replaced the first, unoptimised code by its optimised tier.
+    public static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2.5);
+
+    /// Runs `frame` for at least WarmUp, then times `frames` more.
+    public static void Frames(string title, int frames, Action frame)
     {
-        for (int i = 0; i < warmup; i++) frame();
-        var samples = new double[frames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var r = Run(frames, frame);
+        Console.WriteLine($"{title}: median {r.Median * 1000:0.0} us/frame, p99 {r.P99 * 1000:0.0} us, " +
+                          $"{r.BytesPerFrame:0.##} bytes allocated/frame, {r.Gen0} gen0 collections over {frames} frames");
+    }
+
+    /// Frame times in milliseconds.
+    public readonly record struct Result(double Median, double P99, double BytesPerFrame, int Gen0);
+
+    public static Result Run(int frames, Action frame) => Interleaved(frames, frame)[0];
+
+    /// Times several actions frame by frame in turn (a, b, a, b, ...) after a shared warm-up, so a machine
+    /// busy with other work slows them alike and their difference stays fair.
+    public static Result[] Interleaved(int frames, params Action[] actions)
+    {
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < WarmUp)
+            foreach (var a in actions) a();
+        var samples = new double[actions.Length][];
+        var bytes = new long[actions.Length];
         int gen0Before = GC.CollectionCount(0);
+        for (int k = 0; k < actions.Length; k++) samples[k] = new double[frames];
         for (int i = 0; i < frames; i++)
+        for (int k = 0; k < actions.Length; k++)
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            frame();
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            actions[k]();
+            samples[k][i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            bytes[k] += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         int gen0 = GC.CollectionCount(0) - gen0Before;
-        Array.Sort(samples);
-        Console.WriteLine($"{title}: median {samples[frames / 2]:0.0} us/frame, p99 {samples[frames * 99 / 100]:0.0} us, " +
-                          $"{(double)allocated / frames:0.##} bytes allocated/frame, {gen0} gen0 collections over {frames} frames");
+        var results = new Result[actions.Length];
+        for (int k = 0; k < actions.Length; k++)
+        {
+            Array.Sort(samples[k]);
+            results[k] = new Result(samples[k][frames / 2], samples[k][frames * 99 / 100], (double)bytes[k] / frames, gen0);
+        }
+        return results;
     }
 }

@@ -15,7 +15,7 @@ public static class MenuBench
         for (int i = 0; i < 320; i++) session.Step(1f / 60f);
         var input = session.Scene.Input;
         int frame = 0;
-        Measure.Frames("main menu shown, cursor moving", warmup: 600, frames: 3000, () =>
+        Measure.Frames("main menu shown, cursor moving", frames: 3000, () =>
         {
             float a = frame++ * 0.03f;
             input.SetMouse(new Vector2(640 + 200 * MathF.Cos(a), 360 + 150 * MathF.Sin(a)), false);

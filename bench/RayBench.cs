@@ -22,7 +22,7 @@ public static class RayBench
         var player = scene.Find("Player")!.Transform;
         var pointer = scene.Scripts.Find<PointerController>()!;
         int frame = 0;
-        Measure.Frames("pointer ray from the view centre, layer 8", warmup: 100000, frames: 20000, () =>
+        Measure.Frames("pointer ray from the view centre, layer 8", frames: 20000, () =>
         {
             player.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame++ * 0.01f);
             var ray = camera.ViewportPointToRay(new Vector2(0.5f, 0.5f));
@@ -30,7 +30,7 @@ public static class RayBench
         });
 
         var from = player.Position;
-        Measure.Frames("unlimited ray across the level, all layers but 2", warmup: 100000, frames: 20000, () =>
+        Measure.Frames("unlimited ray across the level, all layers but 2", frames: 20000, () =>
         {
             float a = frame++ * 0.013f;
             scene.Physics.Raycast(from, new Vector3(MathF.Cos(a), -0.05f, MathF.Sin(a)), out _, float.PositiveInfinity, Layers.AllBut(2));

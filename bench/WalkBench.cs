@@ -22,7 +22,7 @@ public static class WalkBench
         input2.HoldFinger(2, new Vector2(900, 300));
         session.Step(1f / 60f);
         int frame = 0;
-        Measure.Frames("start area, walking and looking", warmup: 1200, frames: 3000, () =>
+        Measure.Frames("start area, walking and looking", frames: 3000, () =>
         {
             // Circle both fingers so every frame moves and turns.
             float a = frame++ * 0.02f;

@@ -24,11 +24,16 @@ public static class Level0
         var hud = Hud.Build(shellUi, rig);
         var menu = MainMenu.Build(shellUi, rig, hud);
         InventoryWindow.Build(shellUi, rig, hud, menu.Menu);
-        Pickups.Build(b, shellUi, rig, hud);
+        var notice = Pickups.Build(b, shellUi, rig, hud);
+        TrainRoot.Build(b, rig, hud, notice);
+        LevelAreas.Build(b, shellUi, rig, hud, notice);
         PuzzleWiring.Build(b, shellUi, rig, hud);
         ItemTemplates.Register(scene);
         JournalTemplates.Register(scene);
         TemplateCheck.LogMissing(scene);
         ModelDressing.Apply(scene);
     }
+
+    /// The train's named objects, for the code that wires scripts to them.
+    public static TrainObjects? Train(Scene scene) => scene.Find(TrainRoot.RootName)?.GetComponent<TrainLink>()?.Objects;
 }

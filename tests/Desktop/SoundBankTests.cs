@@ -1,6 +1,8 @@
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Journal;
+using DarkCarriage.Game.Player;
+using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Game.Shell;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Audio;
@@ -37,7 +39,22 @@ public class SoundBankTests
         var records = new List<RecordEntry>();
         h.Scene.Scripts.FindAll(records);
         foreach (var record in records) Add(record.book);
+        foreach (var steps in All<shagi>(h)) steps.Shagi.ForEach(Add);
+        foreach (var door in All<trains_doors>(h))
+        {
+            Add(door.opened);
+            Add(door.close);
+        }
+        foreach (var pictures in All<pictures>(h)) Add(pictures.horror_sound);
+        foreach (var music in All<bg_sounds>(h)) music.bg_sound.ForEach(Add);
         return names;
+    }
+
+    private static List<T> All<T>(GameHarness h) where T : Script
+    {
+        var all = new List<T>();
+        h.Scene.Scripts.FindAll(all);
+        return all;
     }
 
     [Fact]
@@ -47,6 +64,7 @@ public class SoundBankTests
         Assert.Contains(MainMenu.ClickClip, names);
         Assert.Contains(Hud.InventorySounds[1], names);
         Assert.Contains(SoundBank.TrainHum, names);
+        Assert.Contains(LevelSounds.Footsteps[0], names);
         Assert.All(names, name => Assert.NotNull(SoundBank.Get(name)));
     }
 

@@ -7,8 +7,14 @@ namespace DarkCarriage.Desktop.Rendering;
 /// the brightest whose reach comes nearest the camera. Fixed storage; nothing allocated per frame.
 public sealed class LightPicker
 {
-    private readonly LightSource[] _picked = new LightSource[QualityProfile.MostLights];
-    private readonly float[] _scores = new float[QualityProfile.MostLights];
+    private readonly LightSource[] _picked;
+    private readonly float[] _scores;
+
+    public LightPicker(int capacity = QualityProfile.MostLights)
+    {
+        _picked = new LightSource[capacity];
+        _scores = new float[capacity];
+    }
 
     public int Count { get; private set; }
 

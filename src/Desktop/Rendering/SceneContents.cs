@@ -9,7 +9,7 @@ namespace DarkCarriage.Desktop.Rendering;
 /// Index loops throughout: nothing is allocated once the lists have grown.
 public sealed class SceneContents
 {
-    /// The meshes of the 3D view.
+    /// The meshes of the 3D view not drawn by a static batch.
     public List<MeshRenderer> Renderers { get; } = new();
 
     /// The meshes of the items' full-view models (objects tagged "ItemModel" or on their layer, and
@@ -23,8 +23,21 @@ public sealed class SceneContents
     /// Every live canvas, sorted by SortOrder, scene order among equals; a canvas inside another draws on its own.
     public List<UiCanvas> Canvases { get; } = new();
 
+    /// The scene's merged static meshes, built on the first walk of a scene.
+    public StaticBatches Batches { get; } = new();
+
     public void Collect(Scene scene)
     {
+        if (Batches.Scene != scene) Batches.Build(scene);
+        Walk(scene);
+        // A merged piece switched off, destroyed or changed: its area is merged again and the walk repeated.
+        if (Batches.Refresh()) Walk(scene);
+        SortCanvases();
+    }
+
+    private void Walk(Scene scene)
+    {
+        Batches.BeginFrame();
         Renderers.Clear();
         ModelRenderers.Clear();
         Lights.Clear();
@@ -33,7 +46,6 @@ public sealed class SceneContents
         Canvases.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], inModel: false);
-        SortCanvases();
     }
 
     public static bool IsItemModel(SceneObject o) => o.Tag == ModelRotation.ModelTag || o.Layer == ModelRotation.ModelLayer;
@@ -49,7 +61,10 @@ public sealed class SceneContents
             if (!c.Enabled || c.Destroyed) continue;
             switch (c)
             {
-                case MeshRenderer r: (inModel ? ModelRenderers : Renderers).Add(r); break;
+                case MeshRenderer r when inModel: ModelRenderers.Add(r); break;
+                case MeshRenderer r:
+                    if (!r.Static || !Batches.MarkSeen(r)) Renderers.Add(r);
+                    break;
                 case LightSource l: Lights.Add(l); break;
                 case Text3D t: Labels.Add(t); break;
                 case Camera cam: Cameras.Add(cam); break;

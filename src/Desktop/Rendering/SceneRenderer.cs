@@ -6,8 +6,12 @@ using Raylib_cs;
 
 namespace DarkCarriage.Desktop.Rendering;
 
-/// Draws the 3D view from one camera: every live mesh inside the view and the fog's reach, lit by the
-/// lights that matter most. The low quality level renders into a smaller texture that is scaled up.
+/// Draws the 3D view from one camera: the frame's plan (static batches and single meshes in view, opaque
+/// ones front to back, see-through ones after them back to front), each draw lit by the lights that reach it,
+/// the flashlight's shadow first at the quality levels that have one. The low quality level renders into a
+/// smaller texture that is scaled up.
+///
+/// Item icons: `DrawObject` draws one object's meshes into a render texture from a given eye.
 public sealed unsafe class SceneRenderer : IDisposable
 {
     /// Fog this thick hides everything further than this many metres (exp(−5.5) ≈ 1/256).
@@ -20,9 +24,18 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float StudioKeyRange = 3f;
     private const float StudioFar = 10f;
 
-    private readonly PrimitiveMeshes _meshes = new();
+    /// The shadow map covers the flashlight's cone and a little more; its faint halo stays unshadowed.
+    private const float ShadowConeMargin = 1.2f;
+
+    private readonly GpuMeshes _meshes = new();
+    private readonly SurfaceTextures _textures = new();
     private readonly LightingShader _shader;
-    private readonly LightPicker _lights = new();
+    private readonly ShadowMap _shadow = new();
+    private readonly FramePlan _plan = new();
+    private readonly int[] _drawLights = new int[QualityProfile.MostLights];
+    private readonly int[] _uploadedLights = new int[QualityProfile.MostLights];
+    private readonly List<MeshRenderer> _icon = new();
+    private int _uploadedCount = -1;
     private Material _material;
     private RenderTexture2D _target;
     private bool _hasTarget;
@@ -34,8 +47,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_shader.Lit) _material.Shader = _shader.Shader;
     }
 
-    /// Meshes drawn in the last frame (after culling).
+    /// Meshes and batches drawn in the last frame's view (after culling).
     public int DrawnMeshes { get; private set; }
+
+    /// GPU draw calls of the last frame's view, the shadow pass included.
+    public int DrawCalls { get; private set; }
 
     /// The display's brightness: 1 is the game's own curve, above lifts the dark, below deepens it.
     public float Brightness { get; set; } = 1f;
@@ -43,61 +59,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// The vertical field of view of the 3D view in degrees, or null for the camera's own.
     public float? FieldOfView { get; set; }
 
-    /// Draws `root`'s live meshes (its children's too) into `target`, cleared to `background`, as seen from
-    /// `eye` looking at `lookAt` (game space) in the full views' studio light: item icons are drawn this way.
-    /// Call outside BeginTextureMode; fine between BeginDrawing and EndDrawing.
-    public void DrawObject(SceneObject root, RenderTexture2D target, Vector3 eye, Vector3 lookAt, float verticalFov, Vector4 background)
-    {
-        _icon.Clear();
-        CollectLive(root, _icon);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(ToColor(background));
-        var forward = lookAt - eye;
-        if (forward.LengthSquared() < 1e-8f) forward = Vector3.UnitZ;
-        forward = Vector3.Normalize(forward);
-        var side = Vector3.Cross(Vector3.UnitY, forward);
-        var up = side.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(Vector3.Cross(forward, Vector3.Normalize(side)));
-        var view = new Camera3D
-        {
-            Position = WorldSpace.Point(eye),
-            Target = WorldSpace.Point(lookAt),
-            Up = WorldSpace.Direction(up),
-            FovY = Math.Clamp(float.IsFinite(verticalFov) ? verticalFov : 30f, 1f, 179f),
-            Projection = CameraProjection.Perspective,
-        };
-        var key = eye + up * StudioKeyOffset.Y + Vector3.Normalize(Vector3.Cross(up, forward)) * StudioKeyOffset.X + forward * StudioKeyOffset.Z;
-        _shader.SetBrightness(1f);
-        _shader.SetStudio(StudioAmbient, WorldSpace.Point(key), StudioKey, StudioKeyRange + Vector3.Distance(eye, lookAt),
-            WorldSpace.Point(eye), new Vector2(target.Texture.Width, target.Texture.Height));
-        Rlgl.SetClipPlanes(0.01f, 100f);
-        Raylib.BeginMode3D(view);
-        try
-        {
-            for (int i = 0; i < _icon.Count; i++)
-            {
-                var r = _icon[i];
-                var t = r.Transform;
-                DrawMesh(r, t.Position, t.Rotation, t.LossyScale);
-            }
-        }
-        finally
-        {
-            Raylib.EndMode3D();
-            Raylib.EndTextureMode();
-        }
-    }
-
-    private readonly List<MeshRenderer> _icon = new();
-
-    private static void CollectLive(SceneObject o, List<MeshRenderer> into)
-    {
-        if (o.Destroyed || !o.ActiveSelf) return;
-        var components = o.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is MeshRenderer { Enabled: true, Destroyed: false } r && r.Color.W > 0f) into.Add(r);
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) CollectLive(children[i], into);
-    }
+    /// The flashlight's shadow at the quality levels that have one (off only to measure what it costs).
+    public bool Shadows { get; set; } = true;
 
     /// Draws the view into the current frame. Call between BeginDrawing and EndDrawing.
     public void Draw(Scene scene, SceneContents contents, Camera camera, QualityProfile quality, int width, int height)
@@ -105,17 +68,50 @@ public sealed unsafe class SceneRenderer : IDisposable
         int viewW = Math.Max(1, (int)(width * quality.ResolutionScale));
         int viewH = Math.Max(1, (int)(height * quality.ResolutionScale));
         bool scaled = viewW != width || viewH != height;
-        var background = ToColor(new Vector4(camera.Background, 1f));
+        var eye = camera.Transform;
+        float fov = FieldOfView is { } f && float.IsFinite(f) ? f : camera.FieldOfView;
+        float near = Math.Clamp(float.IsFinite(camera.Near) ? camera.Near : 0.05f, 0.001f, 10f);
+        float far = Math.Clamp(float.IsFinite(camera.Far) ? camera.Far : 200f, near + 0.1f, 100_000f);
+        var fog = scene.Fog;
+        bool fogged = fog.FogEnabled && fog.FogDensity > 0f && float.IsFinite(fog.FogDensity);
+        float reach = fogged ? Math.Min(far, FogCutoff / fog.FogDensity) : far;
+        var view = WorldSpace.Camera(eye, fov);
+        var volume = new ViewVolume(eye.Position, eye.Forward, eye.Right, eye.Up, view.FovY, (float)viewW / viewH, near, reach);
+
+        _meshes.Free(contents.Batches.Retired);
+        _plan.Build(contents, volume);
+        _uploadedCount = -1;
+        int shadowDraws = Shadows && quality.ShadowMapSize > 0 && _shader.Lit ? DrawShadow(quality.ShadowMapSize) : -1;
 
         if (scaled)
         {
             EnsureTarget(viewW, viewH);
             Raylib.BeginTextureMode(_target);
         }
-        Raylib.ClearBackground(background);
+        Raylib.ClearBackground(ToColor(new Vector4(camera.Background, 1f)));
         try
         {
-            DrawWorld(scene, contents, camera, quality, viewW, viewH);
+            _shader.SetView(fog.Ambient, fog.FogColor, fogged ? fog.FogDensity : 0f, WorldSpace.Point(eye.Position), quality.Detail,
+                new Vector2(viewW, viewH), Brightness);
+            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowDraws >= 0 ? _shadow.Depth : default;
+            if (shadowDraws >= 0) _shader.SetShadow(_shadow.ViewProjection, ShadowMap.Near, _shadow.Far, _shadow.Size);
+            Rlgl.SetClipPlanes(near, far);
+            Raylib.BeginMode3D(view);
+            try
+            {
+                DrawList(_plan.Opaque, quality.MaxLights);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                DrawList(_plan.Translucent, quality.MaxLights);
+                Rlgl.EnableDepthMask();
+            }
+            finally
+            {
+                Raylib.EndMode3D();
+                _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+                DrawnMeshes = _plan.Opaque.Count + _plan.Translucent.Count;
+                DrawCalls = DrawnMeshes + Math.Max(0, shadowDraws);
+            }
         }
         finally
         {
@@ -127,6 +123,77 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
             }
         }
+    }
+
+    /// The flashlight's depth pass over the opaque draws its cone reaches; −1 when there is no shadow.
+    private int DrawShadow(int size)
+    {
+        var lights = _plan.Lights;
+        int caster = lights.ShadowCaster;
+        if (caster < 0 || !_shadow.Prepare(size)) return -1;
+        var light = lights[caster];
+        float fullAngle = Math.Clamp(light.SpotAngle, 1f, 179f) * ShadowConeMargin;
+        _shadow.Begin(WorldSpace.Point(lights.Position(caster)), WorldSpace.Direction(lights.Forward(caster)), fullAngle, light.Range);
+        int drawn = 0;
+        try
+        {
+            var opaque = _plan.Opaque;
+            for (int i = 0; i < opaque.Count; i++)
+            {
+                ref var item = ref opaque[i];
+                if (!lights.Reaches(caster, item.Bounds)) continue;
+                _shadow.Draw(item.Batch != null ? _meshes.Get(item.Batch) : _meshes.Get(item.Mesh!), item.Model);
+                drawn++;
+            }
+        }
+        finally
+        {
+            _shadow.End();
+        }
+        return drawn;
+    }
+
+    private void DrawList(DrawList list, int maxLights)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref var item = ref list[i];
+            UseLights(_plan.Lights.Select(item.Bounds, maxLights, _drawLights));
+            if (item.Batch is { } batch) Draw(_meshes.Get(batch), Vector4.One, 0f, batch.Look, item);
+            else
+            {
+                var r = item.Renderer!;
+                Draw(_meshes.Get(item.Mesh!), r.Color, r.Emission, SurfaceLooks.Resolve(r.Material), item);
+            }
+        }
+    }
+
+    /// Sends a draw's lights unless the previous draw had the same.
+    private void UseLights(int count)
+    {
+        if (count == _uploadedCount && _drawLights.AsSpan(0, count).SequenceEqual(_uploadedLights.AsSpan(0, count))) return;
+        var lights = _plan.Lights;
+        for (int i = 0; i < count; i++)
+        {
+            int index = _drawLights[i];
+            var light = lights[index];
+            _shader.SetLight(i, WorldSpace.Point(lights.Position(index)), light.Range, light.Color * light.Intensity, light.Kind,
+                index == lights.ShadowCaster, WorldSpace.Direction(lights.Forward(index)), light.SpotAngle);
+            _uploadedLights[i] = index;
+        }
+        _shader.UploadLights(count);
+        _uploadedCount = count;
+    }
+
+    private void Draw(Mesh mesh, Vector4 color, float emission, in SurfaceLook look, in DrawItem item)
+    {
+        _shader.SetSurface(color, emission, look, item.TexScale);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(look.Pattern);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color); // for the flat fallback
+        // A mirrored object turns its faces inside out: cull the other side for it.
+        if (item.Mirrored) Rlgl.SetCullFace(0);
+        Raylib.DrawMesh(mesh, _material, item.Model);
+        if (item.Mirrored) Rlgl.SetCullFace(1);
     }
 
     /// Draws the items' full-view models over everything drawn so far (the interface included), from
@@ -141,23 +208,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
 
-        _shader.SetBrightness(1f);
         var eye = camera.Transform;
         var key = eye.Position + eye.Right * StudioKeyOffset.X + eye.Up * StudioKeyOffset.Y + eye.Forward * StudioKeyOffset.Z;
-        _shader.SetStudio(StudioAmbient, WorldSpace.Point(key), StudioKey, StudioKeyRange, WorldSpace.Point(eye.Position),
-            new Vector2(width, height));
         float near = Math.Clamp(float.IsFinite(camera.Near) ? camera.Near : 0.05f, 0.001f, 1f);
+        Studio(eye.Position, key, StudioKeyRange, new Vector2(width, height));
         Rlgl.SetClipPlanes(near, StudioFar);
         Raylib.BeginMode3D(WorldSpace.Camera(eye, camera.FieldOfView));
         try
         {
-            for (int i = 0; i < models.Count; i++)
-            {
-                var r = models[i];
-                if (!(r.Color.W > 0f)) continue;
-                var t = r.Transform;
-                DrawMesh(r, t.Position, t.Rotation, t.LossyScale);
-            }
+            for (int i = 0; i < models.Count; i++) DrawAlone(models[i]);
         }
         finally
         {
@@ -165,67 +224,71 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawWorld(Scene scene, SceneContents contents, Camera camera, QualityProfile quality, int viewW, int viewH)
+    /// Draws `root`'s live meshes (its children's too) into `target`, cleared to `background`, as seen from
+    /// `eye` looking at `lookAt` (game space) in the full views' studio light: item icons are drawn this way.
+    /// Call outside any other BeginTextureMode; fine between BeginDrawing and EndDrawing.
+    public void DrawObject(SceneObject root, RenderTexture2D target, Vector3 eye, Vector3 lookAt, float verticalFov, Vector4 background)
     {
-        var eye = camera.Transform;
-        var eyePosition = eye.Position;
-        var forward = eye.Forward;
-        var right = eye.Right;
-        var up = eye.Up;
-        float near = Math.Clamp(float.IsFinite(camera.Near) ? camera.Near : 0.05f, 0.001f, 10f);
-        float far = Math.Clamp(float.IsFinite(camera.Far) ? camera.Far : 200f, near + 0.1f, 100_000f);
-        var fog = scene.Fog;
-        float reach = fog.FogEnabled && fog.FogDensity > 0f && float.IsFinite(fog.FogDensity) ? Math.Min(far, FogCutoff / fog.FogDensity) : far;
-
-        var view = WorldSpace.Camera(eye, FieldOfView ?? camera.FieldOfView);
-        float tanV = MathF.Tan(view.FovY * 0.5f * MathF.PI / 180f);
-        float tanH = tanV * viewW / viewH;
-        float secV = MathF.Sqrt(1f + tanV * tanV), secH = MathF.Sqrt(1f + tanH * tanH);
-
-        _lights.Pick(contents.Lights, eyePosition, quality.MaxLights);
-        _shader.SetBrightness(Brightness);
-        _shader.SetFrame(fog, WorldSpace.Point(eyePosition), _lights, quality.Detail, new Vector2(viewW, viewH));
-
-        Rlgl.SetClipPlanes(near, far);
+        _icon.Clear();
+        CollectLive(root, _icon);
+        var forward = lookAt - eye;
+        forward = forward.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(forward);
+        var side = Vector3.Cross(Vector3.UnitY, forward);
+        side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
+        var up = Vector3.Cross(forward, side);
+        var view = new Camera3D
+        {
+            Position = WorldSpace.Point(eye), Target = WorldSpace.Point(lookAt), Up = WorldSpace.Direction(up),
+            FovY = Math.Clamp(float.IsFinite(verticalFov) ? verticalFov : 30f, 1f, 179f), Projection = CameraProjection.Perspective,
+        };
+        var key = eye + side * StudioKeyOffset.X + up * StudioKeyOffset.Y + forward * StudioKeyOffset.Z;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(ToColor(background));
+        Studio(eye, key, StudioKeyRange + Vector3.Distance(eye, lookAt), new Vector2(target.Texture.Width, target.Texture.Height));
+        Rlgl.SetClipPlanes(0.01f, 100f);
         Raylib.BeginMode3D(view);
-        int drawn = 0;
         try
         {
-            var renderers = contents.Renderers;
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (!(r.Color.W > 0f)) continue;
-                var t = r.Transform;
-                var position = t.Position;
-                var scale = t.LossyScale;
-                float radius = 0.5f * scale.Length();
-                var rel = position - eyePosition;
-                float z = Vector3.Dot(rel, forward);
-                if (z + radius < near || z - radius > reach) continue;
-                if (MathF.Abs(Vector3.Dot(rel, right)) - radius * secH > z * tanH) continue;
-                if (MathF.Abs(Vector3.Dot(rel, up)) - radius * secV > z * tanV) continue;
-                DrawMesh(r, position, t.Rotation, scale);
-                drawn++;
-            }
+            for (int i = 0; i < _icon.Count; i++) DrawAlone(_icon[i]);
         }
         finally
         {
             Raylib.EndMode3D();
-            DrawnMeshes = drawn;
+            Raylib.EndTextureMode();
         }
     }
 
-    private void DrawMesh(MeshRenderer r, Vector3 position, Quaternion rotation, Vector3 scale)
+    /// The full views' light: bright ambient, one key light, no fog, no screen effects, no shadow.
+    private void Studio(Vector3 eye, Vector3 key, float keyRange, Vector2 targetSize)
     {
-        _shader.SetSurface(r.Color, r.Emission);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(r.Color); // for the flat fallback
-        var model = WorldSpace.Model(position, rotation, scale, PrimitiveMeshes.Offset(r.Shape));
-        // A mirrored object turns its faces inside out: cull the other side for it.
-        bool mirrored = scale.X * scale.Y * scale.Z < 0f;
-        if (mirrored) Rlgl.SetCullFace(0);
-        Raylib.DrawMesh(_meshes.Get(r.Shape), _material, model);
-        if (mirrored) Rlgl.SetCullFace(1);
+        _shader.SetView(StudioAmbient, Vector3.Zero, 0f, WorldSpace.Point(eye), 0, targetSize, 1f);
+        _shader.SetLight(0, WorldSpace.Point(key), keyRange, StudioKey, LightKind.Point, false, Vector3.UnitZ, 0f);
+        _shader.UploadLights(1);
+        _uploadedCount = -1;
+    }
+
+    private void DrawAlone(MeshRenderer r)
+    {
+        if (!(r.Color.W > 0f) || UnitShapes.Of(r) is not { } mesh) return;
+        var t = r.Transform;
+        var scale = t.LossyScale;
+        var item = new DrawItem
+        {
+            Model = WorldSpace.Model(t.Position, t.Rotation, scale, Vector3.Zero),
+            TexScale = Vector3.Max(Vector3.Abs(scale), new Vector3(1e-4f)),
+            Mirrored = scale.X * scale.Y * scale.Z < 0f,
+        };
+        Draw(_meshes.Get(mesh), r.Color, r.Emission, SurfaceLooks.Resolve(r.Material), item);
+    }
+
+    private static void CollectLive(SceneObject o, List<MeshRenderer> into)
+    {
+        if (o.Destroyed || !o.ActiveSelf) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer { Enabled: true, Destroyed: false } r) into.Add(r);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) CollectLive(children[i], into);
     }
 
     private void EnsureTarget(int width, int height)
@@ -245,6 +308,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _meshes.Dispose();
+        _textures.Dispose();
+        _shadow.Dispose();
         _shader.Dispose();
     }
 }

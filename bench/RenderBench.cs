@@ -1,0 +1,131 @@
+using System.Numerics;
+using DarkCarriage.Desktop.Rendering;
+using DarkCarriage.Engine.Logging;
+using DarkCarriage.Engine.Maths;
+using DarkCarriage.Engine.Prefs;
+using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level;
+using Raylib_cs;
+
+namespace DarkCarriage.Bench;
+
+/// The renderer in a real window (run it under Xvfb with the software renderer, see the README):
+///   a) the 3D view drawn by our renderer and by a plain Raylib loop over the same meshes, shader and lights,
+///      side by side in one process, at each quality level;
+///   b) the whole game frame (logic step, 3D view, interface) at each quality level, shadow on and off,
+///      with its draw calls and the bytes it allocates.
+/// Both at the start platform and down the train corridor (when the level has a train).
+public static class RenderBench
+{
+    private const int Width = 1280, Height = 720, Frames = 150;
+    private static readonly int[] Levels = [2, 3, 5];
+
+    public static void Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Dark Carriage renderer bench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.WriteLine("render: no window could be opened (run under xvfb-run with LIBGL_ALWAYS_SOFTWARE=1)");
+            return;
+        }
+        Console.WriteLine($"render: {Raylib.GetMonitorWidth(0)}x{Raylib.GetMonitorHeight(0)} display, {Width}x{Height} window, " +
+                          $"renderer {Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") switch { "1" => "software", _ => "default" }}");
+        var log = new DebugLog();
+        try
+        {
+            var session = new GameSession(new MemoryPreferences(), log, 7);
+            session.Scene.Input.SetScreenSize(Width, Height);
+            BenchStart.EnterLevel(session);
+            using var frame = new FrameRenderer(log);
+            using var plain = new PlainLoop(log);
+            var contents = new SceneContents();
+            foreach (var (place, position, yaw) in Places(session.Scene))
+            {
+                SideBySide(session, contents, frame.Scene, plain, place, position, yaw);
+                GameFrames(session, frame, place, position, yaw);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// The start platform where the player wakes, and the train's corridor from its first car looking down it.
+    private static IEnumerable<(string Name, Vector3 Position, float Yaw)> Places(Scene scene)
+    {
+        var player = scene.Find("Player")!.Transform;
+        yield return ("start platform", player.Position, player.EulerAngles.Y);
+        if (scene.Find("TrainRoot") is { } train)
+            yield return ("train corridor", train.Transform.TransformPoint(new Vector3(6f, 2f, 1.55f)), 90f);
+        else
+            Console.WriteLine("render: no train in this level yet; the corridor is left out");
+    }
+
+    private static void Pose(GameSession session, Vector3 position, float yaw)
+    {
+        var player = session.Scene.Find("Player")!.Transform;
+        player.Position = position;
+        player.Rotation = Euler.ToQuaternion(new Vector3(0, yaw, 0));
+    }
+
+    private static void SideBySide(GameSession session, SceneContents contents, SceneRenderer ours, PlainLoop plain, string place, Vector3 position, float yaw)
+    {
+        var scene = session.Scene;
+        foreach (int level in Levels)
+        {
+            var quality = QualityProfile.For(level);
+            Pose(session, position, yaw);
+            var camera = scene.MainCamera!;
+            ours.Shadows = true;
+            int myCalls = 0;
+            var r = Measure.Interleaved(Frames, () =>
+            {
+                Raylib.BeginDrawing();
+                contents.Collect(scene);
+                ours.Draw(scene, contents, camera, quality, Width, Height);
+                Raylib.EndDrawing();
+                myCalls = ours.DrawCalls;
+            }, () =>
+            {
+                Raylib.BeginDrawing();
+                plain.Draw(scene, camera, quality, Width, Height);
+                Raylib.EndDrawing();
+            });
+            var (mine, theirs) = (r[0], r[1]);
+            Console.WriteLine($"render a, {place}, quality {level}: ours {mine.Median:0.00} ms ({myCalls} draw calls, shadow " +
+                              $"{(quality.ShadowMapSize > 0 ? "on" : "none")}), plain raylib loop {theirs.Median:0.00} ms ({plain.DrawCalls} draw calls)" +
+                              $" -> {(mine.Median < theirs.Median ? "ours faster" : "OURS SLOWER")} by {Math.Abs(theirs.Median - mine.Median):0.00} ms");
+        }
+    }
+
+    private static void GameFrames(GameSession session, FrameRenderer frame, string place, Vector3 position, float yaw)
+    {
+        foreach (int level in Levels)
+        {
+            Pose(session, position, yaw);
+            var calls = new int[2];
+            Action Frame(bool shadows, int slot) => () =>
+            {
+                frame.Scene.Shadows = shadows;
+                session.Step(1f / 60f);
+                Raylib.BeginDrawing();
+                frame.Draw(session.Scene, level, Width, Height, new Vector2(Width / 2f, Height / 2f), cursorFree: false);
+                Raylib.EndDrawing();
+                calls[slot] = frame.Scene.DrawCalls;
+            };
+            var results = level >= 3 ? Measure.Interleaved(Frames, Frame(true, 0), Frame(false, 1)) : Measure.Interleaved(Frames, Frame(false, 1));
+            for (int k = 0; k < results.Length; k++)
+            {
+                var r = results[k];
+                string shadow = level < 3 ? "none" : k == 0 ? "on" : "off";
+                Console.WriteLine($"render b, {place}, quality {level}, shadow {shadow}: median {r.Median:0.00} ms/frame " +
+                                  $"({1000 / r.Median:0} fps), p99 {r.P99:0.00} ms, {calls[level < 3 ? 1 : k]} draw calls, " +
+                                  $"{r.BytesPerFrame:0} bytes allocated/frame");
+            }
+        }
+        frame.Scene.Shadows = true;
+    }
+}

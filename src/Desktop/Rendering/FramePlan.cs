@@ -1,0 +1,87 @@
+using System.Numerics;
+using DarkCarriage.Engine.Physics;
+using DarkCarriage.Engine.Rendering;
+
+namespace DarkCarriage.Desktop.Rendering;
+
+/// What one frame of the 3D view draws, worked out before any GPU call: the static batches of the areas in
+/// view and the single meshes in view, culled by the view and the fog's reach, opaque ones front to back and
+/// see-through ones back to front, and the frame's lights. Nothing is allocated once the lists have grown.
+public sealed class FramePlan
+{
+    public DrawList Opaque { get; } = new();
+    public DrawList Translucent { get; } = new();
+    public DrawLights Lights { get; } = new();
+
+    /// Draws left out by culling in the last plan.
+    public int Culled { get; private set; }
+
+    public void Build(SceneContents contents, in ViewVolume view)
+    {
+        Opaque.Clear();
+        Translucent.Clear();
+        Culled = 0;
+        Lights.Prepare(contents.Lights, view.Eye);
+        AddBatches(contents.Batches, view);
+        var renderers = contents.Renderers;
+        for (int i = 0; i < renderers.Count; i++) AddRenderer(renderers[i], view);
+        Opaque.Sort(view.Eye, nearestFirst: true);
+        Translucent.Sort(view.Eye, nearestFirst: false);
+    }
+
+    private void AddBatches(StaticBatches batches, in ViewVolume view)
+    {
+        var areas = batches.Areas;
+        for (int a = 0; a < areas.Count; a++)
+        {
+            var area = areas[a];
+            if (area.Batches.Count == 0 || !area.Root.ActiveInHierarchy) continue;
+            var t = area.Root.Transform;
+            Vector3 position = t.Position, scale = t.LossyScale;
+            var rotation = t.Rotation;
+            var world = Bounds.Matrix(position, rotation, scale);
+            if (!view.Sees(Bounds.Transform(area.LocalBounds, world)))
+            {
+                Culled += area.Batches.Count;
+                continue;
+            }
+            var model = WorldSpace.Model(position, rotation, scale, Vector3.Zero);
+            for (int b = 0; b < area.Batches.Count; b++)
+            {
+                var batch = area.Batches[b];
+                var box = Bounds.Transform(batch.LocalBounds, world);
+                if (!view.Sees(box))
+                {
+                    Culled++;
+                    continue;
+                }
+                ref var item = ref Opaque.Add();
+                item = new DrawItem { Batch = batch, Model = model, TexScale = TexScale(scale), Bounds = box, Mirrored = Mirrored(scale) };
+            }
+        }
+    }
+
+    private void AddRenderer(MeshRenderer r, in ViewVolume view)
+    {
+        if (!(r.Color.W > 0f) || UnitShapes.Of(r) is not { } mesh) return;
+        var t = r.Transform;
+        Vector3 position = t.Position, scale = t.LossyScale;
+        var rotation = t.Rotation;
+        var box = Bounds.Transform(mesh.Bounds, Bounds.Matrix(position, rotation, scale));
+        if (!view.Sees(box))
+        {
+            Culled++;
+            return;
+        }
+        ref var item = ref (r.Color.W < 1f ? Translucent : Opaque).Add();
+        item = new DrawItem
+        {
+            Renderer = r, Mesh = mesh, Model = WorldSpace.Model(position, rotation, scale, Vector3.Zero),
+            TexScale = TexScale(scale), Bounds = box, Mirrored = Mirrored(scale),
+        };
+    }
+
+    private static bool Mirrored(Vector3 scale) => scale.X * scale.Y * scale.Z < 0f;
+
+    private static Vector3 TexScale(Vector3 scale) => Vector3.Max(Vector3.Abs(scale), new Vector3(1e-4f));
+}

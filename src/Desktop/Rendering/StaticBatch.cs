@@ -1,0 +1,46 @@
+using System.Numerics;
+using DarkCarriage.Engine.Physics;
+using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Engine.Scene;
+using Raylib_cs;
+
+namespace DarkCarriage.Desktop.Rendering;
+
+/// The static meshes of one area, one material and one stretch of the area merged into one mesh, in the
+/// area root's frame (so the batch follows its root if the root is ever moved).
+public sealed class StaticBatch(SceneObject areaRoot, string? material, MeshGeometry geometry, Aabb localBounds, int members)
+{
+    public SceneObject AreaRoot { get; } = areaRoot;
+    public string? Material { get; } = material;
+    public SurfaceLook Look { get; } = SurfaceLooks.Resolve(material);
+
+    /// The merged triangles until the renderer has uploaded them (then dropped).
+    public MeshGeometry? Geometry { get; set; } = geometry;
+
+    /// Bounds in the area root's frame (game space).
+    public Aabb LocalBounds { get; } = localBounds;
+
+    public int MemberCount { get; } = members;
+
+    /// The uploaded mesh, owned by the renderer.
+    public Mesh Mesh { get; set; }
+    public bool Uploaded { get; set; }
+}
+
+/// One area's static geometry: its batches and the renderers merged into them, with what each looked like
+/// when merged, so a change (switched off, destroyed, a new material or tint) is noticed and the area rebuilt.
+public sealed class AreaBatches(SceneObject root)
+{
+    public SceneObject Root { get; } = root;
+    public List<StaticBatch> Batches { get; } = new();
+    public Aabb LocalBounds { get; set; }
+
+    internal MeshRenderer[] Members = [];
+    internal int[] Seen = [];
+    internal bool[] BuiltLive = [];
+    internal string?[] BuiltMaterial = [];
+    internal Vector4[] BuiltColor = [];
+    internal float[] BuiltEmission = [];
+    internal MeshData?[] BuiltMesh = [];
+
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using DarkCarriage.Engine.Physics;
+using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Engine.Scene;
+
+namespace DarkCarriage.Desktop.Rendering;
+
+/// Merges the level's static meshes at load: per area (the topmost ancestor with a RenderArea, else the
+/// scene root the mesh hangs under), per material and per stretch of the area, so a long train becomes a few
+/// dozen draws that can still be culled and lit apart. Every frame the scene walk marks the merged renderers
+/// it saw live; an area whose merged set no longer matches what is live (a piece switched off, destroyed,
+/// switched back on, given another material or tint) is rebuilt. An area whose root is inactive is hidden.
+public sealed class StaticBatches
+{
+    /// Side of the cubes an area is cut into, in the area root's frame.
+    public const float StretchMetres = 12f;
+
+    private readonly List<AreaBatches> _areas = new();
+    private readonly Dictionary<MeshRenderer, (AreaBatches Area, int Index)> _slots = new();
+    private int _frame;
+
+    public Scene? Scene { get; private set; }
+
+    public IReadOnlyList<AreaBatches> Areas => _areas;
+
+    /// Batches replaced or dropped since the renderer last freed their meshes.
+    public List<StaticBatch> Retired { get; } = new();
+
+    /// Areas rebuilt since load (a piece removed by a script, say).
+    public int Rebuilds { get; private set; }
+
+    public void Build(Scene scene)
+    {
+        foreach (var area in _areas) Retired.AddRange(area.Batches);
+        _areas.Clear();
+        _slots.Clear();
+        Scene = scene;
+        var byRoot = new Dictionary<SceneObject, List<MeshRenderer>>();
+        var found = new List<MeshRenderer>();
+        foreach (var root in scene.Roots) CollectStatic(root, found);
+        foreach (var r in found)
+        {
+            var areaRoot = AreaRootOf(r.Owner);
+            if (!byRoot.TryGetValue(areaRoot, out var list)) byRoot[areaRoot] = list = new List<MeshRenderer>();
+            list.Add(r);
+        }
+        foreach (var (root, members) in byRoot)
+        {
+            var area = new AreaBatches(root);
+            Fill(area, members);
+            _areas.Add(area);
+        }
+    }
+
+    /// Starts a frame's marks; call before the scene walk.
+    public void BeginFrame() => _frame++;
+
+    /// Called by the scene walk for every live static renderer: true when it is drawn by a batch.
+    public bool MarkSeen(MeshRenderer r)
+    {
+        if (!_slots.TryGetValue(r, out var slot)) return false;
+        slot.Area.Seen[slot.Index] = _frame;
+        return true;
+    }
+
+    /// After the walk: rebuilds every shown area whose merged set no longer matches the scene. True when one was.
+    public bool Refresh()
+    {
+        bool rebuilt = false;
+        for (int a = _areas.Count - 1; a >= 0; a--)
+        {
+            var area = _areas[a];
+            if (area.Root.Destroyed)
+            {
+                Drop(area);
+                _areas.RemoveAt(a);
+                rebuilt = true;
+                continue;
+            }
+            if (!area.Root.ActiveInHierarchy || Matches(area)) continue;
+            Rebuild(area);
+            rebuilt = true;
+        }
+        return rebuilt;
+    }
+
+    private bool Matches(AreaBatches area)
+    {
+        var members = area.Members;
+        for (int i = 0; i < members.Length; i++)
+        {
+            bool live = area.Seen[i] == _frame;
+            if (live != area.BuiltLive[i]) return false;
+            if (!live) continue;
+            var r = members[i];
+            if (!string.Equals(r.Material, area.BuiltMaterial[i], StringComparison.Ordinal) || r.Color != area.BuiltColor[i] ||
+                r.Emission != area.BuiltEmission[i] || !ReferenceEquals(UnitShapes.Of(r), area.BuiltMesh[i])) return false;
+        }
+        return true;
+    }
+
+    private void Rebuild(AreaBatches area)
+    {
+        Drop(area);
+        var found = new List<MeshRenderer>();
+        CollectStatic(area.Root, found);
+        Fill(area, found);
+        Rebuilds++;
+    }
+
+    private void Drop(AreaBatches area)
+    {
+        Retired.AddRange(area.Batches);
+        area.Batches.Clear();
+        foreach (var r in area.Members) _slots.Remove(r);
+    }
+
+    private void Fill(AreaBatches area, List<MeshRenderer> candidates)
+    {
+        var members = new List<MeshRenderer>();
+        foreach (var r in candidates)
+            if (Mergeable(r)) members.Add(r);
+        int n = members.Count;
+        area.Members = members.ToArray();
+        area.Seen = new int[n];
+        area.BuiltLive = new bool[n];
+        area.BuiltMaterial = new string?[n];
+        area.BuiltColor = new Vector4[n];
+        area.BuiltEmission = new float[n];
+        area.BuiltMesh = new MeshData?[n];
+
+        var root = area.Root.Transform;
+        Matrix4x4.Invert(Bounds.WorldMatrix(root), out var toArea);
+        var groups = new Dictionary<(string?, int, int, int), List<(MeshRenderer, Matrix4x4)>>();
+        for (int i = 0; i < n; i++)
+        {
+            var r = area.Members[i];
+            _slots[r] = (area, i);
+            bool live = LiveWithin(r, area.Root);
+            area.BuiltLive[i] = live;
+            area.BuiltMaterial[i] = r.Material;
+            area.BuiltColor[i] = r.Color;
+            area.BuiltEmission[i] = r.Emission;
+            area.BuiltMesh[i] = UnitShapes.Of(r);
+            if (!live) continue;
+            var local = Bounds.WorldMatrix(r.Transform) * toArea;
+            var centre = Vector3.Transform(UnitShapes.Of(r)!.Bounds.Center, local);
+            var key = (r.Material, Cell(centre.X), Cell(centre.Y), Cell(centre.Z));
+            if (!groups.TryGetValue(key, out var group)) groups[key] = group = new();
+            group.Add((r, local));
+        }
+
+        bool any = false;
+        Aabb areaBounds = default;
+        foreach (var (key, group) in groups)
+        {
+            var geometry = new MeshGeometry();
+            Aabb bounds = default;
+            int count = 0;
+            foreach (var (r, local) in group)
+            {
+                var mesh = UnitShapes.Of(r)!;
+                if (!geometry.Fits(mesh))
+                {
+                    area.Batches.Add(new StaticBatch(area.Root, key.Item1, geometry, bounds, count));
+                    geometry = new MeshGeometry();
+                    count = 0;
+                }
+                var box = Bounds.Transform(mesh.Bounds, local);
+                bounds = count == 0 ? box : bounds.Union(box);
+                areaBounds = any ? areaBounds.Union(box) : box;
+                any = true;
+                geometry.Append(mesh, local, r.Color, r.Emission);
+                count++;
+            }
+            if (count > 0) area.Batches.Add(new StaticBatch(area.Root, key.Item1, geometry, bounds, count));
+        }
+        area.LocalBounds = areaBounds;
+    }
+
+    private static int Cell(float v) => (int)MathF.Floor(v / StretchMetres);
+
+    /// Opaque static meshes with something to draw; see-through ones are drawn alone, back to front.
+    private static bool Mergeable(MeshRenderer r) =>
+        r.Static && !r.Destroyed && r.Color.W >= 1f && float.IsFinite(r.Color.X + r.Color.Y + r.Color.Z) && UnitShapes.Of(r) != null;
+
+    /// Live as far as the area goes: the area root's own switch hides the whole area instead.
+    private static bool LiveWithin(MeshRenderer r, SceneObject areaRoot)
+    {
+        if (!r.Enabled || r.Destroyed) return false;
+        for (var o = r.Owner; o != null && o != areaRoot; o = o.Parent)
+            if (!o.ActiveSelf || o.Destroyed) return false;
+        return true;
+    }
+
+    private static SceneObject AreaRootOf(SceneObject o)
+    {
+        SceneObject top = o, area = null!;
+        for (var p = o; p != null; p = p.Parent)
+        {
+            top = p;
+            if (p.GetComponent<RenderArea>() != null) area = p;
+        }
+        return area ?? top;
+    }
+
+    private static void CollectStatic(SceneObject o, List<MeshRenderer> into)
+    {
+        if (o.Destroyed) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer { Static: true, Destroyed: false } r) into.Add(r);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) CollectStatic(children[i], into);
+    }
+}

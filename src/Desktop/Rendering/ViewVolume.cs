@@ -1,0 +1,41 @@
+using System.Numerics;
+using DarkCarriage.Engine.Physics;
+
+namespace DarkCarriage.Desktop.Rendering;
+
+/// What a camera can see: its frustum cut at the near plane and at the fog's reach.
+public readonly struct ViewVolume
+{
+    private readonly Vector3 _forward, _right, _up;
+    private readonly float _near, _reach, _tanH, _tanV, _secH, _secV;
+
+    public ViewVolume(Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, float verticalFov, float aspect, float near, float reach)
+    {
+        Eye = eye;
+        _forward = forward;
+        _right = right;
+        _up = up;
+        _near = near;
+        _reach = reach;
+        _tanV = MathF.Tan(Math.Clamp(verticalFov, 1f, 179f) * 0.5f * MathF.PI / 180f);
+        _tanH = _tanV * aspect;
+        _secV = MathF.Sqrt(1f + _tanV * _tanV);
+        _secH = MathF.Sqrt(1f + _tanH * _tanH);
+    }
+
+    public Vector3 Eye { get; }
+
+    public Vector3 Forward => _forward;
+
+    /// Conservative: true for a box that may show (its bounding sphere touches the volume).
+    public bool Sees(in Aabb box)
+    {
+        var centre = box.Center;
+        float radius = 0.5f * box.Size.Length();
+        var rel = centre - Eye;
+        float z = Vector3.Dot(rel, _forward);
+        if (z + radius < _near || z - radius > _reach) return false;
+        if (MathF.Abs(Vector3.Dot(rel, _right)) - radius * _secH > z * _tanH) return false;
+        return !(MathF.Abs(Vector3.Dot(rel, _up)) - radius * _secV > z * _tanV);
+    }
+}
