@@ -26,12 +26,17 @@ public static class Level0
         var menu = MainMenu.Build(shellUi, rig, hud);
         InventoryWindow.Build(shellUi, rig, hud, menu.Menu);
         var notice = Pickups.Build(b, shellUi, rig, hud);
+        var train = TrainRoot.Build(b, rig, hud, notice);
         var areas = LevelAreas.Build(b, shellUi, rig, hud, notice);
+        CreatureWiring.Build(b, rig, hud, train, areas);
         PuzzleWiring.Build(b, shellUi, rig, hud);
         ItemTemplates.Register(scene);
         JournalTemplates.Register(scene);
         TemplateCheck.LogMissing(scene);
-        CreatureWiring.Build(b, rig, hud, areas);
+        CreatureWiring.Bake(b, train, areas);
         ModelDressing.Apply(scene);
     }
+
+    /// The train's named objects, for the code that wires scripts to them.
+    public static TrainObjects? Train(Scene scene) => scene.Find(TrainRoot.RootName)?.GetComponent<TrainLink>()?.Objects;
 }
