@@ -68,7 +68,7 @@ public static class TrainRoot
     private static void Lamp(LevelBuilder b, SceneObject parent, string name, Vector3 at, float strength)
     {
         b.Prop(name + "_shade", parent, at, new Vector3(0.5f, 0.08f, 0.3f), Palette.LampGlow, MeshShape.Box, emission: strength);
-        if (strength > 0f) b.PointLight(name, parent, at - new Vector3(0, 0.25f, 0), new Vector3(1f, 0.8f, 0.55f), 0.55f * strength, 6.5f);
+        if (strength > 0f) b.PointLight(name, parent, at - new Vector3(0, 0.25f, 0), new Vector3(1f, 0.8f, 0.55f), 0.9f * strength, 7.5f);
     }
 
     /// A hum that fills a car and fades out beyond it.
