@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 
 namespace DarkCarriage.Level.Areas.Puzzles;
@@ -12,7 +13,7 @@ namespace DarkCarriage.Level.Areas.Puzzles;
 /// puzzle's view. A puzzle whose object the level lacks is left out.
 public static class PuzzleWiring
 {
-    public const string HorrorSting = "horror_sting";
+    public const string HorrorSting = LevelSounds.Sting;
     public const string UnlockClip = "door_unlock";
     public static readonly string[] SwitchClicks = { "switch_click_1", "switch_click_2", "switch_click_3" };
 
