@@ -152,6 +152,28 @@ public class ModelDressingTests
     }
 
     [Fact]
+    public void The_casket_made_of_several_boxes_shows_the_casket_model_inside_its_collider()
+    {
+        var casket = _b.Group("train_shkatulka", null, new Vector3(0, 1, 0));
+        casket.AddComponent(new BoxCollider { Center = new Vector3(0, 0.08f, 0), Size = new Vector3(0.27f, 0.16f, 0.19f) });
+        casket.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        var visual = _b.Group(ModelDressing.VisualName, casket, Vector3.Zero);
+        var parts = new[]
+        {
+            _b.Prop("box", visual, new Vector3(0, 0.055f, 0), new Vector3(0.26f, 0.11f, 0.18f), Palette.Wood),
+            _b.Prop("lid", visual, new Vector3(0, 0.135f, 0), new Vector3(0.27f, 0.05f, 0.19f), Palette.Wood),
+        };
+
+        ModelDressing.Apply(_scene);
+
+        Assert.All(parts, p => Assert.False(p.GetComponent<MeshRenderer>()!.Enabled));
+        var world = WorldBounds(casket.FindChild(PickupDressing.LookName)!.FindChild("model")!);
+        Assert.InRange(world.Min.Y, 0.999f, 1.001f);
+        Assert.True(world.Size.Z > world.Size.X, "turned with the casket: its width now runs along z");
+        Assert.InRange(world.Size.Z, 0.2f, 0.271f);
+    }
+
+    [Fact]
     public void A_level_without_any_of_the_objects_is_left_as_it_was()
     {
         _b.Slab("floor", null, Vector3.Zero, new Vector3(4, 0.2f, 4), Palette.Concrete);
