@@ -42,6 +42,7 @@ public class ModelDressingTests
     [InlineData("tumba_01")]
     [InlineData("door_103")]
     [InlineData("reshetka_01")]
+    [InlineData("Ghost")]
     public void Dressing_changes_what_the_box_draws_and_nothing_else(string name)
     {
         _b.Slab("wall", null, new Vector3(-2, 0, 0.5f), new Vector3(2, 3, 0.7f), Palette.Plaster);
@@ -66,6 +67,7 @@ public class ModelDressingTests
         Assert.InRange(box.Mesh!.Bounds.Max.Y, 0.2f, 0.55f);
         var details = visual.FindChild(ModelPlacement.DetailsName);
         if (details != null) Assert.Equal(Vector3.One, details.Transform.LossyScale, new Tolerance());
+        if (name == "Ghost") Assert.Null(details); // its script shows and hides the one renderer: nothing may stay behind
     }
 
     [Fact]
