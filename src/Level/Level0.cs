@@ -25,6 +25,7 @@ public static class Level0
         var menu = MainMenu.Build(shellUi, rig, hud);
         InventoryWindow.Build(shellUi, rig, hud, menu.Menu);
         var notice = Pickups.Build(b, shellUi, rig, hud);
+        TrainRoot.Build(b, rig, hud, notice);
         LevelAreas.Build(b, shellUi, rig, hud, notice);
         PuzzleWiring.Build(b, shellUi, rig, hud);
         ItemTemplates.Register(scene);
@@ -32,4 +33,7 @@ public static class Level0
         TemplateCheck.LogMissing(scene);
         ModelDressing.Apply(scene);
     }
+
+    /// The train's named objects, for the code that wires scripts to them.
+    public static TrainObjects? Train(Scene scene) => scene.Find(TrainRoot.RootName)?.GetComponent<TrainLink>()?.Objects;
 }

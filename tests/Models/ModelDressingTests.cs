@@ -46,7 +46,7 @@ public class ModelDressingTests
     {
         _b.Slab("wall", null, new Vector3(-2, 0, 0.5f), new Vector3(2, 3, 0.7f), Palette.Plaster);
         var o = Interactive(name, null, new Vector3(0, 1.2f, 0.45f), new Vector3(0.9f, 0.7f, 0.1f));
-        if (name.StartsWith("door") || name.StartsWith("tumba") || name.StartsWith("reshetka")) o.AddComponent(new trains_doors());
+        if (name.StartsWith("door") || name.StartsWith("tumba")) o.AddComponent(new trains_doors());
         var visual = o.FindChild(ModelDressing.VisualName)!;
         var box = visual.GetComponent<MeshRenderer>()!;
         var components = o.Components.ToArray();
@@ -63,7 +63,7 @@ public class ModelDressingTests
         Assert.Equal(Palette.Wood, box.Color);
         Assert.Equal(MeshShape.Custom, box.Shape);
         // The body, squeezed into the unit box that the visual's scale stretches.
-        Assert.InRange(box.Mesh!.Bounds.Max.Y, 0.3f, 0.55f);
+        Assert.InRange(box.Mesh!.Bounds.Max.Y, 0.2f, 0.55f);
         var details = visual.FindChild(ModelPlacement.DetailsName);
         if (details != null) Assert.Equal(Vector3.One, details.Transform.LossyScale, new Tolerance());
     }

@@ -18,17 +18,9 @@ public static class PickupDressing
 
     public static void Apply(Scene scene, HashSet<SceneObject> dressed)
     {
-        var pickups = new List<(SceneObject Owner, ItemTypes Item)>();
-        foreach (var root in scene.Roots) Collect(root, pickups);
-        foreach (var (owner, item) in pickups)
-            if (!dressed.Contains(owner) && ItemLook.Of(item.itemType) is { } look && Dress(owner, look)) dressed.Add(owner);
-    }
-
-    private static void Collect(SceneObject o, List<(SceneObject, ItemTypes)> into)
-    {
-        if (o.Destroyed) return;
-        if ((o.Tag == PointerController.TakeObjectTag || o.Name == NightstandKey) && o.GetComponent<ItemTypes>() is { } item) into.Add((o, item));
-        foreach (var child in o.Children) Collect(child, into);
+        var pickups = ModelDressing.All(scene, o => (o.Tag == PointerController.TakeObjectTag || o.Name == NightstandKey) && o.GetComponent<ItemTypes>() != null);
+        foreach (var owner in pickups)
+            if (!dressed.Contains(owner) && ItemLook.Of(owner.GetComponent<ItemTypes>()!.itemType) is { } look && Dress(owner, look)) dressed.Add(owner);
     }
 
     /// Swaps the pick-up's box for its item's model; false when it has no box to swap.
