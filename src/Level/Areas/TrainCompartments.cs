@@ -25,7 +25,6 @@ public static class TrainCompartments
     private static readonly Surface Mattress = Surfaces.BerthFabric;
     private static readonly Surface Curtain = new(new Vector4(0.35f, 0.20f, 0.12f, 1f), Surfaces.FabricMaterial);
     private static readonly Surface DarkWood = new(new Vector4(0.24f, 0.15f, 0.09f, 1f), Surfaces.WoodMaterial);
-    private static readonly Vector4 NumberColour = new(0.85f, 0.72f, 0.40f, 1f);
 
     private const float Wall = PartitionThickness;
     private const float Inside = CorridorFar + Wall; // the compartments' side of the corridor wall
@@ -128,14 +127,11 @@ public static class TrainCompartments
         b.Prop(name + "_pillow", car, new Vector3(cx, Floor + 0.52f, CompartmentBack - 0.3f), new Vector3(x1 - x0 - 0.15f, 0.1f, 0.35f), Surfaces.Paper);
     }
 
-    /// A brass plate with the compartment's number over its doorway, read from the corridor.
+    /// A brass plate over the doorway (the door itself carries the number).
     private static void NumberPlate(LevelBuilder b, SceneObject car, CompartmentPlan c)
     {
         float x = c.Centre + (c.Number == 105 ? 0f : c.DoorOffset);
-        var at = new Vector3(x, Floor + DoorHeight + 0.22f, CorridorFar - 0.02f);
-        b.Prop($"plate_{c.Number}", car, at, new Vector3(0.34f, 0.16f, 0.015f), Brass);
-        var text = b.Group($"number_{c.Number}", car, at - new Vector3(0, 0.055f, 0.012f));
-        text.AddComponent(new Text3D { Text = c.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), Size = 0.11f, Color = NumberColour });
+        b.Prop($"plate_{c.Number}", car, new Vector3(x, Floor + DoorHeight + 0.22f, CorridorFar - 0.02f), new Vector3(0.5f, 0.12f, 0.015f), Brass);
     }
 
     private static void Door(LevelBuilder b, TrainObjects train, SceneObject car, CompartmentPlan c)
