@@ -19,8 +19,9 @@ namespace DarkCarriage.Level.Areas;
 /// the nightstand in 104. The casket lies in one of five compartments, drawn at start.
 public static class TrainPuzzles
 {
-    public const string PaintingMaterial = "painting";
-    public const string HorrorMaterial = "painting_horror";
+    /// The canvas is drawn as paper; the pictures' horror turns it to stained rust.
+    public const string PaintingMaterial = Surfaces.PaperMaterial;
+    public const string HorrorMaterial = Surfaces.RustMaterial;
 
     private static readonly Vector4 KeyColour = new(0.62f, 0.52f, 0.28f, 1f);
     private static readonly Vector4 Bakelite = new(0.08f, 0.07f, 0.06f, 1f);
