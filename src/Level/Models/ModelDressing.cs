@@ -2,7 +2,9 @@ using System.Numerics;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level.Items;
 
 namespace DarkCarriage.Level.Models;
 
@@ -19,6 +21,7 @@ public static class ModelDressing
     private static readonly string[] Pictures = ["picture_train_01", "picture_train_02", "picture_train_03"];
     private const string GhostPicture = "Ghost";
     private const string Grating = "reshetka_01";
+    private const string Casket = "train_shkatulka";
 
     public static void Apply(Scene scene)
     {
@@ -40,6 +43,9 @@ public static class ModelDressing
         // The grating of 105 lies in the roof.
         if (scene.Find(Grating) is { } grating) Dress(grating, dressed, "grating", DoorModels.Grating, upWhenFlat: true);
         foreach (var door in All(scene, o => o.GetComponent<trains_doors>() != null)) Door(door, dressed);
+        // The casket stands in the train as itself before it is an item.
+        if (scene.Find(Casket) is { } casket && ItemLook.Of(ItemTypes.InventoryItemType.casket) is { } look && PickupDressing.Dress(casket, look))
+            dressed.Add(casket);
         PickupDressing.Apply(scene, dressed);
     }
 
