@@ -28,6 +28,13 @@ public sealed class GameSession : IApplication
     public bool QuitRequested { get; private set; }
     public int QualityLevel { get; set; } = 2;
 
+    /// What the host shows over the game when it shows a screen of its own ("paused"), else null;
+    /// the run dump reports it as the screen.
+    public string? HostScreen { get; set; }
+
+    /// Set by the main menu's "display and controls" button; the host opens its settings and clears it.
+    public bool HostSettingsWanted { get; set; }
+
     /// Raised after a reload so the host can re-attach to the new scene.
     public event Action<Scene>? SceneLoaded;
 

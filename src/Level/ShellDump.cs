@@ -18,11 +18,12 @@ public static class ShellDump
             w.WriteNumber("con", control.con);
         }
         w.WriteNumber("language", Languages.lang_index(session.Preferences));
-        w.WriteString("screen", Screen(scene, control));
+        w.WriteString("screen", session.HostScreen ?? Screen(scene, control));
         w.WriteEndObject();
     }
 
-    /// "splash", "menu", "settings", "help", "starting", "playing" or "death".
+    /// "splash", "menu", "settings", "help", "starting", "playing" or "death" (the host's own screens
+    /// override it in the dump: "paused").
     public static string Screen(Scene scene, UIControl? control)
     {
         if (scene.Scripts.Find<graphic>() is { } menu)

@@ -58,4 +58,39 @@ public class PlacementTests
         Assert.InRange(Vector2.Distance(new(PlayerPosition.X, PlayerPosition.Z), new(bench.X, bench.Z)), 1.5f, 3f);
         Assert.Equal(147.762f, PlayerPosition.Y, 0.02f);
     }
+
+    [Theory]
+    [InlineData("target")]
+    [InlineData("target2")]
+    [InlineData("stair_statue")]
+    [InlineData("Class_room_door")]
+    [InlineData("Dashboard")]
+    [InlineData("Class_room_back_door")]
+    [InlineData("box_zagadga_floor")]
+    [InlineData("record_train_labitint")]
+    [InlineData("door_shaft")]
+    [InlineData("new_monster")]
+    [InlineData("new_monster_target_up")]
+    [InlineData("new_monster_target_down")]
+    [InlineData("door_final")]
+    public void Goto_reaches_each_named_object_of_the_areas_standing_on_a_floor(string name)
+    {
+        Assert.True(PlayerPlacement.GoTo(_h.Scene, name));
+        _h.Step(20);
+        var centre = PlayerPlacement.Centre(_h.Find(name)!);
+        var p = PlayerPosition;
+        Assert.True(new RouteWalker(_h).OnFloor(), $"not on a floor at {p}");
+        Assert.InRange(new Vector2(p.X - centre.X, p.Z - centre.Z).Length(), 1.5f, 3f);
+        Assert.InRange(p.Y - centre.Y, -1.5f, 1.5f);
+    }
+
+    [Theory]
+    [InlineData("door_final", 101.7f, 146f)]
+    [InlineData("Dashboard", 161.9f, 131f)]
+    public void Goto_a_door_or_a_board_in_a_wall_stands_square_in_front_of_it_in_the_room(string name, float x, float z)
+    {
+        Assert.True(PlayerPlacement.GoTo(_h.Scene, name));
+        Assert.Equal(x, PlayerPosition.X, 0.1f);
+        Assert.Equal(z, PlayerPosition.Z, 0.1f);
+    }
 }

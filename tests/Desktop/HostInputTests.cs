@@ -82,7 +82,7 @@ public class HostInputTests
     {
         _devices.Clear();
         foreach (var k in held) _devices.SetHeld(k, true);
-        Assert.Equal(new Vector2(x, y), HostInput.WalkDirection(_devices));
+        Assert.Equal(new Vector2(x, y), _input.WalkDirection(_devices));
     }
 
     [Fact]

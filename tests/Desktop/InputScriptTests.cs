@@ -53,7 +53,7 @@ public class InputScriptTests
     [InlineData("4 key press W", "down or up")]
     [InlineData("4 key down", "one key name")]
     [InlineData("4 key down W A", "one key name")]
-    [InlineData("4 key down Q", "unknown key")]
+    [InlineData("4 key down Hyper", "unknown key")]
     [InlineData("4 key down 10", "unknown key")]
     [InlineData("4 key down W,A", "unknown key")]
     [InlineData("4 mouse move 1", "mouse needs")]

@@ -9,6 +9,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Audio;
+using DarkCarriage.Level.Build;
 using DarkCarriage.Tests.Harness;
 using DarkCarriage.Tests.Shell;
 using Xunit;
@@ -233,6 +234,9 @@ public class SoundMixerTests
         Assert.Equal((0.5f, 0f), (_out.Voices[0].Volume, _out.Voices[0].Pan));
     }
 
+    private static bool AreaAmbience(string heard) =>
+        heard is "start " + Ambience.Wind + " looped" or "start " + Ambience.Drips + " looped" or "start " + Ambience.LampBuzz + " looped";
+
     [Fact]
     public void The_level_hums_in_the_menu_clicks_its_buttons_from_the_keyboard_and_falls_silent_when_play_begins()
     {
@@ -260,6 +264,7 @@ public class SoundMixerTests
         }
 
         Step();
+        heard.RemoveAll(AreaAmbience); // the loops of the level's areas start with the scene, far off
         Assert.Equal(["start train_hum looped", "shot menu_click 1"], heard); // the menu clicks as it starts
         Assert.Equal(0.5f, _out.Voices[0].Volume);
         Step(300);

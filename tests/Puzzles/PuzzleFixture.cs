@@ -40,7 +40,7 @@ public sealed class PuzzleFixture
         for (int k = 1; k <= 5; k++) F.Scene.CreateObject($"b_0{k}_a", Board);
         F.Scene.CreateObject("door_text", Board).AddComponent(new Text3D());
         F.Scene.CreateObject("language").AddComponent(new language());
-        Door = Animated("door_train_ghost_open_door", null, "door_train_ghost_open");
+        Door = Animated("train_entry_door", null, "door_train_ghost_open");
         Lamp = Animated("Light", Board, "light_on");
 
         Key = F.Interactive("key_class_room", 1.4f, x: -6f);
@@ -56,7 +56,7 @@ public sealed class PuzzleFixture
         NightstandRecorder.AddComponent(new BoxCollider()).Enabled = false;
         ColNext = F.Scene.CreateObject("continue_2_box");
         ColNext.AddComponent(new BoxCollider()).Enabled = false;
-        GhostDoor = Animated("door_ghost", null, "door_train_ghost_open");
+        GhostDoor = Animated("door_train_ghost", null, "door_train_ghost_open");
 
         LabBox = F.Interactive("box_zagadga_floor", 1.4f, x: 12f);
         F.Interactive("train_shkatulka", 1.4f, x: 18f);

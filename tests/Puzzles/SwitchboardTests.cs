@@ -105,6 +105,6 @@ public class SwitchboardTests
         _p.Step();
         Assert.Equal(-31f, _p.Switchboard!.number);
         Assert.Equal("--", _p.Scene.Find("gauge_reading")!.GetComponent<UiText>()!.Text);
-        Assert.True(_p.Scene.Find("shit_camera")!.GetComponent<Camera>()!.Enabled);
+        Assert.True(_p.Scene.Find("shit_camera")!.ActiveInHierarchy);
     }
 }

@@ -24,6 +24,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     private readonly Dictionary<string, ClipSounds> _clips = new(StringComparer.Ordinal);
     private readonly List<MusicVoice> _voices = new();
+    private float _musicVolume = 1f;
 
     public RaylibAudio(DebugLog log)
     {
@@ -51,6 +52,17 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         var voice = new MusicVoice(this);
         _voices.Add(voice);
         return voice;
+    }
+
+    /// The level of the main clips (music and ambience loops) under the master volume, 0 to 1.
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            for (int i = 0; i < _voices.Count; i++) _voices[i].ApplyVolume();
+        }
     }
 
     public void Pump()
@@ -127,13 +139,18 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
             if (volume != _volume)
             {
                 _volume = volume;
-                Raylib.SetMusicVolume(_music, volume);
+                ApplyVolume();
             }
             if (pan != _pan)
             {
                 _pan = pan;
                 Raylib.SetMusicPan(_music, DevicePan(pan));
             }
+        }
+
+        public void ApplyVolume()
+        {
+            if (_clip != null && _volume >= 0f) Raylib.SetMusicVolume(_music, _volume * owner.MusicVolume);
         }
 
         public void Stop()

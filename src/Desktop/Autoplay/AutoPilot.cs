@@ -5,25 +5,33 @@ using DarkCarriage.Engine.Scene;
 namespace DarkCarriage.Desktop.Autoplay;
 
 /// The bot that plays the game with a player's own inputs: it works through its plan one step at a time,
-/// laying keys, mouse and fingers over each logic step's devices, and says what it is doing in the log.
-public sealed class AutoPilot(IReadOnlyList<BotStep> plan, HostInput host, DebugLog log) : IStepInput
+/// laying keys, mouse and fingers over each logic step's devices, and says what it is doing. When a
+/// creature gets it, it presses "continue" and takes the leg from the restored checkpoint again; after
+/// the last attempt it goes back to the menu and starts a new game.
+public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : IStepInput
 {
     private readonly BotContext _bot = new(log);
-    private int _index = -1;
+    private List<BotStep> _steps = new();
+    private int _index;
+    private int _leg = -1;
     private BotStep? _current;
+    private Scene? _scene;
 
     public bool Finished { get; private set; }
     public string? FailedAt { get; private set; }
+    public int Deaths { get; private set; }
 
     /// What the bot is doing now, for the window's caption.
-    public string Doing => _current?.Describe ?? (Finished ? "finished" : FailedAt != null ? "stopped: " + FailedAt : "");
+    public string Doing => _current?.Describe ?? (Finished ? "finished" : FailedAt != null ? "stopped at " + FailedAt : "");
 
     public void Apply(long frame, Scene scene, DeviceFrame devices)
     {
+        if (!ReferenceEquals(scene, _scene)) Begin(scene);
         _bot.Enter(scene, frame);
         _bot.CursorCaptured = host.CursorCaptured;
         if (!host.CursorCaptured) devices.CursorPosition = _bot.Cursor;
         if (Finished || FailedAt != null) return;
+        if (DeathScreenUp(scene) && _current is not TapStep) Died(scene);
         if (_current == null && !Advance()) return;
         var status = _current!.Tick(_bot, devices);
         _bot.StepFrames++;
@@ -37,18 +45,61 @@ public sealed class AutoPilot(IReadOnlyList<BotStep> plan, HostInput host, Debug
         }
     }
 
+    /// A new scene (the first, or after "menu"): the game starts from the menu again.
+    private void Begin(Scene scene)
+    {
+        _scene = scene;
+        scene.CreateObject("autoplay_caption").AddComponent(new BotCaption { Pilot = this });
+        _steps = plan.Opening();
+        _index = 0;
+        _leg = -1;
+        _current = null;
+    }
+
+    private static bool DeathScreenUp(Scene scene) => scene.Find("dead_spy") is { ActiveInHierarchy: true };
+
+    private void Died(Scene scene)
+    {
+        Deaths++;
+        bool canContinue = scene.Find("continuue") is { ActiveInHierarchy: true };
+        log.Write($"autoplay: caught during \"{_current?.Describe}\"; {(canContinue ? "continuing" : "back to the menu")}");
+        _steps = [new TapStep(canContinue ? "continuue" : "menubtn", canContinue ? "continue after the death" : "menu after the last attempt")];
+        _index = 0;
+        _current = null;
+        if (canContinue) _leg = -2; // the checkpoint's leg follows the tap
+    }
+
     private bool Advance()
     {
-        if (++_index >= plan.Count)
+        while (_index >= _steps.Count)
         {
-            Finished = true;
-            log.Write("autoplay: finished");
-            return false;
+            if (!NextLeg()) return false;
         }
-        _current = plan[_index];
+        _current = _steps[_index++];
         _bot.StepFrames = 0;
         log.Write("autoplay: " + _current.Describe);
         _current.Begin(_bot);
+        return true;
+    }
+
+    /// After the opening: the leg of the checkpoint the game is at; after a leg: the next one.
+    private bool NextLeg()
+    {
+        int checkpoint = _bot.Controls?.con ?? 0;
+        _leg = _leg switch
+        {
+            -1 or -2 => checkpoint,
+            _ => _leg + 1,
+        };
+        if (_leg >= plan.LegCount)
+        {
+            Finished = true;
+            log.Write($"autoplay: finished ({Deaths} deaths)");
+            return false;
+        }
+        _steps = plan.Leg(_leg);
+        _index = 0;
+        log.Write($"autoplay: leg {_leg}");
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using DarkCarriage.Desktop.Autoplay;
 using DarkCarriage.Desktop.Input;
+using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Level;
@@ -67,17 +68,20 @@ public static class GameProgram
         IAddressOpener opener = options.Headless ? new NoAddressOpener() : new SystemAddressOpener();
         var session = new GameSession(preferences, log, options.Seed, opener);
         if (options.SocialUrl != null) SocialAddress.Follow(session, options.SocialUrl);
-        var input = new HostInput(new KeyBindings());
-        GameBindings.Configure(input);
+        var settings = DesktopSettingsFile.Open(DesktopSettingsFile.Beside(options.PrefsPath), log).Settings;
+        var input = new HostInput(settings.Keys);
+        input.Follow(settings);
+        var menu = new HostMenu(session, settings);
+        GameBindings.Configure(input, menu);
         var guard = new FrameGuard(log);
         var pilot = options.Autoplay ? new AutoPilot(GamePlan.Build(options.AutoplayLanguage), input, log) : null;
         var player = script == null ? null : new InputScriptPlayer(script);
         IStepInput? source = pilot != null ? pilot : player;
-        var runner = new StepRunner(session, input, source, guard);
+        var runner = new StepRunner(session, input, source, guard, menu);
 
         int code = 0;
         if (options.Headless) new HeadlessHost(runner, options, stop).Run(session, script?.LastFrame ?? -1, pilot);
-        else code = new WindowHost(session, runner, input, options, log, guard, stop).Run();
+        else code = new WindowHost(session, runner, input, settings, options, log, guard, stop).Run();
         if (pilot != null) code = Math.Max(code, ReportAutoplay(pilot, runner));
 
         log.Write($"run ended after {runner.StepsRun} steps" + (guard.Failures > 0 ? $", {guard.Failures} failed" : ""));

@@ -39,6 +39,9 @@ public sealed class HostOptions
     public string LogPath { get; private set; } = "";
     public bool ConsoleLog { get; private set; }
 
+    /// Whether --size chose the window's size (else the stored desktop setting does, when there is one).
+    public bool SizeGiven { get; private set; }
+
     /// The bot plays; with a language code it first picks that language in the settings.
     public bool Autoplay { get; private set; }
     public string? AutoplayLanguage { get; private set; }
@@ -108,6 +111,7 @@ public sealed class HostOptions
                         return Fail(out error, $"--size needs WIDTHxHEIGHT, each 1..16384, not '{size}'");
                     options.Width = w;
                     options.Height = h;
+                    options.SizeGiven = true;
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, inline, name, out var shot, out error)) return false;

@@ -1,11 +1,14 @@
 using DarkCarriage.Desktop.Input;
+using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Engine.Timing;
 using DarkCarriage.Level;
 
 namespace DarkCarriage.Desktop.Hosting;
 
 /// One fixed logic step, the same with or without a window: screen size, the script's events,
-/// the devices into the scene, then the session's step. Nothing it runs may throw out of it.
+/// the devices into the scene, then the session's step. While the host's menus show, the devices go to
+/// them instead and the session does not step at all: no timer of any script moves. Nothing it runs may
+/// throw out of it.
 public sealed class StepRunner
 {
     public const float Step = GameTime.FixedStep;
@@ -14,9 +17,11 @@ public sealed class StepRunner
     private readonly HostInput _input;
     private readonly IStepInput? _script;
     private readonly FrameGuard _guard;
+    private bool _menuWasOpen;
 
-    public StepRunner(GameSession session, HostInput input, IStepInput? script, FrameGuard guard)
+    public StepRunner(GameSession session, HostInput input, IStepInput? script, FrameGuard guard, HostMenu? menu = null)
     {
+        Menu = menu;
         _session = session;
         _input = input;
         _script = script;
@@ -24,7 +29,9 @@ public sealed class StepRunner
         session.SceneLoaded += _ => input.Reattach();
     }
 
-    /// Steps run so far; the input script's frame numbers count these.
+    public HostMenu? Menu { get; }
+
+    /// Steps run so far, paused ones too; the input script's frame numbers count these.
     public long StepsRun { get; private set; }
 
     public void Run(DeviceFrame devices, int width, int height)
@@ -34,20 +41,41 @@ public sealed class StepRunner
         {
             scene.Input.SetScreenSize(width, height);
             _script?.Apply(StepsRun, scene, devices);
-            _input.Feed(scene, devices, Step);
+            if (Menu is { IsOpen: true } menu)
+            {
+                menu.Update(devices, width, height);
+                _menuWasOpen = true;
+            }
+            else
+            {
+                // Nothing held across the menu presses anything in the game when it closes.
+                if (_menuWasOpen) _input.Absorb(devices);
+                _menuWasOpen = false;
+                _input.Feed(scene, devices, Step);
+            }
         }
         catch (Exception e)
         {
             _guard.Report("input", e);
         }
-        try
+        if (!_menuWasOpen)
         {
-            _session.Step(Step);
+            try
+            {
+                _session.Step(Step);
+                if (_session.HostSettingsWanted)
+                {
+                    _session.HostSettingsWanted = false;
+                    Menu?.OpenSettings();
+                }
+                if (Menu is { IsOpen: true }) Menu.Remember(devices);
+            }
+            catch (Exception e)
+            {
+                _guard.Report("step", e);
+            }
         }
-        catch (Exception e)
-        {
-            _guard.Report("step", e);
-        }
+        _session.HostScreen = Menu?.DumpScreen;
         StepsRun++;
     }
 }

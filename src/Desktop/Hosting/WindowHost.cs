@@ -1,5 +1,6 @@
 using DarkCarriage.Desktop.Audio;
 using DarkCarriage.Desktop.Input;
+using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Desktop.Rendering;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Game.Shell;
@@ -20,6 +21,9 @@ public sealed class WindowHost
     private readonly GameSession _session;
     private readonly StepRunner _runner;
     private readonly HostInput _input;
+    private readonly DesktopSettings _settings;
+    private readonly WindowSettings _window;
+    private DesktopOverlay? _overlay;
     private readonly HostOptions _options;
     private readonly DebugLog _log;
     private readonly FrameGuard _guard;
@@ -32,8 +36,10 @@ public sealed class WindowHost
     private SoundMixer? _sound;
     private RaylibAudio? _audio;
 
-    public WindowHost(GameSession session, StepRunner runner, HostInput input, HostOptions options, DebugLog log, FrameGuard guard, StopSignal stop)
+    public WindowHost(GameSession session, StepRunner runner, HostInput input, DesktopSettings settings, HostOptions options, DebugLog log, FrameGuard guard, StopSignal stop)
     {
+        _settings = settings;
+        _window = new WindowSettings(settings);
         _stop = stop;
         _session = session;
         _runner = runner;
@@ -53,9 +59,13 @@ public sealed class WindowHost
             var flags = ConfigFlags.ResizableWindow;
             if (!_options.FpsReport) flags |= ConfigFlags.VSyncHint;
             // Multisampling can only be chosen with the window: it follows the level stored at start-up.
-            if (QualityProfile.For(_session.Preferences.GetInt(PrefKeys.Quality)).Multisample) flags |= ConfigFlags.Msaa4xHint;
+            bool multisample = QualityProfile.For(_session.Preferences.GetInt(PrefKeys.Quality)).Multisample;
+            if (multisample) flags |= ConfigFlags.Msaa4xHint;
+            if (_runner.Menu != null) _runner.Menu.WindowMultisample = multisample;
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(_options.Width, _options.Height, Title);
+            var (width, height) = !_options.SizeGiven && _settings.WindowSize >= 0
+                ? DesktopSettings.WindowSizes[_settings.WindowSize] : (_options.Width, _options.Height);
+            Raylib.InitWindow(width, height, Title);
             if (!Raylib.IsWindowReady()) return NoWindow($"cannot open a {_options.Width}x{_options.Height} window");
         }
         Raylib.SetWindowMinSize(320, 200);
@@ -66,6 +76,8 @@ public sealed class WindowHost
 
         var renderer = new FrameRenderer(_log);
         _session.SceneLoaded += _ => renderer.ForgetScene();
+        _window.Start(_options, renderer, _audio, audio);
+        if (_runner.Menu != null) _overlay = new DesktopOverlay(renderer, _runner.Menu, _input.Bindings);
         var stats = _options.FpsReport ? new FrameStats(_log) : null;
         try
         {
@@ -125,6 +137,7 @@ public sealed class WindowHost
             UpdateCapture();
             RaylibDevices.Poll(_real, _skipMotion);
             _skipMotion = false;
+            _overlay?.Update(_real, _captureApplied);
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             for (int s = 0; s < steps; s++)
             {
@@ -187,10 +200,11 @@ public sealed class WindowHost
     /// Hides and holds the cursor while the game wants the mouse to look (see HostInput.CursorCaptured).
     private void UpdateCapture()
     {
-        if (_input.CursorCaptured == _captureApplied) return;
-        if (_input.CursorCaptured) Raylib.DisableCursor();
+        bool wanted = _input.CursorCaptured && _runner.Menu is not { IsOpen: true };
+        if (wanted == _captureApplied) return;
+        if (wanted) Raylib.DisableCursor();
         else Raylib.EnableCursor();
-        _captureApplied = _input.CursorCaptured;
+        _captureApplied = wanted;
         _skipMotion = true; // the cursor jumps when capture changes: that is no look
     }
 
@@ -201,7 +215,11 @@ public sealed class WindowHost
         {
             // Hover follows the cursor the last step saw, which an input script may have moved.
             var cursor = _runner.StepsRun > 0 ? _step.CursorPosition : _real.CursorPosition;
-            renderer.Draw(_session.Scene, _session.QualityLevel, width, height, cursor, !_captureApplied);
+            var scene = _session.Scene;
+            _window.BeforeDraw(scene);
+            _overlay?.BeforeDraw(scene);
+            renderer.Draw(scene, _session.QualityLevel, width, height, cursor, !_captureApplied);
+            _overlay?.Draw(scene, width, height);
         }
         catch (Exception e)
         {

@@ -3,14 +3,16 @@ using DarkCarriage.Engine.Input;
 
 namespace DarkCarriage.Desktop.Input;
 
-/// The state of keyboard, mouse and touch screen for one logic step, from the real devices and the input
+/// The state of keyboard, mouse, gamepad and touch screen for one logic step, from the real devices and the input
 /// script together. Positions in pixels from the bottom-left corner, y up. Reused from step to step.
 public sealed class DeviceFrame
 {
     public const int MaxTouches = 16;
 
     private static readonly int KeyCount = Enum.GetValues<HostKey>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
     private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _pad = new bool[PadButtonCount];
     private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
 
     public Vector2 CursorPosition { get; set; }
@@ -26,6 +28,10 @@ public sealed class DeviceFrame
     /// Wheel notches since the last step, positive up.
     public float Wheel { get; set; }
 
+    /// The gamepad's sticks, each within the unit circle, y up (pushed away from the player).
+    public Vector2 LeftStick { get; set; }
+    public Vector2 RightStick { get; set; }
+
     public int TouchCount { get; private set; }
 
     public ReadOnlySpan<TouchPoint> Touches => _touches.AsSpan(0, TouchCount);
@@ -33,6 +39,10 @@ public sealed class DeviceFrame
     public bool IsHeld(HostKey key) => _keys[(int)key];
 
     public void SetHeld(HostKey key, bool held) => _keys[(int)key] = held;
+
+    public bool IsHeld(PadButton button) => _pad[(int)button];
+
+    public void SetHeld(PadButton button, bool held) => _pad[(int)button] = held;
 
     public void AddTouch(int id, Vector2 position)
     {
@@ -44,6 +54,8 @@ public sealed class DeviceFrame
     public void Clear()
     {
         Array.Clear(_keys);
+        Array.Clear(_pad);
+        LeftStick = RightStick = Vector2.Zero;
         CursorPosition = Vector2.Zero;
         CursorHeld = false;
         RightHeld = MiddleHeld = false;
@@ -62,6 +74,9 @@ public sealed class DeviceFrame
     public void CopyFrom(DeviceFrame other)
     {
         Array.Copy(other._keys, _keys, _keys.Length);
+        Array.Copy(other._pad, _pad, _pad.Length);
+        LeftStick = other.LeftStick;
+        RightStick = other.RightStick;
         Array.Copy(other._touches, _touches, other.TouchCount);
         TouchCount = other.TouchCount;
         CursorPosition = other.CursorPosition;

@@ -17,7 +17,7 @@ public enum GameAction
     FocusNext,
     FocusPrevious,
 
-    /// Back out of the screen showing (Escape).
+    /// Back out of the screen showing (Escape); with nothing to back out of in play, the pause menu.
     Back,
 
     /// Press the focused widget (Enter).
@@ -25,6 +25,18 @@ public enum GameAction
 
     /// Capture or free the mouse cursor (C); the host handles it.
     ToggleCapture,
+
+    /// The movement keys: held, not pressed; they hold the walking finger (see HostInput).
+    WalkForward,
+    WalkBack,
+    WalkLeft,
+    WalkRight,
+
+    /// The gamepad's south button: the action in play, a press of the focused widget elsewhere.
+    PadPress,
+
+    /// The gamepad's start button: the pause menu.
+    Pause,
 
     /// A key of the puzzles' keypad (the digit keys, * and #): the telephone's keys, the switchboard's
     /// switches 1 to 5. Key0 + n is digit n.

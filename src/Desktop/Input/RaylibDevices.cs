@@ -1,9 +1,10 @@
+using System.Numerics;
 using DarkCarriage.Desktop.Interface;
 using Raylib_cs;
 
 namespace DarkCarriage.Desktop.Input;
 
-/// Reads the real keyboard, mouse and touch screen through Raylib, once per rendered frame.
+/// Reads the real keyboard, mouse, gamepad and touch screen through Raylib, once per rendered frame.
 public static class RaylibDevices
 {
     private static readonly KeyboardKey[] Keys = BuildKeys();
@@ -18,6 +19,7 @@ public static class RaylibDevices
             if ((HostKey)k == HostKey.Enter) held |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
             frame.SetHeld((HostKey)k, held);
         }
+        PollPad(frame);
         PollKeypad(frame);
         frame.CursorPosition = ScreenSpace.FromRaylib(Raylib.GetMousePosition(), height);
         frame.CursorHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -55,31 +57,37 @@ public static class RaylibDevices
         var keys = new KeyboardKey[Enum.GetValues<HostKey>().Length];
         foreach (var key in Enum.GetValues<HostKey>())
         {
+            string name = key.ToString();
             keys[(int)key] = key switch
             {
-                HostKey.W => KeyboardKey.W,
-                HostKey.A => KeyboardKey.A,
-                HostKey.S => KeyboardKey.S,
-                HostKey.D => KeyboardKey.D,
-                HostKey.Up => KeyboardKey.Up,
-                HostKey.Down => KeyboardKey.Down,
-                HostKey.Left => KeyboardKey.Left,
-                HostKey.Right => KeyboardKey.Right,
-                HostKey.E => KeyboardKey.E,
-                HostKey.I => KeyboardKey.I,
-                HostKey.F => KeyboardKey.F,
-                HostKey.Tab => KeyboardKey.Tab,
-                HostKey.Escape => KeyboardKey.Escape,
-                HostKey.Enter => KeyboardKey.Enter,
-                HostKey.Space => KeyboardKey.Space,
-                HostKey.F1 => KeyboardKey.F1,
-                HostKey.C => KeyboardKey.C,
-                HostKey.LeftAlt => KeyboardKey.LeftAlt,
-                HostKey.LeftShift => KeyboardKey.LeftShift,
-                HostKey.RightShift => KeyboardKey.RightShift,
-                _ => KeyboardKey.Null,
+                // The keypad's keys are read with Shift and the number pad in PollKeypad.
+                >= HostKey.Digit0 and <= HostKey.Hash => KeyboardKey.Null,
+                _ => Enum.TryParse<KeyboardKey>(name, out var k) ? k : KeyboardKey.Null,
             };
         }
         return keys;
     }
+
+    /// The first gamepad, when one is connected: sticks with y up, the buttons by their place.
+    private static void PollPad(DeviceFrame frame)
+    {
+        const int pad = 0;
+        if (!Raylib.IsGamepadAvailable(pad))
+        {
+            frame.LeftStick = frame.RightStick = Vector2.Zero;
+            for (int b = 0; b < PadButtons.Length; b++) frame.SetHeld((PadButton)b, false);
+            return;
+        }
+        frame.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        frame.RightStick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY));
+        for (int b = 0; b < PadButtons.Length; b++) frame.SetHeld((PadButton)b, Raylib.IsGamepadButtonDown(pad, PadButtons[b]));
+    }
+
+    private static readonly GamepadButton[] PadButtons =
+    [
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
+        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1,
+        GamepadButton.MiddleRight, GamepadButton.MiddleLeft,
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+    ];
 }

@@ -15,6 +15,7 @@ public static class FontCodepoints
         (0x2030, 0x203A), // per mille, angle quotes
         (0x20AC, 0x20AC), // euro
         (0x2116, 0x2116), // numero
+        (0x2190, 0x2193), // arrows (the arrow keys' names)
         (0x2122, 0x2122), // trade mark
         (0x2212, 0x2212), // minus
     ];

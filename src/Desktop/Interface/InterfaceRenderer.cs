@@ -34,6 +34,12 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
     private bool _cursorFree;
     private UiSelectable? _focused;
 
+    /// What of the in-game controls the desktop leaves undrawn just now; unset, everything is drawn.
+    public HudVisibility? Visibility { get; set; }
+
+    /// The face most of the interface is drawn in.
+    public GameFont Regular => regular;
+
     /// Where images with a texture name find their texture; an image whose texture is not there is a plain rectangle.
     public IUiTextures? Textures { get; set; }
 
@@ -60,7 +66,7 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
 
     private void DrawObject(SceneObject o, UiCanvas root)
     {
-        if (o.Destroyed || !o.ActiveSelf) return;
+        if (o.Destroyed || !o.ActiveSelf || Visibility?.Hides(o) == true) return;
 
         UiRect? rect = null;
         UiImage? image = null;

@@ -14,8 +14,12 @@ public sealed class WorldLabels(GameFont font, TextLayouts layouts)
     private const float FadeLength = 4f;
     private const float SmallestPixels = 4f;
 
+    /// While set (the inventory window open) no label is drawn: they would show through the window.
+    public bool Hidden { get; set; }
+
     public void Draw(List<Text3D> labels, Camera camera, Camera3D view, int width, int height)
     {
+        if (Hidden) return;
         var eye = camera.Transform;
         var eyePosition = eye.Position;
         var forward = eye.Forward;

@@ -33,6 +33,10 @@ public sealed class FrameRenderer : IDisposable
 
     public int DrawnMeshes => _scene.DrawnMeshes;
 
+    /// The interface and the world's labels, for the desktop's drawing choices (what the HUD leaves out).
+    public InterfaceRenderer Interface => _interface;
+    public WorldLabels Labels => _labels;
+
     /// The 3D view's renderer: the desktop settings set its Brightness and FieldOfView; item icons use its DrawObject.
     public SceneRenderer Scene => _scene;
 

@@ -195,28 +195,14 @@ public sealed partial class FilePreferences : MemoryPreferences
             if (!KeepBackup()) return;
             _backupBeforeWrite = false;
         }
-        string tmp = Path + ".tmp";
-        try
+        if (AtomicFile.TryWrite(Path, Serialise(), out string error))
         {
-            string? dir = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(fs, new UTF8Encoding(false)))
-            {
-                w.Write(Serialise());
-                w.Flush();
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, Path, overwrite: true);
             _writeFailureLogged = false;
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The values stay in memory for this run; the old file stays whole.
-            if (!_writeFailureLogged) _log?.Write($"preferences: cannot write {Path} ({e.Message}); changes kept for this run only");
-            _writeFailureLogged = true;
-            try { File.Delete(tmp); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-        }
+        // The values stay in memory for this run; the old file stays whole.
+        if (!_writeFailureLogged) _log?.Write($"preferences: cannot write {Path} ({error}); changes kept for this run only");
+        _writeFailureLogged = true;
     }
 
     public string Serialise()

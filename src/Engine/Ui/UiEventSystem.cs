@@ -89,12 +89,14 @@ public sealed class UiEventSystem : IFrameStage
         target.Press();
     }
 
-    /// Goes back (Esc): closes an open list, else presses the top-most visible back button.
-    public void Cancel()
+    /// Goes back (Esc): closes an open list, else presses the top-most visible back button. False when
+    /// there was nothing to go back from.
+    public bool Cancel()
     {
-        if (OpenDropdown is { } open) { open.Close(); return; }
+        if (OpenDropdown is { } open) { open.Close(); return true; }
         foreach (var canvas in SortedCanvases())
-            if (FindCancel(canvas.Owner, canvas) is { } back) { back.Press(); return; }
+            if (FindCancel(canvas.Owner, canvas) is { } back) { back.Press(); return true; }
+        return false;
     }
 
     /// Mouse wheel over the screen point, in notches (positive scrolls up, towards the top of the content).

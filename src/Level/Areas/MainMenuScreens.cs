@@ -36,6 +36,7 @@ public sealed class MainMenuScreens
         MenuButtons(ui, root, g);
         var (dropdown, flashSwitch, slider) = Settings(ui, root, g);
         var helpControls = Help(ui, root, g);
+        DesktopSettingsEntry.Build(ui, root, g);
 
         g.background_go = ui.Fill("background_go", root);
         ui.Image(g.background_go, new Vector4(0f, 0f, 0f, 1f));

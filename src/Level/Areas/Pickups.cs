@@ -17,14 +17,12 @@ namespace DarkCarriage.Level.Areas;
 /// button stays up while moving onto them.
 public static class Pickups
 {
-    public const string RecordPageClip = "journal_page";
-
-    private static readonly Vector4 LabelColour = new(0.92f, 0.88f, 0.78f, 1f);
     private static readonly Vector4 BookColour = new(0.42f, 0.16f, 0.12f, 1f);
     private static readonly Vector4 KeyColour = new(0.52f, 0.54f, 0.58f, 1f);
     private static readonly Vector4 DoorColour = new(0.3f, 0.22f, 0.16f, 1f);
 
-    public static void Build(LevelBuilder b, ShellUi ui, PlayerRig rig, Hud hud)
+    /// Returns the record notice, which every record pick-up of the level shows.
+    public static RecordNotice Build(LevelBuilder b, ShellUi ui, PlayerRig rig, Hud hud)
     {
         const float y = StartArea.FloorTop;
         var root = b.Group("start_pickups", null, Vector3.Zero);
@@ -42,46 +40,24 @@ public static class Pickups
             new ItemTypes { itemType = InventoryItemType.train_key_101 });
 
         ServiceCloset(b, root, y);
-        var notice = RecordNotice(ui, rig);
-        RecordPickup(b, root, new Vector3(185.3f, y + 1f, 136.8f), RecordTypes.RecordType.Door_panel_train, hud, notice);
+        var notice = RecordPickups.Notice(ui, rig);
+        RecordPickups.Pickup(b, root, "record_" + RecordTypes.RecordType.Door_panel_train, new Vector3(185.3f, y + 1f, 136.8f),
+            RecordTypes.RecordType.Door_panel_train, hud, notice);
+        return notice;
     }
 
-    /// An "ActiveObject" on layer 8 with its refusal label (child 0), aim label (child 1) and look (child 2).
+    /// An interactive piece of furniture with its labels and its look.
     private static SceneObject Interactive(LevelBuilder b, SceneObject root, string name, Vector3 centre, Vector3 size, Vector4 colour,
         LocalisedText aim, LocalisedText? refusal, int refusalEntry = 0, Vector3? labelsAt = null)
     {
-        var o = b.Group(name, root, centre);
-        o.Tag = PointerController.ActiveObjectTag;
-        o.Layer = PointerController.TargetLayer;
-        o.AddComponent(new BoxCollider { Size = size });
-        o.AddComponent(new ActiveObject());
-        var at = labelsAt ?? new Vector3(0, size.Y / 2 + 0.3f, 0);
-        Label(b, o, "refusal_label", at, refusal, refusalEntry);
-        Label(b, o, "aim_label", at + new Vector3(0, 0.18f, 0), aim, 0);
-        b.Prop(name + "_look", o, Vector3.Zero, size, colour);
+        var o = Interactives.Interactive(b, root, name, centre, size, aim, refusal, refusalEntry, labelsAt);
+        b.Prop(Interactives.VisualName, o, Vector3.Zero, size, colour);
         return o;
     }
 
-    private static void Label(LevelBuilder b, SceneObject owner, string name, Vector3 at, LocalisedText? text, int entry)
-    {
-        var label = b.Group(name, owner, at);
-        label.AddComponent(new Text3D { Size = 0.12f, Color = LabelColour });
-        label.AddComponent(new ShowDescription { te = entry });
-        if (text != null) label.AddComponent(new LocalisedCaption { texts = InventoryTexts.Variants(text) });
-        label.SetActive(false);
-    }
-
     private static void Pickable(LevelBuilder b, SceneObject root, string name, Vector3 at, Vector3 size, Vector4 colour, MeshShape shape,
-        ItemTypes item, Vector3 euler = default)
-    {
-        var o = b.Group(name, root, at);
-        o.Tag = PointerController.TakeObjectTag;
-        o.Layer = PointerController.TargetLayer;
-        if (euler != Vector3.Zero) o.Transform.LocalEulerAngles = euler;
-        o.AddComponent(new BoxCollider { Size = size });
-        o.AddComponent(item);
-        b.Prop(name + "_look", o, Vector3.Zero, size, colour, shape);
-    }
+        ItemTypes item, Vector3 euler = default) =>
+        Interactives.Pickable(b, root, name, at, size, colour, shape, item, euler);
 
     /// A closet against the north wall whose door opens (goes) when the service key is used on it.
     private static void ServiceCloset(LevelBuilder b, SceneObject root, float y)
@@ -95,33 +71,5 @@ public static class Pickups
         var active = door.GetComponent<ActiveObject>()!;
         active.itemForActivation = InventoryItemType.keyRoom;
         active.activationType = ActiveObject.ActivationType.DestroyObject;
-    }
-
-    private static (SceneObject Panel, Engine.Ui.UiText Text) RecordNotice(ShellUi ui, PlayerRig rig)
-    {
-        var canvas = ui.Canvas("record_notice", rig.ControlsRoot, sortOrder: 6);
-        // Above the inventory window's tab row, which it must never cover.
-        var panel = ui.Rect("text_book", canvas, ShellUi.Top, new Vector2(0, -8), new Vector2(560, 56));
-        ui.Image(panel, ShellUi.PanelColour, receivesTaps: false);
-        var text = ui.Text("text", panel, ShellUi.Centre, Vector2.Zero, new Vector2(540, 50), "", 24f);
-        panel.SetActive(false);
-        return (panel, text);
-    }
-
-    private static void RecordPickup(LevelBuilder b, SceneObject root, Vector3 at, RecordTypes.RecordType record, Hud hud,
-        (SceneObject Panel, Engine.Ui.UiText Text) notice)
-    {
-        var o = b.Group("record_" + record, root, at);
-        o.Layer = 1; // out of the creatures' patrol rays
-        o.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 2f, 1.2f), IsTrigger = true });
-        o.AddComponent(new RecordEntry
-        {
-            recordType = record,
-            book = RecordPageClip,
-            fonMusic = hud.Control.fonMusic,
-            text_book = notice.Panel,
-            text = notice.Text,
-        });
-        b.Prop("record_page_look", o, new Vector3(0, -0.98f, 0), new Vector3(0.22f, 0.01f, 0.3f), Palette.Paper);
     }
 }

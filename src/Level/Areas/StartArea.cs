@@ -18,8 +18,9 @@ public static class StartArea
         // Platform floor and ceiling.
         b.Slab("start_floor", root, new Vector3(160, y - 0.5f, 124), new Vector3(206, y, 138), Palette.Concrete);
         b.Slab("start_ceiling", root, new Vector3(160, y + 4.2f, 124), new Vector3(206, y + 4.6f, 138), Palette.DarkConcrete);
-        // Walls: back, front, and the far end; the near end opens onto the stair well to come.
-        b.Slab("start_wall_north", root, new Vector3(160, y, 137.6f), new Vector3(206, y + 4.2f, 138), Palette.Plaster);
+        // Walls: back, front, and both ends.
+        // The north wall's doorway leads onto the stairwell's top landing.
+        Walls.Build(b, root, "start_wall_north", true, 160f, 206f, 137.6f, 138f, y, y + 4.2f, [new Opening(198f, 204f, y, y + 2.5f)], Surfaces.Plaster);
         b.Slab("start_wall_south", root, new Vector3(160, y, 124), new Vector3(206, y + 4.2f, 124.4f), Palette.Plaster);
         b.Slab("start_wall_east", root, new Vector3(205.6f, y, 124), new Vector3(206, y + 4.2f, 138), Palette.Plaster);
         b.Slab("start_wall_west", root, new Vector3(160, y, 124), new Vector3(160.4f, y + 4.2f, 138), Palette.Plaster);

@@ -1,19 +1,18 @@
-using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 
 namespace DarkCarriage.Level.Areas.Puzzles;
 
-/// A close-up camera that looks while its view's layer shows (the switchboard's, which the pointer
-/// opens and closes without a camera of its own).
+/// A close-up camera (with its lamp) that is there while its view's layer shows: the switchboard's,
+/// which the pointer opens and closes without a camera of its own.
 public sealed class CameraWhileShown : Script
 {
     public SceneObject? layer;
-    public Camera? view;
+    public SceneObject? view;
 
     protected override void Update()
     {
-        if (view == null) return;
+        if (view is not { Destroyed: false } camera) return;
         bool shown = layer is { ActiveInHierarchy: true };
-        if (view.Enabled != shown) view.Enabled = shown;
+        if (camera.ActiveSelf != shown) camera.SetActive(shown);
     }
 }

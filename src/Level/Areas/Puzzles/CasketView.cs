@@ -55,7 +55,7 @@ public sealed class CasketView
         var tiles = new SceneObject[StartLayout.Length];
         for (int i = 0; i < tiles.Length; i++) tiles[i] = Tile(b, board, i + 1, StartLayout[i]);
 
-        var cameraObject = b.Group("UICamShkatulka", stage, new Vector3(0, 0, -7.2f));
+        var cameraObject = b.Group("UICamShkatulka", stage, new Vector3(0, 0, -8f));
         cameraObject.Transform.LookAt(stage.Transform.Position);
         var camera = cameraObject.AddComponent(new Camera { FieldOfView = 55f, Near = 0.05f, Far = 20f, Depth = 10 });
         camera.Enabled = false;
@@ -130,6 +130,6 @@ public sealed class CasketView
     private static void Cover(ShellUi ui, SceneObject layer, string name, Vector2 side)
     {
         var band = ui.Rect(name, layer, side, Vector2.Zero, new Vector2(190, ShellUi.ReferenceHeight));
-        ui.Image(band, new Vector4(0.02f, 0.02f, 0.025f, 0.96f));
+        ui.Image(band, new Vector4(0.02f, 0.02f, 0.025f, 1f));
     }
 }

@@ -15,6 +15,10 @@ public sealed class PuzzleViews : IOpenViews
     public CasketView? Casket;
     public labirint? Labyrinth;
 
+    /// The views' on-screen layers.
+    public IEnumerable<SceneObject?> Layers =>
+        new[] { Telephone?.UI_telephone, SwitchboardLayer, Casket?.UIPlayer, Labyrinth?.backBth };
+
     public void CloseOpenViews()
     {
         if (Telephone is { Destroyed: false, active_cam: true }) Telephone.active();

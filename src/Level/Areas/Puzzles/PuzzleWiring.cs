@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 
 namespace DarkCarriage.Level.Areas.Puzzles;
@@ -12,7 +13,7 @@ namespace DarkCarriage.Level.Areas.Puzzles;
 /// puzzle's view. A puzzle whose object the level lacks is left out.
 public static class PuzzleWiring
 {
-    public const string HorrorSting = "horror_sting";
+    public const string HorrorSting = LevelSounds.Sting;
     public const string UnlockClip = "door_unlock";
     public static readonly string[] SwitchClicks = { "switch_click_1", "switch_click_2", "switch_click_3" };
 
@@ -36,9 +37,18 @@ public static class PuzzleWiring
         pointer.UICamShkatulka = casket.Camera;
         views.Casket = casket;
         if (scene.Find("train_shkatulka") is { } chest) chest.AddComponent(new shkatulka_position());
-        Nightstand(b, rig);
+        Nightstand(b, rig, hud);
         if (scene.Find("box_zagadga_floor") is { } box) views.Labyrinth = Labyrinth(b, ui, rig, hud, box);
+        HideJoysticksIn(scene, views);
         return views;
+    }
+
+    // The floating joysticks would float over the close-ups' keys and tiles.
+    private static void HideJoysticksIn(Scene scene, PuzzleViews views)
+    {
+        if (scene.Scripts.Find<HiddenWhileShown>() is not { } joysticks) return;
+        foreach (var layer in views.Layers)
+            if (layer != null) joysticks.alsoShown.Add(layer);
     }
 
     private static telephone Telephone(LevelBuilder b, ShellUi ui, PlayerRig rig, Hud hud, SceneObject phoneObject)
@@ -95,7 +105,7 @@ public static class PuzzleWiring
         var script = needle.AddComponent(new shit
         {
             Strelka = needle,
-            Door_open = Named(board, "door_train_ghost_open_door"),
+            Door_open = Named(board, "train_entry_door"),
             b_01_a = Named(board, "b_01_a"),
             b_02_a = Named(board, "b_02_a"),
             b_03_a = Named(board, "b_03_a"),
@@ -119,18 +129,19 @@ public static class PuzzleWiring
     }
 
     // The lock sits with the pointer; the key carries its own instance.
-    private static void Nightstand(LevelBuilder b, PlayerRig rig)
+    private static void Nightstand(LevelBuilder b, PlayerRig rig, Hud hud)
     {
         var scene = b.Scene;
         if (scene.Find("key_class_room") is not { } key) return;
-        var lockHost = scene.Find("tumba_lock") ?? b.Group("tumba_lock", key.Parent, System.Numerics.Vector3.Zero);
+        var lockHost = scene.Find("tumba") ?? b.Group("tumba", key.Parent, System.Numerics.Vector3.Zero);
         rig.Pointer.tumba = lockHost.AddComponent(new tumba { key = key });
+        hud.Control.item_key_school ??= key;
         if (key.GetComponent<ItemTypes>() == null)
             key.AddComponent(new ItemTypes { itemType = ItemTypes.InventoryItemType.key_school });
         key.AddComponent(new tumba
         {
             recorder = scene.Find("train_tumba"),
-            Door_open = scene.Find("door_ghost"),
+            Door_open = scene.Find("door_train_ghost"),
             col_next = scene.Find("continue_2_box"),
             inventoryControl = rig.Pointer.inventoryControl,
         });

@@ -14,7 +14,8 @@ public static class SwitchboardView
 {
     public const float SwitchWidth = 110f;
     public const float SwitchHeight = 130f;
-    private static readonly Vector3 CameraOffset = new(0f, 0.1f, 1.1f);
+    // South-west of the cabinet: the handles on its west face and the dial on its south face both in view.
+    private static readonly Vector3 CameraOffset = new(-1.3f, 0.2f, -1.3f);
 
     public static readonly LocalisedText Gauge = new("Стрелка", "Needle", "Nadel", "Wskazówka", "Стрілка");
 
@@ -32,15 +33,15 @@ public static class SwitchboardView
         }
         var gauge = ui.Rect("gauge", layer, ShellUi.Top, new Vector2(0, -30), new Vector2(220, 110), new Vector2(0.5f, 1f));
         ui.Image(gauge, ShellUi.PanelColour, receivesTaps: false);
-        var caption = ui.Text("gauge_t", gauge, ShellUi.Top, new Vector2(0, -8), new Vector2(200, 30), Gauge.En, 22f, colour: ShellUi.DimTextColour);
+        var caption = ui.Text("gauge_t", gauge, ShellUi.Top, new Vector2(0, -20), new Vector2(200, 30), Gauge.En, 22f, colour: ShellUi.DimTextColour);
         PuzzleLayer.Localise(caption.Owner, Gauge);
-        var reading = ui.Text("gauge_reading", gauge, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(200, 60), "49", 48f);
+        var reading = ui.Text("gauge_reading", gauge, ShellUi.Centre, new Vector2(0, -16), new Vector2(200, 60), "49", 48f);
         layer.AddComponent(new SwitchboardPanel { board = script, switches = images, reading = reading });
         PuzzleLayer.BackButton(ui, layer, "shit_back", () => pointer.namedObjects.TryRun(pointer, board));
 
         var camera = CloseUpCamera.Build(b, "shit_camera", board, CameraOffset);
-        camera.Enabled = false;
-        camera.Owner.AddComponent(new CameraWhileShown { layer = layer, view = camera });
+        camera.Owner.SetActive(false);
+        b.Group("shit_camera_switch", null, camera.Owner.Transform.Position).AddComponent(new CameraWhileShown { layer = layer, view = camera.Owner });
         return layer;
     }
 }

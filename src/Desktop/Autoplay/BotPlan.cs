@@ -1,0 +1,13 @@
+namespace DarkCarriage.Desktop.Autoplay;
+
+/// The bot's game in parts: the opening from the menu, then one leg from each checkpoint to the next
+/// (the last to the ending). After a death the bot continues and takes its leg again from the start.
+public sealed class BotPlan(Func<List<BotStep>> opening, params Func<List<BotStep>>[] legs)
+{
+    public List<BotStep> Opening() => opening();
+
+    public int LegCount => legs.Length;
+
+    /// The steps from checkpoint `checkpoint` onwards to the next one, fresh.
+    public List<BotStep> Leg(int checkpoint) => legs[Math.Clamp(checkpoint, 0, legs.Length - 1)]();
+}

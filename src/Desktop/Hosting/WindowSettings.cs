@@ -1,0 +1,51 @@
+using DarkCarriage.Desktop.Audio;
+using DarkCarriage.Desktop.Rendering;
+using DarkCarriage.Engine.Scene;
+using Raylib_cs;
+
+namespace DarkCarriage.Desktop.Hosting;
+
+/// Puts the desktop settings into force in the window, at start and whenever one changes: the window's
+/// size and fullscreen, the sound levels, the picture's brightness, and the field of view in play.
+public sealed class WindowSettings(DesktopSettings settings)
+{
+    private FrameRenderer? _renderer;
+    private RaylibAudio? _audio;
+    private bool _fullscreen;
+    private int _windowSize = -1;
+
+    /// Call once the window and the audio device are up.
+    public void Start(HostOptions options, FrameRenderer renderer, RaylibAudio? audio, bool audioReady)
+    {
+        _renderer = renderer;
+        _audio = audio;
+        // The window opened at --size or at the stored size: only later changes resize it.
+        _windowSize = settings.WindowSize;
+        Apply(audioReady);
+        settings.Changed += () => Apply(audioReady);
+    }
+
+    /// The player's field of view applies to the player's camera only; the menu's camera keeps its own.
+    public void BeforeDraw(Scene scene)
+    {
+        if (_renderer != null) _renderer.Scene.FieldOfView = scene.MainCamera is { IsLive: true } ? settings.FieldOfView : null;
+    }
+
+    private void Apply(bool audioReady)
+    {
+        if (audioReady) Raylib.SetMasterVolume(settings.MasterVolume);
+        if (_audio != null) _audio.MusicVolume = settings.MusicVolume;
+        if (_renderer != null) _renderer.Scene.Brightness = settings.Brightness;
+        if (settings.Fullscreen != _fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _fullscreen = settings.Fullscreen;
+        }
+        if (!_fullscreen && settings.WindowSize != _windowSize && settings.WindowSize >= 0)
+        {
+            var (w, h) = DesktopSettings.WindowSizes[settings.WindowSize];
+            Raylib.SetWindowSize(w, h);
+        }
+        _windowSize = settings.WindowSize;
+    }
+}

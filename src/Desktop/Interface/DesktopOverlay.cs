@@ -1,0 +1,49 @@
+using DarkCarriage.Desktop.Input;
+using DarkCarriage.Desktop.Rendering;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Game.Shell;
+
+namespace DarkCarriage.Desktop.Interface;
+
+/// The desktop's own layer of the frame: which in-game controls show (see HudVisibility), the action
+/// prompt at the crosshair while playing by keys, and the host's menus over everything.
+public sealed class DesktopOverlay
+{
+    private readonly HudMode _mode = new();
+    private readonly HudVisibility _visibility;
+    private readonly ActionPrompt _prompt;
+    private readonly MenuRenderer _menuRenderer;
+    private readonly PlayKeys _play = new();
+    private readonly HostMenu _menu;
+    private readonly FrameRenderer _renderer;
+
+    public DesktopOverlay(FrameRenderer renderer, HostMenu menu, KeyBindings bindings)
+    {
+        _renderer = renderer;
+        _menu = menu;
+        _visibility = new HudVisibility(_mode);
+        _prompt = new ActionPrompt(renderer.Interface.Regular, bindings);
+        _menuRenderer = new MenuRenderer(renderer.Interface.Regular);
+        renderer.Interface.Visibility = _visibility;
+    }
+
+    /// Once a rendered frame, with the devices as read.
+    public void Update(DeviceFrame devices, bool cursorCaptured) => _mode.Update(devices, cursorCaptured);
+
+    public void BeforeDraw(Scene scene)
+    {
+        _visibility.Update(scene);
+        _renderer.Labels.Hidden = _visibility.InventoryOpen;
+    }
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        if (_menu.IsOpen)
+        {
+            _menuRenderer.Draw(_menu, width, height);
+            return;
+        }
+        if (!_mode.Touch && !_visibility.InventoryOpen && _play.InPlay(scene))
+            _prompt.Draw(scene, Languages.lang_index(scene.Preferences), width, height);
+    }
+}

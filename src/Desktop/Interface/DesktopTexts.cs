@@ -1,0 +1,87 @@
+using DarkCarriage.Engine.Prefs;
+using DarkCarriage.Game.Shell;
+
+namespace DarkCarriage.Desktop.Interface;
+
+/// The texts of the desktop's own screens (pause menu, settings, controls, the action prompt).
+public enum DesktopText
+{
+    Paused, Resume, Settings, Controls, MainMenu, Quit,
+    ConfirmMainMenu, Yes, No,
+    MasterVolume, MusicVolume, Brightness, MouseSensitivity, InvertY, FieldOfView,
+    Quality, QualityLow, QualityNormal, QualityHigh, MultisampleNextStart,
+    Fullscreen, WindowSize, WindowSizeAsStarted, Captions, On, Off, Back,
+    WalkForward, WalkBack, WalkLeft, WalkRight, Action, Inventory, Flashlight, FreeCursor,
+    PressKey, DefaultKeys, PadHelp,
+    Take, Open, Use,
+}
+
+/// Each desktop text in the game's five languages (ru, en, de, pl, uk), in the language stored now.
+public static class DesktopTexts
+{
+    private static readonly string[][] Table = Build();
+
+    public static string Get(DesktopText text, int language) =>
+        Table[(int)text][Languages.IsValid(language) ? language : Languages.English];
+
+    public static string Get(DesktopText text, IPreferences preferences) => Get(text, Languages.lang_index(preferences));
+
+    private static string[][] Build()
+    {
+        var t = new string[Enum.GetValues<DesktopText>().Length][];
+        void Set(DesktopText key, string ru, string en, string de, string pl, string uk) => t[(int)key] = [ru, en, de, pl, uk];
+        Set(DesktopText.Paused, "Пауза", "Paused", "Pause", "Pauza", "Пауза");
+        Set(DesktopText.Resume, "Продолжить", "Resume", "Weiterspielen", "Wznów", "Продовжити");
+        Set(DesktopText.Settings, "Настройки", "Settings", "Einstellungen", "Ustawienia", "Налаштування");
+        Set(DesktopText.Controls, "Управление", "Controls", "Steuerung", "Sterowanie", "Керування");
+        Set(DesktopText.MainMenu, "Главное меню", "Main menu", "Hauptmenü", "Menu główne", "Головне меню");
+        Set(DesktopText.Quit, "Выйти из игры", "Quit game", "Spiel beenden", "Wyjdź z gry", "Вийти з гри");
+        Set(DesktopText.ConfirmMainMenu, "Выйти в главное меню? Путь с последней контрольной точки будет потерян.",
+            "Return to the main menu? Progress since the last checkpoint is lost.",
+            "Zurück zum Hauptmenü? Der Fortschritt seit dem letzten Kontrollpunkt geht verloren.",
+            "Wrócić do menu głównego? Postęp od ostatniego punktu kontrolnego przepadnie.",
+            "Повернутися до головного меню? Поступ від останньої контрольної точки буде втрачено.");
+        Set(DesktopText.Yes, "Да", "Yes", "Ja", "Tak", "Так");
+        Set(DesktopText.No, "Нет", "No", "Nein", "Nie", "Ні");
+        Set(DesktopText.MasterVolume, "Общая громкость", "Master volume", "Gesamtlautstärke", "Głośność ogólna", "Загальна гучність");
+        Set(DesktopText.MusicVolume, "Громкость музыки", "Music volume", "Musiklautstärke", "Głośność muzyki", "Гучність музики");
+        Set(DesktopText.Brightness, "Яркость", "Brightness", "Helligkeit", "Jasność", "Яскравість");
+        Set(DesktopText.MouseSensitivity, "Чувствительность мыши", "Mouse sensitivity", "Mausempfindlichkeit", "Czułość myszy", "Чутливість миші");
+        Set(DesktopText.InvertY, "Инвертировать ось Y", "Invert Y axis", "Y-Achse umkehren", "Odwróć oś Y", "Інвертувати вісь Y");
+        Set(DesktopText.FieldOfView, "Поле зрения", "Field of view", "Sichtfeld", "Pole widzenia", "Поле зору");
+        Set(DesktopText.Quality, "Качество графики", "Graphics quality", "Grafikqualität", "Jakość grafiki", "Якість графіки");
+        Set(DesktopText.QualityLow, "Низкое", "Low", "Niedrig", "Niska", "Низька");
+        Set(DesktopText.QualityNormal, "Среднее", "Normal", "Normal", "Normalna", "Середня");
+        Set(DesktopText.QualityHigh, "Высокое", "High", "Hoch", "Wysoka", "Висока");
+        Set(DesktopText.MultisampleNextStart, "сглаживание — после перезапуска", "multisampling at the next start",
+            "Kantenglättung ab dem nächsten Start", "wygładzanie po ponownym uruchomieniu", "згладжування — після перезапуску");
+        Set(DesktopText.Fullscreen, "Полный экран", "Fullscreen", "Vollbild", "Pełny ekran", "Повний екран");
+        Set(DesktopText.WindowSize, "Размер окна", "Window size", "Fenstergröße", "Rozmiar okna", "Розмір вікна");
+        Set(DesktopText.WindowSizeAsStarted, "как при запуске", "as started", "wie beim Start", "jak przy starcie", "як під час запуску");
+        Set(DesktopText.Captions, "Субтитры звуков", "Sound captions", "Untertitel für Geräusche", "Napisy dźwięków", "Субтитри звуків");
+        Set(DesktopText.On, "Вкл.", "On", "An", "Wł.", "Увімк.");
+        Set(DesktopText.Off, "Выкл.", "Off", "Aus", "Wył.", "Вимк.");
+        Set(DesktopText.Back, "Назад", "Back", "Zurück", "Wstecz", "Назад");
+        Set(DesktopText.WalkForward, "Идти вперёд", "Walk forward", "Vorwärts gehen", "Idź do przodu", "Іти вперед");
+        Set(DesktopText.WalkBack, "Идти назад", "Walk back", "Rückwärts gehen", "Idź do tyłu", "Іти назад");
+        Set(DesktopText.WalkLeft, "Шаг влево", "Step left", "Schritt nach links", "Krok w lewo", "Крок ліворуч");
+        Set(DesktopText.WalkRight, "Шаг вправо", "Step right", "Schritt nach rechts", "Krok w prawo", "Крок праворуч");
+        Set(DesktopText.Action, "Действие", "Action", "Aktion", "Akcja", "Дія");
+        Set(DesktopText.Inventory, "Инвентарь и дневник", "Inventory and journal", "Inventar und Tagebuch", "Ekwipunek i dziennik", "Інвентар і щоденник");
+        Set(DesktopText.Flashlight, "Фонарик", "Flashlight", "Taschenlampe", "Latarka", "Ліхтарик");
+        Set(DesktopText.FreeCursor, "Освободить курсор", "Free the cursor", "Mauszeiger freigeben", "Zwolnij kursor", "Звільнити курсор");
+        Set(DesktopText.PressKey, "Нажмите клавишу… (Esc — отмена)", "Press a key… (Esc cancels)", "Taste drücken … (Esc bricht ab)",
+            "Naciśnij klawisz… (Esc anuluje)", "Натисніть клавішу… (Esc — скасувати)");
+        Set(DesktopText.DefaultKeys, "Клавиши по умолчанию", "Default keys", "Standardtasten", "Domyślne klawisze", "Типові клавіші");
+        Set(DesktopText.PadHelp,
+            "Геймпад: левый стик — идти, правый — смотреть, нижняя кнопка — действие, правая — назад, Start — пауза, LB — инвентарь, RB — фонарик.",
+            "Gamepad: left stick walks, right stick looks, the lower button acts, the right one backs out, Start pauses, LB inventory, RB flashlight.",
+            "Gamepad: linker Stick geht, rechter Stick schaut, die untere Taste handelt, die rechte geht zurück, Start pausiert, LB Inventar, RB Taschenlampe.",
+            "Gamepad: lewy drążek — chodzenie, prawy — rozglądanie, dolny przycisk — akcja, prawy — wstecz, Start — pauza, LB — ekwipunek, RB — latarka.",
+            "Геймпад: лівий стік — іти, правий — дивитися, нижня кнопка — дія, права — назад, Start — пауза, LB — інвентар, RB — ліхтарик.");
+        Set(DesktopText.Take, "Взять", "Take", "Nehmen", "Weź", "Взяти");
+        Set(DesktopText.Open, "Открыть", "Open", "Öffnen", "Otwórz", "Відкрити");
+        Set(DesktopText.Use, "Использовать", "Use", "Benutzen", "Użyj", "Використати");
+        return t;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using DarkCarriage.Engine.Physics;
+using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Texts;
+
+namespace DarkCarriage.Level.Areas;
+
+/// A pumping hall at the foot of the shaft: a concrete deck on pillars over a flooded pit 60 m down. A
+/// stretch of the deck has fallen in; one narrow girder still spans it. The monster keeps the far side, in
+/// front of the last door.
+public static class MonsterHall
+{
+    public const float FloorTop = 100.678f;
+    public const float LowerFloorTop = FloorTop - 60f;
+    public const float Ceiling = FloorTop + 8f;
+    public const float GapX0 = 118f, GapX1 = 126f;
+    public const float GirderZ = 146f;
+    public const float DoorZ = 146f;
+
+    private const float X0 = 100f, X1 = 146f, Z0 = 136f, Z1 = 156f, Wall = 0.3f;
+    private const float ShaftDoorZ = 141f;
+    private static readonly Vector4 MonsterSkin = new(0.09f, 0.08f, 0.08f, 1f);
+
+    public sealed record Objects(SceneObject Root, SceneObject Teleport, SceneObject Monster, SceneObject MonsterLook, SceneObject MonsterCollider,
+        SceneObject MonsterTarget, SceneObject Target, SceneObject Target2, SceneObject TargetNow, SceneObject WayUp, SceneObject WayDown,
+        SceneObject AttackTrigger, SceneObject Fog, SceneObject FinalDoor, SceneObject Presence);
+
+    public static Objects Build(LevelBuilder b)
+    {
+        var root = b.Group("MonsterHall", null, Vector3.Zero);
+        root.AddComponent(new RenderArea());
+        Shell(b, root);
+        var teleport = Deck(b, root);
+        var door = FinalDoor(b, root);
+
+        for (int i = 0; i < 4; i++)
+            Lamps.Caged(b, root, $"monster_hall_lamp_{i}", new Vector3(140f - i * 12f, Ceiling - 0.7f, 146f), i == 2 ? 0f : 0.5f,
+                i == 2 ? Lamps.Kind.Dead : i % 2 == 0 ? Lamps.Kind.Failing : Lamps.Kind.Steady, seed: 60 + i, range: 12f);
+        Lamps.Caged(b, root, "monster_hall_lamp_door", new Vector3(101f, FloorTop + 2.9f, DoorZ + 1.2f), 0.35f, Lamps.Kind.Failing, seed: 65);
+        b.PointLight("monster_pit_glow", root, new Vector3(122f, LowerFloorTop + 4f, 146f), new Vector3(0.2f, 0.35f, 0.4f), 0.7f, 30f);
+        Ambience.Source(b, root, "monster_hall_drips", new Vector3(122f, FloorTop - 2f, 146f), Ambience.Drips, 0.6f);
+
+        var m = Monster(b, root);
+        var targets = b.Group("monster_targets", root, Vector3.Zero);
+        var target = ListedInDump.On(b.Group("monster_target_1", targets, new Vector3(106f, FloorTop, 140f)));
+        var target2 = ListedInDump.On(b.Group("monster_target_2", targets, new Vector3(106f, FloorTop, 152f)));
+        var targetNow = ListedInDump.On(b.Group("monster_target_now", targets, new Vector3(112f, FloorTop, 146f)));
+        var up = WayPoint(b, targets, "new_monster_target_up", target.Transform.Position + new Vector3(0, 1f, 0));
+        var down = WayPoint(b, targets, "new_monster_target_down", target2.Transform.Position + new Vector3(0, 1f, 0));
+        var presence = WestHall.Presence(b, root, "who_player_monster_hall", new Vector3(123f, FloorTop + 1f, 146f), new Vector3(45f, 2f, 19f));
+        return new Objects(root, teleport, m.Monster, m.Look, m.Collider, m.Target, target, target2, targetNow, up, down, m.Attack, m.Fog, door, presence);
+    }
+
+    private static void Shell(LevelBuilder b, SceneObject root)
+    {
+        b.Slab("monster_pit_floor", root, new Vector3(X0, LowerFloorTop - 0.5f, Z0), new Vector3(X1, LowerFloorTop, Z1), Surfaces.DarkConcrete);
+        b.Prop("monster_pit_water", root, new Vector3((X0 + X1) / 2, LowerFloorTop + 0.35f, (Z0 + Z1) / 2), new Vector3(X1 - X0, 0.02f, Z1 - Z0),
+            new Surface(new Vector4(0.05f, 0.1f, 0.12f, 0.7f), Surfaces.GlassMaterial));
+        b.Slab("monster_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.5f, Z1), Surfaces.DarkConcrete);
+        Walls.Build(b, root, "monster_wall_south", true, X0, X1, Z0, Z0 + Wall, LowerFloorTop, Ceiling, [], Surfaces.Concrete);
+        Walls.Build(b, root, "monster_wall_north", true, X0, X1, Z1 - Wall, Z1, LowerFloorTop, Ceiling, [], Surfaces.Concrete);
+        Walls.Build(b, root, "monster_wall_west_low", false, Z0, Z1, X0, X0 + Wall, LowerFloorTop, FloorTop, [], Surfaces.Concrete);
+        Walls.Build(b, root, "monster_wall_west", false, Z0, Z1, X0, X0 + Wall, FloorTop, Ceiling, [new Opening(DoorZ - 0.7f, DoorZ + 0.7f, FloorTop, FloorTop + 2.3f)], Surfaces.Concrete);
+        Walls.Build(b, root, "monster_wall_east_low", false, Z0, Z1, X1 - Wall, X1, LowerFloorTop, FloorTop, [], Surfaces.Concrete);
+        Walls.Build(b, root, "monster_wall_east", false, Z0, Z1, X1 - Wall, X1, FloorTop, Ceiling, [new Opening(ShaftDoorZ - 0.6f, ShaftDoorZ + 0.6f, FloorTop, FloorTop + 2.2f)], Surfaces.Concrete);
+        // Pillars from the pit floor through the deck to the roof.
+        foreach (float x in new[] { 106f, 113f, 131f, 139f })
+        foreach (float z in new[] { 140.5f, 151.5f })
+            b.Box($"monster_pillar_{x:0}_{z:0}", root, new Vector3(x, (LowerFloorTop + Ceiling) / 2, z), new Vector3(0.8f, Ceiling - LowerFloorTop, 0.8f), Surfaces.DarkConcrete);
+    }
+
+    /// The deck on both sides of the fallen stretch, its broken edges, and the girder across with the
+    /// volume that holds the player's height on it.
+    private static SceneObject Deck(LevelBuilder b, SceneObject root)
+    {
+        const float y = FloorTop;
+        b.Slab("monster_deck_west", root, new Vector3(X0, y - 0.5f, Z0), new Vector3(GapX0, y, Z1), Surfaces.Concrete);
+        b.Slab("monster_deck_east", root, new Vector3(GapX1, y - 0.5f, Z0), new Vector3(X1, y, Z1), Surfaces.Concrete);
+        // Broken slabs hanging off the edges.
+        b.Prop("monster_deck_broken_w", root, new Vector3(GapX0 + 0.6f, y - 0.9f, 139f), new Vector3(1.4f, 0.4f, 3f), Surfaces.Concrete);
+        b.Prop("monster_deck_broken_e", root, new Vector3(GapX1 - 0.7f, y - 1.1f, 153f), new Vector3(1.6f, 0.4f, 3.5f), Surfaces.Concrete);
+        b.Box("monster_rubble_0", root, new Vector3(GapX1 + 1.5f, y + 0.3f, 138.5f), new Vector3(1.2f, 0.6f, 1.1f), Surfaces.Concrete, new Vector3(0, 20, 0));
+        b.Box("monster_rubble_1", root, new Vector3(GapX0 - 1.2f, y + 0.25f, 153.5f), new Vector3(1.0f, 0.5f, 1.4f), Surfaces.Concrete, new Vector3(0, -15, 0));
+        // The girder: a steel I-beam, its top flush with the deck.
+        b.Slab("monster_girder", root, new Vector3(GapX0 - 0.2f, y - 0.06f, GirderZ - 0.15f), new Vector3(GapX1 + 0.2f, y, GirderZ + 0.15f), Surfaces.Rust);
+        b.Prop("monster_girder_web", root, new Vector3((GapX0 + GapX1) / 2, y - 0.3f, GirderZ), new Vector3(GapX1 - GapX0 + 0.4f, 0.5f, 0.05f), Surfaces.Rust);
+        b.Prop("monster_girder_foot", root, new Vector3((GapX0 + GapX1) / 2, y - 0.57f, GirderZ), new Vector3(GapX1 - GapX0 + 0.4f, 0.05f, 0.3f), Surfaces.Rust);
+
+        // The volume reaches down to the pit floor: a player standing still builds up a fall that would carry
+        // it out of a shallow volume in one step, and this one catches it wherever the fall stops.
+        const float top = y + 2.7f;
+        var teleport = b.Group("teleport_girder", root, new Vector3((GapX0 + GapX1) / 2, (LowerFloorTop + top) / 2, GirderZ));
+        teleport.Layer = 1;
+        teleport.AddComponent(new BoxCollider { Size = new Vector3(GapX1 - GapX0, top - LowerFloorTop, 1.6f), IsTrigger = true });
+        return ListedInDump.On(teleport);
+    }
+
+    /// "door_final": the last door, in the west wall.
+    private static SceneObject FinalDoor(LevelBuilder b, SceneObject root)
+    {
+        var door = Interactives.Interactive(b, root, "door_final", new Vector3(X0 + Wall / 2, FloorTop + 1.1f, DoorZ), new Vector3(0.12f, 2.2f, 1.3f),
+            StoryTexts.LabelDoor, null, 0, new Vector3(0.4f, 0.5f, 0));
+        b.Prop("door_final_leaf", door, Vector3.Zero, new Vector3(0.1f, 2.2f, 1.3f), Surfaces.PaintedMetal.Color);
+        b.Prop("door_final_bar", door, new Vector3(0.08f, 0f, 0), new Vector3(0.05f, 0.06f, 1.1f), Surfaces.Rust.Color);
+        b.Prop("door_final_sign", door, new Vector3(0.05f, 1.35f, 0), new Vector3(0.04f, 0.22f, 0.6f), new Vector4(0.15f, 0.7f, 0.3f, 1f), emission: 0.8f);
+        return LevelBuilder.Movable(door);
+    }
+
+    private sealed record MonsterParts(SceneObject Monster, SceneObject Look, SceneObject Collider, SceneObject Target, SceneObject Attack, SceneObject Fog);
+
+    /// The monster: a tall, gaunt figure (its look), the collider the flashlight beam meets, the point it turns to,
+    /// its attack volume and its fog.
+    private static MonsterParts Monster(LevelBuilder b, SceneObject root)
+    {
+        var monster = b.Group("new_monster", root, new Vector3(108f, FloorTop, 146f));
+        monster.Transform.LocalRotation = LevelBuilder.Facing(90f);
+        var look = b.Group("monster", monster, Vector3.Zero);
+        b.Prop("monster_legs", look, new Vector3(0, 0.6f, 0), new Vector3(0.35f, 1.2f, 0.25f), MonsterSkin);
+        b.Prop("monster_torso", look, new Vector3(0, 1.55f, 0.08f), new Vector3(0.5f, 0.8f, 0.3f), MonsterSkin);
+        b.Prop("monster_head", look, new Vector3(0, 2.1f, 0.2f), new Vector3(0.3f, 0.36f, 0.32f), MonsterSkin, MeshShape.Sphere);
+        b.Prop("monster_arm_l", look, new Vector3(-0.35f, 1.2f, 0.15f), new Vector3(0.1f, 1.3f, 0.1f), MonsterSkin);
+        b.Prop("monster_arm_r", look, new Vector3(0.35f, 1.2f, 0.15f), new Vector3(0.1f, 1.3f, 0.1f), MonsterSkin);
+        b.Prop("monster_eyes", look, new Vector3(0, 2.15f, 0.36f), new Vector3(0.16f, 0.03f, 0.02f), new Vector4(0.9f, 0.15f, 0.1f, 1f), emission: 1f);
+        var collider = b.Group("new_monster2.0", monster, new Vector3(0, 1.15f, 0));
+        collider.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 2.3f, 0.6f), IsTrigger = true });
+        var target = b.Group("monster_target", monster, new Vector3(0, 2.1f, 0));
+        var attack = b.Group("monster_attack", monster, new Vector3(0, 1f, 0.4f));
+        attack.Layer = 1;
+        attack.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 2f, 1.6f), IsTrigger = true });
+        var fog = b.Group("fog", monster, new Vector3(0, 0.3f, 0));
+        LevelBuilder.Movable(monster);
+        return new MonsterParts(ListedInDump.On(monster), look, ListedInDump.On(collider), target, ListedInDump.On(attack), fog);
+    }
+
+    private static SceneObject WayPoint(LevelBuilder b, SceneObject parent, string name, Vector3 at)
+    {
+        var o = b.Group(name, parent, at);
+        o.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 2f, 0.6f), IsTrigger = true });
+        return ListedInDump.On(o);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using DarkCarriage.Engine.Audio;
+using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Texts;
+
+namespace DarkCarriage.Level.Areas;
+
+/// The switchboard "main_shit": a cabinet standing out from the east wall beside the train door. Its
+/// five handles (turned about the world x axis: upright on, flat off) sit on its west face; the gauge's
+/// needle `Strelka` (turned about its own x axis after a quarter turn: it swings across a dial in the
+/// x–y plane) on its south face.
+public static class TrainSwitchboard
+{
+    public static readonly Vector3 Centre = new(207.1f, TrainEntrance.FloorTop + 1.3f, 129.4f);
+    public static readonly Vector3 Size = new(1.0f, 1.4f, 1.0f);
+    public const float StartNumber = 49f;
+    public const float NeedleYaw = 90f;
+
+    private static readonly Surface Cabinet = new(new Vector4(0.32f, 0.36f, 0.30f, 1f), Surfaces.PaintedMetalMaterial);
+    private static readonly Vector4 Red = new(0.75f, 0.1f, 0.08f, 1f);
+
+    public static void Build(LevelBuilder b, SceneObject root, TrainObjects train)
+    {
+        var board = Interactives.Interactive(b, root, "main_shit", Centre, Size, StoryTexts.LabelSwitchboard, StoryTexts.LabelSwitchboard,
+            labelsAt: new Vector3(-0.7f, 0.95f, 0));
+        b.Prop(Interactives.VisualName, board, Vector3.Zero, Size, Cabinet);
+        // The needle turns about a pivot low on the dial.
+        var needle = b.Group("Strelka", board, new Vector3(0, 0.2f, -Size.Z / 2 - 0.04f));
+        needle.Transform.LocalEulerAngles = new Vector3(StartNumber - 50f, NeedleYaw, 0);
+        needle.AddComponent(new AudioSource());
+        b.Prop(Interactives.VisualName, needle, new Vector3(0, 0.1f, 0), new Vector3(0.012f, 0.2f, 0.012f), Red);
+        train.Needle = LevelBuilder.Movable(needle);
+
+        for (int i = 0; i < 5; i++)
+        {
+            var handle = b.Group($"b_0{i + 1}_a", board, new Vector3(-Size.X / 2 - 0.03f, -0.3f, -0.36f + i * 0.18f));
+            b.Prop(Interactives.VisualName, handle, new Vector3(0, 0.08f, 0), new Vector3(0.03f, 0.16f, 0.03f), Red);
+            train.Handles.Add(LevelBuilder.Movable(handle));
+        }
+        train.Switchboard = board;
+    }
+}

@@ -1,0 +1,97 @@
+using DarkCarriage.Game.Interaction;
+using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level.Areas;
+using DarkCarriage.Tests.Harness;
+using DarkCarriage.Tests.Shell;
+using Xunit;
+
+namespace DarkCarriage.Tests.Areas;
+
+/// The player walks the level's route outside the train on its own feet.
+public class RouteTests
+{
+    private readonly GameHarness _h = new();
+    private readonly RouteWalker _walker;
+
+    public RouteTests()
+    {
+        _h.StartNewGame();
+        _walker = new RouteWalker(_h);
+    }
+
+    private static float L(int level) => Stairwell.Level(level);
+
+    private void AssertWalked()
+    {
+        Assert.True(_walker.Problems.Count == 0, string.Join("\n", _walker.Problems));
+        Assert.True(_walker.OnFloor());
+    }
+
+    [Fact]
+    public void From_the_start_platform_down_the_stairwell_to_the_entrance_floor()
+    {
+        const float east = 206.25f, west = 197.75f, south = 139.4f, north = 148.6f;
+        _walker.Walk(
+            new Leg(201f, 136.5f, L(0)), new Leg(201f, south, L(0)), new Leg(east, south, L(0)),
+            new Leg(east, north, L(1)), new Leg(west, north, L(1)),
+            new Leg(west, south, L(2)), new Leg(east, south, L(2)),
+            new Leg(east, north, L(3)), new Leg(west, north, L(3)),
+            new Leg(west, south, L(4)), new Leg(east, south, L(4)),
+            new Leg(east, north, L(5)), new Leg(west, north, L(5)),
+            new Leg(west, south, L(6)), new Leg(201f, 138.4f, L(6)));
+        AssertWalked();
+    }
+
+    [Fact]
+    public void From_checkpoint_2_through_the_class_room_and_the_labyrinth_room_onto_the_catwalk()
+    {
+        const float floor = WestHall.FloorTop;
+        _walker.StandAt(193.462f, 131.16f, floor);
+        var door = _h.Find("Class_room_door")!.GetComponent<trains_doors>()!;
+        door.locked_now = false;
+        door.locked = true;
+        door.opened_door();
+        _h.Find("Dashboard")!.GetComponent<Text_dashboard_sercet>()!.give_chalk();
+        _h.Find("door_shaft")!.GetComponent<ActiveObject>()!.Activation();
+        _h.Step(80); // the doors swing open
+
+        _walker.Walk(
+            new Leg(181.5f, 131.16f, floor), new Leg(176.5f, 131.16f, floor), new Leg(176.5f, 138.7f, floor),
+            new Leg(170f, 138.7f, floor), new Leg(170f, 141.6f, floor), new Leg(163f, 143.5f, floor),
+            new Leg(161.5f, 146f, floor), new Leg(157.5f, 146f, floor), new Leg(147.2f, 146f, floor));
+        AssertWalked();
+    }
+
+    [Fact]
+    public void From_the_catwalk_down_the_shaft_stair_to_the_monster_hall()
+    {
+        _walker.StandAt(147.2f, 146f, SpiderShaft.CatwalkTop);
+        float r = SpiderShaft.StepRise, top = SpiderShaft.CatwalkTop;
+        _walker.Walk(
+            new Leg(147f, 151f, top - 12 * r), new Leg(157f, 151f, top - 40 * r), new Leg(157f, 141f, top - 68 * r),
+            new Leg(152.6f, 141f, MonsterHall.FloorTop), new Leg(147f, 141f, MonsterHall.FloorTop),
+            new Leg(140f, 141f, MonsterHall.FloorTop));
+        AssertWalked();
+    }
+
+    [Fact]
+    public void Across_the_girder_over_the_fallen_floor_to_the_last_door()
+    {
+        const float floor = MonsterHall.FloorTop;
+        _walker.StandAt(140f, 146f, floor);
+        _walker.Walk(new Leg(127f, 146f, floor), new Leg(117f, 146f, floor), new Leg(101.6f, 146f, floor));
+        AssertWalked();
+    }
+
+    [Fact]
+    public void The_volume_over_the_gap_holds_the_player_beside_the_girder_and_only_there()
+    {
+        var player = _h.Find("Player")!.Transform;
+        _walker.StandAt(122f, MonsterHall.GirderZ + 0.6f, MonsterHall.FloorTop);
+        _h.Step(60);
+        Assert.Equal(MonsterHall.FloorTop + 1f, player.Position.Y, 0.01f);
+        _walker.StandAt(122f, MonsterHall.GirderZ + 3f, MonsterHall.FloorTop);
+        _h.Step(60);
+        Assert.True(player.Position.Y < MonsterHall.FloorTop - 1f);
+    }
+}
