@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Areas;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Areas.Puzzles;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Items;
@@ -32,6 +33,7 @@ public static class Level0
         JournalTemplates.Register(scene);
         TemplateCheck.LogMissing(scene);
         ModelDressing.Apply(scene);
+        SoundPlacement.Apply(scene);
     }
 
     /// The train's named objects, for the code that wires scripts to them.

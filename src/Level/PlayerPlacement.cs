@@ -87,9 +87,7 @@ public static class PlayerPlacement
     {
         var centre = Centre(target);
         var bounds = target.GetComponentInChildren<Collider>()?.Bounds;
-        var forward = target.Transform.Forward;
-        var front = new Vector2(forward.X, forward.Z);
-        front = front.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(front);
+        var front = Front(target, bounds);
         var side = new Vector2(front.Y, -front.X);
         float radius = body?.Radius ?? 0.35f;
         float height = body?.Height ?? 2f;
@@ -107,6 +105,20 @@ public static class PlayerPlacement
             fallback ??= stand;
         }
         return fallback;
+    }
+
+    /// The side to try first: across a flat object (a door, a board) the side its forward axis points to,
+    /// else straight along its forward axis.
+    private static Vector2 Front(SceneObject target, Aabb? bounds)
+    {
+        var f = target.Transform.Forward;
+        var forward = new Vector2(f.X, f.Z);
+        forward = forward.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(forward);
+        if (bounds is not { } b) return forward;
+        var size = b.Size;
+        if (size.X < 0.5f * size.Z) return forward.X < 0 ? -Vector2.UnitX : Vector2.UnitX;
+        if (size.Z < 0.5f * size.X) return forward.Y < 0 ? -Vector2.UnitY : Vector2.UnitY;
+        return forward;
     }
 
     private static float HalfExtentAlong(in Aabb b, Vector3 dir)

@@ -83,4 +83,14 @@ public class PlacementTests
         Assert.InRange(new Vector2(p.X - centre.X, p.Z - centre.Z).Length(), 1.5f, 3f);
         Assert.InRange(p.Y - centre.Y, -1.5f, 1.5f);
     }
+
+    [Theory]
+    [InlineData("door_final", 101.7f, 146f)]
+    [InlineData("Dashboard", 161.9f, 131f)]
+    public void Goto_a_door_or_a_board_in_a_wall_stands_square_in_front_of_it_in_the_room(string name, float x, float z)
+    {
+        Assert.True(PlayerPlacement.GoTo(_h.Scene, name));
+        Assert.Equal(x, PlayerPosition.X, 0.1f);
+        Assert.Equal(z, PlayerPosition.Z, 0.1f);
+    }
 }

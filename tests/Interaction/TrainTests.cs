@@ -90,6 +90,9 @@ public class TrainTests
             Assert.Equal(8, key.Layer);
             Assert.Equal(key.Name, key.GetComponent<ItemTypes>()!.itemType.ToString());
             Assert.True(key.GetComponent<BoxCollider>()!.Size.X >= 0.15f && key.GetComponent<BoxCollider>()!.Size.Y >= 0.15f);
+            // It lies on something that answers the aim, so the action button is up when the aim reaches it.
+            Assert.True(_h.Scene.Physics.Raycast(key.Transform.Position, -Vector3.UnitY, out var below, 0.3f, Layers.Only(8)), key.Name);
+            Assert.Equal("ActiveObject", below.Object!.Tag);
         }
         Assert.Equal(InventoryItemType.key_school, _h.Find("key_class_room")!.GetComponent<ItemTypes>()!.itemType);
         Assert.Equal(InventoryItemType.chalk, _h.Find("Telephone_train")!.GetComponent<ItemTypes>()!.itemType);
@@ -125,13 +128,14 @@ public class TrainTests
         Assert.Equal(131.16f, root.Transform.TransformPoint(new Vector3(0, 1f, 1.55f)).Z, 1);
 
         // Each casket place rests on a piece of furniture inside a compartment.
+        Train.Casket.SetActive(false);
         foreach (var place in TrainPuzzles.CasketPlaces)
         {
             var world = Train.CasketFrame.Transform.TransformPoint(place);
             var local = root.Transform.InverseTransformPoint(world);
             Assert.Contains(TrainPlan.Compartments, c => MathF.Abs(local.X - c.Centre) < TrainPlan.CompartmentHalfWidth - 0.1f);
             Assert.InRange(local.Z, TrainPlan.CorridorFar + 0.1f, TrainPlan.CompartmentBack);
-            Assert.True(_h.Scene.Physics.Raycast(world + new Vector3(0, 0.05f, 0), -Vector3.UnitY, out var hit, 0.2f, Layers.AllBut(8), hitTriggers: false),
+            Assert.True(_h.Scene.Physics.Raycast(world + new Vector3(0, 0.05f, 0), -Vector3.UnitY, out var hit, 0.2f, hitTriggers: false),
                 $"nothing under the casket place {place}");
             Assert.InRange(hit.Distance, 0.02f, 0.08f);
         }
@@ -146,30 +150,110 @@ public class TrainTests
             Assert.DoesNotContain(_h.Find(name)!.Layer, new[] { 1, 2 });
     }
 
+    /// Stands 1.5 m in front of the object (or at `standAt`), aims at it and presses the action button.
+    private void Press(string name, Vector3? standAt = null)
+    {
+        if (standAt is { } at)
+        {
+            _h.Find("Player")!.Transform.Position = at;
+            Assert.True(PlayerPlacement.Face(_h.Scene, name));
+        }
+        else Assert.True(PlayerPlacement.GoTo(_h.Scene, name));
+        _h.Step();
+        Assert.Same(_h.Find(name), _h.Script<PointerController>()!.hitGameObject);
+        _h.Control().TakeOrActiveObject();
+        _h.Step();
+    }
+
     [Theory]
     [InlineData("door_102", InventoryItemType.train_key_102)]
     [InlineData("train_door_01", InventoryItemType.train_key_101)]
     public void Using_a_compartment_key_on_its_door_unlocks_it(string name, InventoryItemType key)
     {
         StartPlaying();
-        var door = _h.Find(name)!;
         var inventory = _h.Script<InventoryControl>()!;
         inventory.AddInventoryItem(key, InventoryItemType.none, InventoryItemType.none);
-        // Stand in the corridor in front of the door and look at it.
-        var player = _h.Find("Player")!;
-        var front = door.Transform.TransformPoint(new Vector3(0.48f, 0, 0.9f));
-        player.Transform.Position = new Vector3(front.X, TrainEntrance.FloorTop + 1f, front.Z);
-        _h.Step();
-        var camera = _h.Scene.MainCamera!.Transform;
-        var aim = door.Transform.TransformPoint(new Vector3(0.48f, 1.2f, 0));
-        for (int i = 0; i < 3; i++) player.Transform.LookAlong(aim - camera.Position, Vector3.UnitY);
-        _h.Step();
-        Assert.Same(door, _h.Script<PointerController>()!.hitGameObject);
-        _h.Control().TakeOrActiveObject();
-        _h.Step();
+        Press(name);
+        var door = _h.Find(name)!;
         Assert.False(door.GetComponent<trains_doors>()!.locked_now);
         Assert.False(inventory.IsContainItem(key));
-        if (name == "train_door_01") Assert.Equal("train_open_door", door.GetComponent<ClipPlayer>()!.CurrentClip);
+        if (name == "train_door_01")
+        {
+            _h.StepSeconds(1.5f);
+            var swing = Train.Doors.Single(d => d.Door == door).Swing;
+            Assert.Equal(Euler.ToQuaternion(0, swing.OpenYaw, 0), door.Transform.LocalRotation, new QuaternionNear());
+        }
+    }
+
+    [Fact]
+    public void Doors_swing_open_and_shut_and_drawers_slide_when_pressed()
+    {
+        StartPlaying();
+        var door = _h.Find("door_train_in_01")!;
+        var swing = Train.Doors.Single(d => d.Door == door).Swing;
+        Press("door_train_in_01");
+        _h.StepSeconds(1.5f);
+        Assert.Equal(Euler.ToQuaternion(0, swing.OpenYaw, 0), door.Transform.LocalRotation, new QuaternionNear());
+        Press("door_train_in_01");
+        _h.StepSeconds(1.5f);
+        Assert.Equal(Euler.ToQuaternion(0, swing.ShutYaw, 0), door.Transform.LocalRotation, new QuaternionNear());
+
+        var drawer = _h.Find("tumba_02")!;
+        var slide = Train.Drawers.Single(d => d.Drawer == drawer).Slide;
+        Press("tumba_02");
+        _h.StepSeconds(1f);
+        Assert.True(Vector3.Distance(slide.Open, drawer.Transform.LocalPosition) < 0.01f, drawer.Transform.LocalPosition.ToString());
+    }
+
+    [Fact]
+    public void The_ladder_takes_the_player_onto_the_roof_the_grating_down_into_105_which_opens_into_106()
+    {
+        StartPlaying();
+        var player = _h.Find("Player")!;
+        var root = Train.Root.Transform;
+        Press("stremyanka");
+        _h.StepSeconds(TrainPlan.RoofTop + 1f);
+        var onRoof = root.InverseTransformPoint(player.Transform.Position);
+        Assert.InRange(onRoof.Y, TrainPlan.RoofTop + 0.95f, TrainPlan.RoofTop + 1.1f);
+
+        // Along the roof, over both gangways.
+        player.Transform.Rotation = Euler.ToQuaternion(0, 90, 0);
+        Walk(seconds: 24f);
+        var walked = root.InverseTransformPoint(player.Transform.Position);
+        Assert.True(walked.X > TrainPlan.Cars[2].Start + 4f, $"stopped on the roof at {walked}");
+        Assert.InRange(walked.Y, TrainPlan.RoofTop + 0.95f, TrainPlan.RoofTop + 1.1f);
+
+        Press("reshetka_01", Train.GratingPatch[0].Transform.Position); // beside it: the grating lies low
+        _h.StepSeconds(TrainPlan.RoofTop);
+        var inside = root.InverseTransformPoint(player.Transform.Position);
+        var c105 = TrainPlan.Compartment(105);
+        Assert.InRange(inside.X, c105.Centre - TrainPlan.CompartmentHalfWidth, c105.Centre + TrainPlan.CompartmentHalfWidth);
+        Assert.InRange(inside.Y, TrainPlan.Floor + 0.95f, TrainPlan.Floor + 1.1f);
+
+        // Through the doorway between 105 and 106.
+        player.Transform.Position = root.TransformPoint(new Vector3(c105.Centre + 0.6f, TrainPlan.Floor + 1f,
+            (TrainCompartments.ConnectingDoorFrom + TrainCompartments.ConnectingDoorTo) / 2));
+        player.Transform.Rotation = Euler.ToQuaternion(0, 90, 0);
+        Walk(seconds: 1.5f);
+        var c106 = TrainPlan.Compartment(106);
+        Assert.True(root.InverseTransformPoint(player.Transform.Position).X > c106.Centre - TrainPlan.CompartmentHalfWidth + 0.3f);
+    }
+
+    /// Holds the move joystick fully forward.
+    private void Walk(float seconds)
+    {
+        _h.TouchDown(1, 300, 200);
+        _h.Step();
+        _h.TouchMove(1, 300, 300);
+        _h.StepSeconds(seconds);
+        _h.TouchUp(1);
+        _h.Step();
+    }
+
+    private sealed class QuaternionNear : IEqualityComparer<Quaternion>
+    {
+        public bool Equals(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 0.9995f;
+        public int GetHashCode(Quaternion q) => 0;
     }
 
     [Fact]

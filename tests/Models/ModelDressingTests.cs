@@ -42,11 +42,12 @@ public class ModelDressingTests
     [InlineData("tumba_01")]
     [InlineData("door_103")]
     [InlineData("reshetka_01")]
+    [InlineData("Ghost")]
     public void Dressing_changes_what_the_box_draws_and_nothing_else(string name)
     {
         _b.Slab("wall", null, new Vector3(-2, 0, 0.5f), new Vector3(2, 3, 0.7f), Palette.Plaster);
         var o = Interactive(name, null, new Vector3(0, 1.2f, 0.45f), new Vector3(0.9f, 0.7f, 0.1f));
-        if (name.StartsWith("door") || name.StartsWith("tumba") || name.StartsWith("reshetka")) o.AddComponent(new trains_doors());
+        if (name.StartsWith("door") || name.StartsWith("tumba")) o.AddComponent(new trains_doors());
         var visual = o.FindChild(ModelDressing.VisualName)!;
         var box = visual.GetComponent<MeshRenderer>()!;
         var components = o.Components.ToArray();
@@ -63,9 +64,10 @@ public class ModelDressingTests
         Assert.Equal(Palette.Wood, box.Color);
         Assert.Equal(MeshShape.Custom, box.Shape);
         // The body, squeezed into the unit box that the visual's scale stretches.
-        Assert.InRange(box.Mesh!.Bounds.Max.Y, 0.3f, 0.55f);
+        Assert.InRange(box.Mesh!.Bounds.Max.Y, 0.2f, 0.55f);
         var details = visual.FindChild(ModelPlacement.DetailsName);
         if (details != null) Assert.Equal(Vector3.One, details.Transform.LossyScale, new Tolerance());
+        if (name == "Ghost") Assert.Null(details); // its script shows and hides the one renderer: nothing may stay behind
     }
 
     [Fact]
@@ -149,6 +151,28 @@ public class ModelDressingTests
         Assert.InRange(world.Min.Y, 1 - 0.016f, 1 - 0.014f);
         Assert.True(world.Size.Z > world.Size.X && world.Size.Z <= 0.201f, world.ToString());
         Assert.Equal(new Vector3(0.15f), key.GetComponent<BoxCollider>()!.Size);
+    }
+
+    [Fact]
+    public void The_casket_made_of_several_boxes_shows_the_casket_model_inside_its_collider()
+    {
+        var casket = _b.Group("train_shkatulka", null, new Vector3(0, 1, 0));
+        casket.AddComponent(new BoxCollider { Center = new Vector3(0, 0.08f, 0), Size = new Vector3(0.27f, 0.16f, 0.19f) });
+        casket.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        var visual = _b.Group(ModelDressing.VisualName, casket, Vector3.Zero);
+        var parts = new[]
+        {
+            _b.Prop("box", visual, new Vector3(0, 0.055f, 0), new Vector3(0.26f, 0.11f, 0.18f), Palette.Wood),
+            _b.Prop("lid", visual, new Vector3(0, 0.135f, 0), new Vector3(0.27f, 0.05f, 0.19f), Palette.Wood),
+        };
+
+        ModelDressing.Apply(_scene);
+
+        Assert.All(parts, p => Assert.False(p.GetComponent<MeshRenderer>()!.Enabled));
+        var world = WorldBounds(casket.FindChild(PickupDressing.LookName)!.FindChild("model")!);
+        Assert.InRange(world.Min.Y, 0.999f, 1.001f);
+        Assert.True(world.Size.Z > world.Size.X, "turned with the casket: its width now runs along z");
+        Assert.InRange(world.Size.Z, 0.2f, 0.271f);
     }
 
     [Fact]

@@ -102,6 +102,7 @@ public static class ClassRoom
         b.Box("board_frame", root, board.Transform.Position + new Vector3(-0.01f, -0.72f, 0), new Vector3(0.14f, 0.1f, 3.6f), Surfaces.Wood);
 
         var script = board.AddComponent(new Text_dashboard_sercet { parts_01 = before, parts_02 = after });
+        board.AddComponent(new Active_Object { Text_dashboard_sercet = script });
         var texts = new SceneObject[10];
         string[] names = ["r_t", "r_t_a", "e_t", "e_t_a", "d_t", "d_t_a", "p_t", "p_t_a", "u_t", "u_t_a"];
         string[] beforeTexts = Variants(ClassRoomTexts.BoardBefore), afterTexts = Variants(ClassRoomTexts.BoardAfter);
@@ -117,6 +118,25 @@ public static class ClassRoom
         (script.p_t, script.p_t_a, script.u_t, script.u_t_a) = (texts[6], texts[7], texts[8], texts[9]);
         LevelBuilder.Movable(board);
         return (board, script);
+    }
+
+    /// A pupil's desk: the top stops the player (it reaches down to the knees of the capsule), the legs are only seen.
+    private static void Desk(LevelBuilder b, SceneObject root, string name, Vector3 floor, float turn)
+    {
+        var desk = b.Group(name, root, floor);
+        desk.Transform.LocalEulerAngles = new Vector3(0, turn, 0);
+        b.Box(name + "_top", desk, new Vector3(0, 0.72f, 0), new Vector3(0.6f, 0.05f, 1.2f), Surfaces.Wood);
+        b.Prop(name + "_shelf", desk, new Vector3(0, 0.57f, 0), new Vector3(0.54f, 0.03f, 1.08f), Surfaces.Wood);
+        for (int i = 0; i < 4; i++)
+            b.Prop($"{name}_leg_{i}", desk, new Vector3(i % 2 == 0 ? -0.25f : 0.25f, 0.36f, i < 2 ? -0.54f : 0.54f), new Vector3(0.04f, 0.7f, 0.04f), Surfaces.PaintedMetal);
+    }
+
+    private static void Chair(LevelBuilder b, SceneObject root, string name, Vector3 floor)
+    {
+        b.Box(name, root, floor + new Vector3(0, 0.45f, 0), new Vector3(0.42f, 0.04f, 0.42f), Surfaces.Wood);
+        b.Prop(name + "_back", root, floor + new Vector3(0.2f, 0.72f, 0), new Vector3(0.03f, 0.5f, 0.4f), Surfaces.Wood);
+        for (int i = 0; i < 4; i++)
+            b.Prop($"{name}_leg_{i}", root, floor + new Vector3(i % 2 == 0 ? -0.18f : 0.18f, 0.22f, i < 2 ? -0.18f : 0.18f), new Vector3(0.03f, 0.44f, 0.03f), Surfaces.PaintedMetal);
     }
 
     /// Texts in the order of the board's objects: ru, en, de, pl, uk.
@@ -139,11 +159,8 @@ public static class ClassRoom
                     b.Box(n, root, new Vector3(x, y + 0.3f, z), new Vector3(0.6f, 0.6f, 1.2f), Surfaces.Wood, new Vector3(0, 0, 88f));
                     continue;
                 }
-                b.Box(n, root, new Vector3(x, y + 0.72f, z), new Vector3(0.6f, 0.05f, 1.2f), Surfaces.Wood, new Vector3(0, turn, 0));
-                // The legs are the desk's collision below the top: one box the player walks round.
-                b.Box(n + "_legs", root, new Vector3(x, y + 0.35f, z), new Vector3(0.5f, 0.7f, 1.1f), Surfaces.PaintedMetal, new Vector3(0, turn, 0));
-                b.Box(n + "_chair", root, new Vector3(x + 0.75f, y + 0.23f, z), new Vector3(0.42f, 0.46f, 0.42f), Surfaces.Wood);
-                b.Prop(n + "_chair_back", root, new Vector3(x + 0.95f, y + 0.72f, z), new Vector3(0.04f, 0.5f, 0.4f), Surfaces.Wood);
+                Desk(b, root, n, new Vector3(x, y, z), turn);
+                Chair(b, root, n + "_chair", new Vector3(x + 0.75f, y, z));
             }
         }
         b.Box("class_teacher_desk", root, new Vector3(163.6f, y + 0.4f, 128.2f), new Vector3(0.9f, 0.8f, 1.8f), Surfaces.Wood);

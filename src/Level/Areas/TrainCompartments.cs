@@ -25,7 +25,6 @@ public static class TrainCompartments
     private static readonly Surface Mattress = Surfaces.BerthFabric;
     private static readonly Surface Curtain = new(new Vector4(0.35f, 0.20f, 0.12f, 1f), Surfaces.FabricMaterial);
     private static readonly Surface DarkWood = new(new Vector4(0.24f, 0.15f, 0.09f, 1f), Surfaces.WoodMaterial);
-    private static readonly Vector4 NumberColour = new(0.85f, 0.72f, 0.40f, 1f);
 
     private const float Wall = PartitionThickness;
     private const float Inside = CorridorFar + Wall; // the compartments' side of the corridor wall
@@ -38,8 +37,12 @@ public static class TrainCompartments
         b.Box("ghost_room_berth", train.Cars[1], new Vector3(GhostRoom.From + 0.5f, Floor + 0.2f, 5.0f), new Vector3(0.8f, 0.4f, 2.8f),
             DarkWood, new Vector3(0, 0, 8));
         Room(b, train.Cars[1], "secret_closet", SecretCloset.From, SecretCloset.To, SecretClosetBack);
-        b.Slab("secret_closet_shelf", train.Cars[1], new Vector3(SecretCloset.From, Floor + 0.6f, Inside),
-            new Vector3(SecretCloset.To, Floor + 0.64f, SecretClosetBack), DarkWood);
+        // The shelf answers the aim, like the tables keys lie on.
+        var shelfSize = new Vector3(SecretCloset.To - SecretCloset.From, 0.04f, SecretClosetBack - Inside);
+        var shelf = Interactives.Interactive(b, train.Cars[1], "secret_closet_shelf",
+            new Vector3((SecretCloset.From + SecretCloset.To) / 2, Floor + 0.62f, (Inside + SecretClosetBack) / 2), shelfSize,
+            PickupsTexts.Cabinet, PickupsTexts.CabinetRefusal);
+        b.Prop(Interactives.VisualName, shelf, Vector3.Zero, shelfSize, DarkWood);
     }
 
     /// The panelled wall between the corridor and the compartments, cut for every doorway of its car.
@@ -99,7 +102,7 @@ public static class TrainCompartments
         Berths(b, car, n + "_berth_r", r - 0.8f, r, opensTo106 ? ConnectingDoorTo + 0.1f : 3.45f);
         if (c.Number != 104)
         {
-            b.Box(n + "_table", car, new Vector3(c.Centre, CasketTop - 0.02f, 6.3f), new Vector3(1.3f, 0.04f, 0.6f), Surfaces.Wood);
+            Table(b, car, n + "_table", new Vector3(c.Centre, CasketTop - 0.02f, TableZ), HoldsKey(c.Number));
             b.Prop(n + "_table_leg", car, new Vector3(c.Centre, (Floor + CasketTop) / 2, 6.5f), new Vector3(0.08f, CasketTop - Floor, 0.08f), Palette.Railing);
         }
         if (CabinetOffset(c.Number) is { } offset)
@@ -115,6 +118,23 @@ public static class TrainCompartments
         if (c.Number != 105) Door(b, train, car, c);
     }
 
+    public const float TableZ = 6.3f;
+    public static readonly Vector3 TableSize = new(1.3f, 0.04f, 0.6f);
+
+    /// Tables a key lies on: they answer the aim, so the action button is up as the aim moves onto the key.
+    private static bool HoldsKey(int number) => number is 101 or 105 or 106;
+
+    private static void Table(LevelBuilder b, SceneObject car, string name, Vector3 at, bool interactive)
+    {
+        if (!interactive)
+        {
+            b.Box(name, car, at, TableSize, Surfaces.Wood);
+            return;
+        }
+        var table = Interactives.Interactive(b, car, name, at, TableSize, PickupsTexts.Table, PickupsTexts.TableRefusal);
+        b.Prop(Interactives.VisualName, table, Vector3.Zero, TableSize, Surfaces.Wood);
+    }
+
     /// The cabinet by the door that carries the casket's places of the row nearest the corridor.
     public static float? CabinetOffset(int number) => number switch { 101 => -1.1f, 103 => 1.1f, 105 => -0.15f, _ => null };
 
@@ -128,14 +148,11 @@ public static class TrainCompartments
         b.Prop(name + "_pillow", car, new Vector3(cx, Floor + 0.52f, CompartmentBack - 0.3f), new Vector3(x1 - x0 - 0.15f, 0.1f, 0.35f), Surfaces.Paper);
     }
 
-    /// A brass plate with the compartment's number over its doorway, read from the corridor.
+    /// A brass plate over the doorway (the door itself carries the number).
     private static void NumberPlate(LevelBuilder b, SceneObject car, CompartmentPlan c)
     {
         float x = c.Centre + (c.Number == 105 ? 0f : c.DoorOffset);
-        var at = new Vector3(x, Floor + DoorHeight + 0.22f, CorridorFar - 0.02f);
-        b.Prop($"plate_{c.Number}", car, at, new Vector3(0.34f, 0.16f, 0.015f), Brass);
-        var text = b.Group($"number_{c.Number}", car, at - new Vector3(0, 0.055f, 0.012f));
-        text.AddComponent(new Text3D { Text = c.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), Size = 0.11f, Color = NumberColour });
+        b.Prop($"plate_{c.Number}", car, new Vector3(x, Floor + DoorHeight + 0.22f, CorridorFar - 0.02f), new Vector3(0.5f, 0.12f, 0.015f), Brass);
     }
 
     private static void Door(LevelBuilder b, TrainObjects train, SceneObject car, CompartmentPlan c)

@@ -97,13 +97,11 @@ public static class TrainEntrance
         b.Prop("pipe_a", root, new Vector3((X0 + X1) / 2, y + Height - 0.25f, Z0 + 0.7f), new Vector3(X1 - X0, 0.16f, 0.16f), Surfaces.Rust, MeshShape.Box);
         b.Prop("pipe_b", root, new Vector3((X0 + X1) / 2, y + Height - 0.45f, Z0 + 0.95f), new Vector3(X1 - X0, 0.1f, 0.1f), Surfaces.Rust, MeshShape.Box);
         b.Prop("timetable", root, new Vector3(200f, y + 2.3f, Z0 + WallThickness + 0.03f), new Vector3(2.4f, 1.1f, 0.04f), Surfaces.ChalkBoard);
-        Sign(b, root, "timetable_text", new Vector3(200f, y + 2.55f, Z0 + WallThickness + 0.06f), 180f, "101 - 106", 0.16f);
-        Sign(b, root, "platform_sign", new Vector3(205.5f, y + 3.0f, Z0 + WallThickness + 0.06f), 180f, "3", 0.5f);
         for (int i = 0; i < 2; i++)
         {
             var at = new Vector3(198.5f + i * 5f, y + Height - 0.1f, 131f);
             b.Prop($"entrance_tube_{i}", root, at, new Vector3(1.3f, 0.06f, 0.14f), Palette.LampGlow, emission: i == 0 ? 0.8f : 0.25f);
-            b.PointLight($"entrance_lamp_{i}", root, at - new Vector3(0, 0.3f, 0), new Vector3(0.85f, 0.9f, 1f), i == 0 ? 0.5f : 0.2f, 10f);
+            b.PointLight($"entrance_lamp_{i}", root, at - new Vector3(0, 0.3f, 0), new Vector3(0.85f, 0.9f, 1f), i == 0 ? 0.8f : 0.35f, 11f);
         }
     }
 

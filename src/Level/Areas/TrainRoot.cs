@@ -34,7 +34,7 @@ public static class TrainRoot
         train.BgSounds = TrainEntrance.Volume(b, train.Cars[0], "bg_sounds", new Vector3((Cars[0].Start + EnterDoorX) / 2, Floor + 1.1f, CorridorLine),
             new Vector3(2.6f, 2.2f, 2.4f));
         train.BackgroundMusic = b.Group("background_music", root, Vector3.Zero).AddComponent(new AudioSource { Loop = true, Volume = 0.35f });
-        Lamps(b, train);
+        LampsAndAmbience(b, train);
         TrainWiring.Wire(train, rig, notice);
         root.AddComponent(new TrainLink(train));
         return train;
@@ -42,7 +42,7 @@ public static class TrainRoot
 
     /// The part of the train the entrance's volumes switch: its lamps, its hum and the night going by outside.
     /// Off at load; a continue from the first checkpoint or the volume by the train door switches it on.
-    private static void Lamps(LevelBuilder b, TrainObjects train)
+    private static void LampsAndAmbience(LevelBuilder b, TrainObjects train)
     {
         var part = b.Group("load_lv_train", train.Root, Vector3.Zero);
         train.LoadLvTrain = part;
@@ -50,11 +50,11 @@ public static class TrainRoot
         for (int car = 0; car < Cars.Length; car++)
         {
             var (x0, x1) = Cars[car];
-            for (float x = x0 + 3f; x < x1 - 1f; x += 6f)
-                Lamp(b, part, $"corridor_lamp_{lamp}", new Vector3(x, Ceiling - 0.08f, CorridorLine), Failing(lamp++));
+            for (float x = x0 + 3f; x < x1 - 1f; x += 6f, lamp++)
+                Lamp(b, part, $"corridor_lamp_{lamp}", new Vector3(x, Ceiling - 0.08f, CorridorLine), KindOf(lamp), lamp);
         }
         foreach (var c in Compartments)
-            Lamp(b, part, $"compartment_lamp_{c.Number}", new Vector3(c.Centre, Ceiling - 0.08f, 4.8f), c.Number == 104 ? 0.35f : 0.8f);
+            Lamp(b, part, $"compartment_lamp_{c.Number}", new Vector3(c.Centre, Ceiling - 0.08f, 4.8f), c.Number == 104 ? Lamps.Kind.Failing : Lamps.Kind.Steady, c.Number);
         for (int car = 0; car < Cars.Length; car++) Hum(b, part, new Vector3((Cars[car].Start + Cars[car].End) / 2, Floor + 1.5f, CorridorLine));
         Hum(b, part, new Vector3(Cars[0].Start, Floor + 1.5f, CorridorLine)); // heard through the entry door
         Night(b, part);
@@ -62,13 +62,19 @@ public static class TrainRoot
         part.SetActive(false);
     }
 
-    /// Every fifth lamp is dead and every third one dim: the train has been standing a long time.
-    private static float Failing(int index) => index % 5 == 4 ? 0f : index % 3 == 1 ? 0.3f : 0.75f;
+    /// Every fifth lamp is dead and every third one flickers: the train has been standing a long time.
+    private static Lamps.Kind KindOf(int index) => index % 5 == 4 ? Lamps.Kind.Dead : index % 3 == 1 ? Lamps.Kind.Failing : Lamps.Kind.Steady;
 
-    private static void Lamp(LevelBuilder b, SceneObject parent, string name, Vector3 at, float strength)
+    private const float LampIntensity = 0.7f;
+
+    private static void Lamp(LevelBuilder b, SceneObject parent, string name, Vector3 at, Lamps.Kind kind, int seed)
     {
-        b.Prop(name + "_shade", parent, at, new Vector3(0.5f, 0.08f, 0.3f), Palette.LampGlow, MeshShape.Box, emission: strength);
-        if (strength > 0f) b.PointLight(name, parent, at - new Vector3(0, 0.25f, 0), new Vector3(1f, 0.8f, 0.55f), 0.55f * strength, 6.5f);
+        bool dead = kind == Lamps.Kind.Dead;
+        var shade = b.Prop(name + "_shade", parent, at, new Vector3(0.5f, 0.08f, 0.3f), Palette.LampGlow, MeshShape.Box, emission: dead ? 0f : 0.8f);
+        if (dead) return;
+        var light = b.PointLight(name, parent, at - new Vector3(0, 0.25f, 0), new Vector3(1f, 0.8f, 0.55f), LampIntensity, 7.5f);
+        if (kind == Lamps.Kind.Failing)
+            light.AddComponent(new FailingLamp { bulb = light.GetComponent<LightSource>(), glass = shade.GetComponent<MeshRenderer>(), intensity = LampIntensity, seed = seed });
     }
 
     /// A hum that fills a car and fades out beyond it.

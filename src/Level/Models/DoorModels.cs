@@ -4,7 +4,7 @@ using static DarkCarriage.Level.Models.Shapes;
 namespace DarkCarriage.Level.Models;
 
 /// Doors in their own frame (width x, height y, thickness z, centred): a leaf with raised panels, a lever
-/// handle and, on compartment doors, a brass number plate, on both faces; the grating of 105 is bars.
+/// handle and, on compartment doors, a brass number plate, on both faces; and the grating of bars.
 public static class DoorModels
 {
     public static readonly Vector4 Brass = new(0.78f, 0.62f, 0.3f, 1f);
@@ -31,8 +31,8 @@ public static class DoorModels
         }
     }
 
-    /// Round bars in a frame, a cross bar, the plate on its front.
-    public static void Grating(ModelBuilder m, Vector3 size, string? number)
+    /// Round bars in a frame, with a cross bar.
+    public static void Grating(ModelBuilder m, Vector3 size)
     {
         float w = size.X, h = size.Y, d = size.Z;
         float bar = MathF.Min(0.05f, w * 0.1f);
@@ -50,11 +50,10 @@ public static class DoorModels
             float x = -w / 2 + bar + (w - 2 * bar) * (i + 0.5f) / bars;
             rods.Add(Cylinder(MathF.Min(0.012f, d * 0.4f), h - bar, 8), At(new Vector3(x, 0, 0)));
         }
-        if (number != null) Plate(m, new Vector3(0, h / 2 - bar * 1.5f, -d / 2), -1, number);
     }
 
     /// A brass plate with the number raised on it, on the face whose outward side is `face` (±1 along z).
-    public static void Plate(ModelBuilder m, Vector3 at, int face, string number)
+    private static void Plate(ModelBuilder m, Vector3 at, int face, string number)
     {
         var turn = face > 0 ? new Vector3(0, 180, 0) : Vector3.Zero;
         float width = 0.05f + number.Length * 0.04f;

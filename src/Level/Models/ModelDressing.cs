@@ -2,7 +2,9 @@ using System.Numerics;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level.Items;
 
 namespace DarkCarriage.Level.Models;
 
@@ -18,6 +20,8 @@ public static class ModelDressing
     private static readonly string[] Drawers = ["tumba_01", "tumba_02", "tumba_03"];
     private static readonly string[] Pictures = ["picture_train_01", "picture_train_02", "picture_train_03"];
     private const string GhostPicture = "Ghost";
+    private const string Grating = "reshetka_01";
+    private const string Casket = "train_shkatulka";
 
     public static void Apply(Scene scene)
     {
@@ -26,7 +30,7 @@ public static class ModelDressing
         foreach (var name in TelephoneKeys)
         {
             char figure = name switch { "but11" => '*', "but12" => '#', _ => name[^1] };
-            Wall(scene, dressed, name, "telephone_key_" + figure, (m, size) => DeviceModels.Key(m, size, figure));
+            if (scene.Find(name) is { } key) Dress(key, dressed, "telephone_key_" + figure, (m, size) => DeviceModels.Key(m, size, figure), upWhenFlat: true);
         }
         Switchboard(scene, dressed);
         foreach (var name in Drawers)
@@ -34,8 +38,14 @@ public static class ModelDressing
                 Dress(stand, dressed, "nightstand", (m, size) => DrawerModels.Case(m, size));
         Wall(scene, dressed, "Dashboard", "board", WallModels.Board);
         foreach (var name in Pictures) Wall(scene, dressed, name, "picture", WallModels.Picture);
-        Wall(scene, dressed, GhostPicture, "ghost", WallModels.Ghost);
-        foreach (var door in DoorsOf(scene)) Door(door, dressed);
+        // The wandering ghost and the one-off apparition share the name.
+        foreach (var ghost in All(scene, o => o.Name == GhostPicture)) Dress(ghost, dressed, "ghost", WallModels.Ghost);
+        // The grating of 105 lies in the roof.
+        if (scene.Find(Grating) is { } grating) Dress(grating, dressed, "grating", DoorModels.Grating, upWhenFlat: true);
+        foreach (var door in All(scene, o => o.GetComponent<trains_doors>() != null)) Door(door, dressed);
+        // The casket stands in the train as itself before it is an item.
+        if (scene.Find(Casket) is { } casket && ItemLook.Of(ItemTypes.InventoryItemType.casket) is { } look && PickupDressing.Dress(casket, look))
+            dressed.Add(casket);
         PickupDressing.Apply(scene, dressed);
     }
 
@@ -79,13 +89,14 @@ public static class ModelDressing
         scene.Find(name) is { } owner && Dress(owner, dressed, key, build);
 
     /// Dresses `owner`'s looks with the model `build` makes in each look's facing frame; each object once.
-    private static bool Dress(SceneObject owner, HashSet<SceneObject> dressed, string key, Action<ModelBuilder, Vector3> build)
+    private static bool Dress(SceneObject owner, HashSet<SceneObject> dressed, string key, Action<ModelBuilder, Vector3> build,
+        bool upWhenFlat = false)
     {
         if (dressed.Contains(owner)) return false;
         bool done = false;
         foreach (var box in LooksOf(owner))
         {
-            var facing = WallFacing.Of(box, owner);
+            var facing = WallFacing.Of(box, owner, upWhenFlat);
             done |= ModelPlacement.Dress(box, key + "/" + facing.Key, _ => Built(key, m => build(m, facing.Size), facing.Frame));
         }
         if (done) dressed.Add(owner);
@@ -107,22 +118,21 @@ public static class ModelDressing
         {
             var facing = WallFacing.Of(box, panel);
             Vector3? pivot = needle == null ? null : InFrame(box, facing, needle.Transform.Position);
-            string key = pivot is { } p ? $"switchboard/{p.X:0.##},{p.Y:0.##}" : "switchboard";
-            if (ModelPlacement.Dress(box, key + "/" + facing.Key, _ => Built(key, m => DeviceModels.Switchboard(m, facing.Size, pivot), facing.Frame)))
+            float reach = needle != null && VisualOf(needle) is { } hand ? MaxComponent(Vector3.Abs(hand.Transform.LocalScale)) : 0.15f;
+            string key = pivot is { } p ? $"switchboard/{p.X:0.##},{p.Y:0.##},{p.Z:0.##}/{reach:0.##}" : "switchboard";
+            if (ModelPlacement.Dress(box, key + "/" + facing.Key,
+                    _ => Built(key, m => DeviceModels.Switchboard(m, facing.Size, pivot, reach), facing.Frame)))
                 dressed.Add(panel);
         }
         Lever(scene, dressed, "Strelka", "needle", DeviceModels.Needle);
         foreach (var name in Handles) Lever(scene, dressed, name, "switch_handle", DeviceModels.Handle);
     }
 
+    private static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
+
     private static void Door(SceneObject door, HashSet<SceneObject> dressed)
     {
         string? number = DoorNumber(door.Name);
-        if (door.Name.StartsWith("reshetka", StringComparison.Ordinal))
-        {
-            Dress(door, dressed, "grating" + number, (m, size) => DoorModels.Grating(m, size, number));
-            return;
-        }
         var looks = LooksOf(door);
         if (looks.Count == 0) return;
         var facing = WallFacing.Of(looks[0], door);
@@ -135,23 +145,23 @@ public static class ModelDressing
     public static string? DoorNumber(string name) => name switch
     {
         "train_door_01" => "101",
-        "reshetka_01" => "105",
         _ when name.Length == 8 && name.StartsWith("door_1", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), out _) => name[5..],
         _ => null,
     };
 
-    private static List<SceneObject> DoorsOf(Scene scene)
+    /// Every object of the scene, active or not, that `match` accepts.
+    internal static List<SceneObject> All(Scene scene, Func<SceneObject, bool> match)
     {
-        var doors = new List<SceneObject>();
-        foreach (var root in scene.Roots) CollectDoors(root, doors);
-        return doors;
+        var found = new List<SceneObject>();
+        foreach (var root in scene.Roots) Collect(root, match, found);
+        return found;
     }
 
-    private static void CollectDoors(SceneObject o, List<SceneObject> into)
+    private static void Collect(SceneObject o, Func<SceneObject, bool> match, List<SceneObject> into)
     {
         if (o.Destroyed) return;
-        if (o.GetComponent<trains_doors>() != null) into.Add(o);
-        foreach (var child in o.Children) CollectDoors(child, into);
+        if (match(o)) into.Add(o);
+        foreach (var child in o.Children) Collect(child, match, into);
     }
 
     /// A world point in the model frame of `box` (metres, front towards −z).

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DarkCarriage.Engine.Maths;
+using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
@@ -18,35 +19,36 @@ public static class PickupDressing
 
     public static void Apply(Scene scene, HashSet<SceneObject> dressed)
     {
-        var pickups = new List<(SceneObject Owner, ItemTypes Item)>();
-        foreach (var root in scene.Roots) Collect(root, pickups);
-        foreach (var (owner, item) in pickups)
-            if (!dressed.Contains(owner) && ItemLook.Of(item.itemType) is { } look && Dress(owner, look)) dressed.Add(owner);
+        var pickups = ModelDressing.All(scene, o => (o.Tag == PointerController.TakeObjectTag || o.Name == NightstandKey) && o.GetComponent<ItemTypes>() != null);
+        foreach (var owner in pickups)
+            if (!dressed.Contains(owner) && ItemLook.Of(owner.GetComponent<ItemTypes>()!.itemType) is { } look && Dress(owner, look)) dressed.Add(owner);
     }
 
-    private static void Collect(SceneObject o, List<(SceneObject, ItemTypes)> into)
-    {
-        if (o.Destroyed) return;
-        if ((o.Tag == PointerController.TakeObjectTag || o.Name == NightstandKey) && o.GetComponent<ItemTypes>() is { } item) into.Add((o, item));
-        foreach (var child in o.Children) Collect(child, into);
-    }
-
-    /// Swaps the pick-up's box for its item's model; false when it has no box to swap.
+    /// Swaps the pick-up's look for its item's model; false when it has no look to swap. The look is one
+    /// box, or a "visual" group of boxes that its collider holds.
     public static bool Dress(SceneObject owner, ItemLook look)
     {
-        var box = BoxOf(owner);
-        if (box == null) return false;
-        var renderer = box.GetComponent<MeshRenderer>()!;
-        var model = ItemModels.Of(look);
+        if (BoxOf(owner) is { } box) return Lay(owner, look, [box.GetComponent<MeshRenderer>()!], box.Transform.TransformPoint);
+        if (owner.FindChild(ModelDressing.VisualName) is not { } group || owner.GetComponent<BoxCollider>() is not { } collider) return false;
+        var hidden = new List<MeshRenderer>();
+        CollectBoxes(group, hidden);
+        if (hidden.Count == 0) return false;
+        var t = owner.Transform;
+        var (centre, size) = (collider.Center, collider.Size);
+        return Lay(owner, look, hidden, p => t.TransformPoint(centre + p * size));
+    }
 
-        // The box's corners in a frame turned like the owner about the vertical only.
+    private static bool Lay(SceneObject owner, ItemLook look, List<MeshRenderer> hidden, Func<Vector3, Vector3> corner)
+    {
+        var model = ItemModels.Of(look);
+        // The look's corners in a frame turned like the owner about the vertical only.
         var yaw = Euler.ToQuaternion(0, Euler.FromQuaternion(owner.Transform.Rotation).Y, 0);
         var unturn = Quaternion.Inverse(yaw);
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         for (int i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
-            var p = Vector3.Transform(box.Transform.TransformPoint(corner), unturn);
+            var unit = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+            var p = Vector3.Transform(corner(unit), unturn);
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
@@ -64,7 +66,7 @@ public static class PickupDressing
         var centre = (min + max) * 0.5f;
         var seat = new Vector3(centre.X - (rmin.X + rmax.X) * 0.5f * scale, min.Y - rmin.Y * scale, centre.Z - (rmin.Z + rmax.Z) * 0.5f * scale);
 
-        renderer.Enabled = false;
+        foreach (var r in hidden) r.Enabled = false;
         // Cancels the owner's own scale, so the model inside keeps its shape however the owner is stretched.
         var holder = owner.Scene.CreateObject(LookName, owner);
         var ownerScale = owner.Transform.LossyScale;
@@ -84,6 +86,12 @@ public static class PickupDressing
         foreach (var child in owner.Children)
             if (child.GetComponent<MeshRenderer>() is { Shape: not MeshShape.Custom, Enabled: true }) return child;
         return null;
+    }
+
+    private static void CollectBoxes(SceneObject o, List<MeshRenderer> into)
+    {
+        if (o.GetComponent<MeshRenderer>() is { Shape: not MeshShape.Custom } r) into.Add(r);
+        foreach (var child in o.Children) CollectBoxes(child, into);
     }
 
     private static (Vector3 Min, Vector3 Max) Turned(Vector3 bmin, Vector3 bmax, Quaternion turn)

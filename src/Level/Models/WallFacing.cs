@@ -12,9 +12,11 @@ public readonly record struct WallFacing(Vector3 Size, Matrix4x4 Frame, string K
     private const float ProbeGap = 0.06f;
 
     /// `box` is a unit box stretched by its local scale; `owner` is the object whose own parts are ignored.
-    public static WallFacing Of(SceneObject box, SceneObject owner)
+    /// With `upWhenFlat`, a box thinnest in height lies face up (a key on a telephone's deck).
+    public static WallFacing Of(SceneObject box, SceneObject owner, bool upWhenFlat = false)
     {
         var s = box.Transform.LocalScale;
+        if (upWhenFlat && MathF.Abs(s.Y) < MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Z))) return FaceUp(Vector3.Abs(s));
         bool thinX = MathF.Abs(s.X) < MathF.Abs(s.Z);
         // Local directions, thinnest horizontal axis first: its two sides are the likely front and back.
         Span<Vector3> sides = thinX ? [-Vector3.UnitX, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitZ] : [-Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX];
@@ -38,6 +40,10 @@ public readonly record struct WallFacing(Vector3 Size, Matrix4x4 Frame, string K
         var frame = Matrix4x4.CreateFromQuaternion(Engine.Maths.Euler.ToQuaternion(0, yaw, 0));
         return new WallFacing(own, frame, "f" + (int)yaw);
     }
+
+    /// The frame whose −z is up: the model's height runs along the box's depth, away from a viewer on −z.
+    public static WallFacing FaceUp(Vector3 size) =>
+        new(new Vector3(size.X, size.Z, size.Y), Matrix4x4.CreateFromQuaternion(Engine.Maths.Euler.ToQuaternion(90, 0, 0)), "up");
 
     /// Whether a solid of something else lies just beyond the box's side `local`.
     private static bool Blocked(SceneObject box, SceneObject owner, Vector3 local)

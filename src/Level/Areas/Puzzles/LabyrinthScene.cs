@@ -71,7 +71,7 @@ public sealed class LabyrinthScene
                         piece = Ball(b, root, local);
                         break;
                     case 'E':
-                        exit = b.Group("lab_exit", root, new Vector3(local.X + Cell, WallHeight / 2, local.Z));
+                        exit = b.Group("lab_exit", root, new Vector3(local.X, WallHeight / 2, local.Z));
                         exit.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(Cell, WallHeight, Cell) });
                         exit.AddComponent(new ItemTypes { itemType = ItemTypes.InventoryItemType.keyRoom });
                         break;
@@ -92,7 +92,7 @@ public sealed class LabyrinthScene
     private static SceneObject Ball(LevelBuilder b, SceneObject root, Vector3 local)
     {
         var ball = b.Group("player_lab", root, local);
-        ball.AddComponent(new CharacterController { Radius = BallRadius, Height = 2 * BallRadius, StepOffset = 0.05f });
+        ball.AddComponent(new CharacterController { Radius = BallRadius, Height = 2 * BallRadius, Center = Vector3.Zero, StepOffset = 0.05f });
         b.Prop("lab_ball", ball, Vector3.Zero, new Vector3(2 * BallRadius), new Vector4(0.75f, 0.77f, 0.8f, 1f), MeshShape.Sphere);
         var eye = b.Group("lab_camera", ball, new Vector3(0, 5.5f, 0));
         eye.Transform.LookAlong(-Vector3.UnitY, Vector3.UnitZ);

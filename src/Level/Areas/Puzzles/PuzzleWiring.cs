@@ -37,7 +37,7 @@ public static class PuzzleWiring
         pointer.UICamShkatulka = casket.Camera;
         views.Casket = casket;
         if (scene.Find("train_shkatulka") is { } chest) chest.AddComponent(new shkatulka_position());
-        Nightstand(b, rig);
+        Nightstand(b, rig, hud);
         if (scene.Find("box_zagadga_floor") is { } box) views.Labyrinth = Labyrinth(b, ui, rig, hud, box);
         HideJoysticksIn(scene, views);
         return views;
@@ -129,12 +129,13 @@ public static class PuzzleWiring
     }
 
     // The lock sits with the pointer; the key carries its own instance.
-    private static void Nightstand(LevelBuilder b, PlayerRig rig)
+    private static void Nightstand(LevelBuilder b, PlayerRig rig, Hud hud)
     {
         var scene = b.Scene;
         if (scene.Find("key_class_room") is not { } key) return;
         var lockHost = scene.Find("tumba") ?? b.Group("tumba", key.Parent, System.Numerics.Vector3.Zero);
         rig.Pointer.tumba = lockHost.AddComponent(new tumba { key = key });
+        hud.Control.item_key_school ??= key;
         if (key.GetComponent<ItemTypes>() == null)
             key.AddComponent(new ItemTypes { itemType = ItemTypes.InventoryItemType.key_school });
         key.AddComponent(new tumba
