@@ -63,6 +63,55 @@ public class LevelPuzzleWalkTests
         Assert.DoesNotContain("\"box_zagadga_floor\"", dump);
     }
 
+    [Fact]
+    public void From_checkpoint_1_into_compartment_103_the_secret_number_and_the_call_on_the_telephone()
+    {
+        const float floor = TrainEntrance.FloorTop;
+        _p.ContinueFrom(1, chalk: false);
+        // The key of 103 lies in 106, at the far end of the roof walk; this player has found it.
+        Assert.True(_h.Script<InventoryControl>()!.AddInventoryItem(ItemTypes.InventoryItemType.train_key_103, 0, 0));
+        _p.Walk(new Leg(206f, 131.15f, floor), new Leg(210.2f, 131.15f, floor));
+        OpenDoor("door_train_enter", presses: 1);
+        _p.Walk(new Leg(214f, 131.15f, floor), new Leg(221.1f, 131.15f, floor));
+        OpenDoor("door_103", presses: 2);
+        _p.Walk(new Leg(221.1f, 133.6f, floor), new Leg(221.15f, 134.55f, floor));
+
+        var phoneObject = _h.Find("Telephone_train")!;
+        _p.LookAt(phoneObject, Centre("Telephone_train", _h));
+        _p.Press(HostKey.E);
+        var phone = phoneObject.GetComponent<telephone>()!;
+        Assert.True(phone.active_cam);
+
+        foreach (var key in new[] { HostKey.Star, HostKey.Digit6, HostKey.Digit6, HostKey.Digit6, HostKey.Digit2, HostKey.Digit1, HostKey.Digit9 }) _p.Press(key);
+        Assert.True(_h.Script<InventoryControl>()!.IsContainItem(ItemTypes.InventoryItemType.chalk));
+        foreach (var key in new[] { HostKey.Digit5, HostKey.Digit3, HostKey.Digit7, HostKey.Digit5, HostKey.Digit1, HostKey.Digit0 }) _p.Press(key);
+        Assert.Contains("\"indicators\": [\n          true,\n          true,\n          true,\n          true,\n          true,\n          true,\n          false", _p.Dump());
+        _p.Press(HostKey.Digit8);
+        Assert.True(phone.active_text);
+        Assert.False(phone.UI_Back!.ActiveSelf);
+
+        _p.Step(25 * 60);
+        Assert.False(phone.active_cam);
+        Assert.True(_h.Scene.MainCamera!.Enabled);
+        string dump = _p.Dump();
+        Assert.Contains("\"secret_dialled\": true", dump);
+        Assert.Contains("train_telephone", dump); // the page beside the telephone, reachable once the call is over
+        Assert.Contains("chalk", dump);
+        Assert.Equal(1, _h.Preferences.GetInt("chalk"));
+    }
+
+    /// Aims at a door and presses E: once for a door already unlocked, twice where a carried key unlocks it first.
+    private void OpenDoor(string name, int presses)
+    {
+        _p.LookAt(_h.Find(name)!, Centre(name, _h));
+        for (int i = 0; i < presses; i++)
+        {
+            _p.Press(HostKey.E);
+            _p.Step(5);
+        }
+        _p.Step(80);
+    }
+
     /// W A S D, cell by cell along the maze's way out, as seen from the camera above the ball.
     private void RollThroughTheMaze(DarkCarriage.Engine.Scene.SceneObject ball)
     {
