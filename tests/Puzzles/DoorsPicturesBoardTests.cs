@@ -138,6 +138,20 @@ public class DoorsPicturesBoardTests
         Assert.Equal([after], Shown(texts));
     }
 
+    [Fact]
+    public void A_language_changed_after_the_start_still_leaves_one_board_text()
+    {
+        _prefs.SetInt("language", 0);
+        var board = _scene.CreateObject("Dashboard");
+        var (ru, ruAfter, en, enAfter) = (_scene.CreateObject("r_t"), _scene.CreateObject("r_t_a"), _scene.CreateObject("e_t"), _scene.CreateObject("e_t_a"));
+        foreach (var t in new[] { ru, ruAfter, en, enAfter }) t.SetActive(false);
+        var script = board.AddComponent(new Text_dashboard_sercet { r_t = ru, r_t_a = ruAfter, e_t = en, e_t_a = enAfter });
+        _scene.Step(Frame);
+        _prefs.SetInt("language", 1); // chosen in the menu after the board started
+        script.give_chalk();
+        Assert.Equal((false, false, false, true), (ru.ActiveSelf, ruAfter.ActiveSelf, en.ActiveSelf, enAfter.ActiveSelf));
+    }
+
     private static List<string> Shown(Dictionary<string, SceneObject> texts) =>
         texts.Where(t => t.Value.ActiveSelf).Select(t => t.Key).ToList();
 }
