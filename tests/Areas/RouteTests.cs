@@ -96,7 +96,7 @@ public class RouteTests
         Assert.True(player.Position.Y < MonsterHall.FloorTop - 1f);
     }
 
-    [Fact(Skip = "the entrance's pit steps run up to the ghost door, whose 2.2 m lintel stops the player's head before its feet reach the last step")]
+    [Fact]
     public void From_checkpoint_1_down_the_entrance_steps_through_the_ghost_door_into_the_west_hall()
     {
         _walker.StandAt(200.33f, 131.16f, Stairwell.Bottom);
