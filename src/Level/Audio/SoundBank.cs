@@ -37,6 +37,9 @@ public static class SoundBank
 
     public static IReadOnlyCollection<string> Names => Recipes.Keys;
 
+    /// Synthesises every clip now (any thread; the result is the same on each).
+    public static void Prepare() => _ = Clips.Value;
+
     /// The clip of that name, or null when there is none.
     public static SoundClip? Get(string? name) =>
         name != null && Clips.Value.TryGetValue(name, out var clip) ? clip : null;
