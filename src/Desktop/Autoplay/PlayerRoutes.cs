@@ -28,9 +28,35 @@ public sealed class PlayerRoutes
         corners.Clear();
         if (!EnsureBaked(scene, from)) return false;
         int start = _mesh!.Nearest(from + new Vector3(0, -1f, 0), Reach, ReachVertical);
-        int goal = _mesh.Nearest(to, Reach, ReachVertical);
-        if (start < 0 || goal < 0 || _mesh.Component(start) != _mesh.Component(goal)) return false;
-        return _paths!.FindPath(start, goal, corners);
+        if (start < 0) return false;
+        int goal = NearestJoined(_mesh, to, _mesh.Component(start));
+        return goal >= 0 && _paths!.FindPath(start, goal, corners);
+    }
+
+    /// Where the player can stand: here, and beside everything there is to take or use (the roof the
+    /// ladder leads to, the rooms beyond locked doors).
+    private static List<Vector3> Seeds(Scene scene, Vector3 player)
+    {
+        var seeds = new List<Vector3> { player + new Vector3(0, -1f, 0) };
+        foreach (var c in scene.Physics.Colliders)
+            if (c.Owner.Tag is "ActiveObject" or "TakeObject") seeds.Add(c.Bounds.Center);
+        return seeds;
+    }
+
+    /// The node nearest to `point` among those the walker can reach from where it stands (a key on a
+    /// table is reached from the floor beside it, not from the table top).
+    private static int NearestJoined(NavMesh mesh, Vector3 point, int component)
+    {
+        int best = -1;
+        float bestD2 = float.PositiveInfinity;
+        for (int n = 0; n < mesh.NodeCount; n++)
+        {
+            if (mesh.Component(n) != component || mesh.IsBlocked(n)) continue;
+            var d = mesh.NodePosition(n) - point;
+            float d2 = d.X * d.X + d.Z * d.Z + 4f * d.Y * d.Y; // height counts more: the same floor first
+            if (d2 < bestD2) { bestD2 = d2; best = n; }
+        }
+        return best;
     }
 
     /// A solid box with no script of its own: doors, drawers and pick-ups (all scripted) count as passable.
@@ -54,7 +80,7 @@ public sealed class PlayerRoutes
             bounds = bounds is { } b ? b.Union(c.Bounds) : c.Bounds;
         }
         if (bounds is not { } all) return false;
-        _mesh = NavBaker.Bake(solids, PlayerSize, all, [seed + new Vector3(0, -1f, 0)]);
+        _mesh = NavBaker.Bake(solids, PlayerSize, all, Seeds(scene, seed));
         _paths = new NavPathfinder(_mesh);
         return true;
     }
