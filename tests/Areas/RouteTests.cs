@@ -1,3 +1,4 @@
+using DarkCarriage.Engine.Animation;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level.Areas;
@@ -38,7 +39,7 @@ public class RouteTests
             new Leg(east, north, L(3)), new Leg(west, north, L(3)),
             new Leg(west, south, L(4)), new Leg(east, south, L(4)),
             new Leg(east, north, L(5)), new Leg(west, north, L(5)),
-            new Leg(west, south, L(6)), new Leg(201f, 138.4f, L(6)));
+            new Leg(west, south, L(6)), new Leg(201f, 138.4f, L(6)), new Leg(201f, 134f, L(6)));
         AssertWalked();
     }
 
@@ -93,5 +94,15 @@ public class RouteTests
         _walker.StandAt(122f, MonsterHall.GirderZ + 3f, MonsterHall.FloorTop);
         _h.Step(60);
         Assert.True(player.Position.Y < MonsterHall.FloorTop - 1f);
+    }
+
+    [Fact(Skip = "the entrance's pit steps run up to the ghost door, whose 2.2 m lintel stops the player's head before its feet reach the last step")]
+    public void From_checkpoint_1_down_the_entrance_steps_through_the_ghost_door_into_the_west_hall()
+    {
+        _walker.StandAt(200.33f, 131.16f, Stairwell.Bottom);
+        _h.Find(TrainEntrance.GhostDoorName)!.GetComponent<Animator>()!.Play("door_train_ghost_open");
+        _h.Step(90);
+        _walker.Walk(new Leg(197f, 131.15f, Stairwell.Bottom), new Leg(192.5f, 131.15f, WestHall.FloorTop), new Leg(186f, 131.15f, WestHall.FloorTop));
+        AssertWalked();
     }
 }

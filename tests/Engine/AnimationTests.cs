@@ -163,4 +163,22 @@ public class AnimationTests
         Steps(2);
         Assert.Equal(Vector3.Zero, o.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void A_held_pose_leaves_the_transform_unmoved_until_a_script_moves_it()
+    {
+        var o = _scene.CreateObject("door");
+        var clip = new AnimationClip("open", 0.5f)
+            .Rotation("", (0f, Vector3.Zero), (0.5f, new Vector3(0, 95, 0)))
+            .Position("", (0f, Vector3.Zero), (0.5f, Vector3.One));
+        var animator = o.AddComponent(new Animator()).AddState("open", clip);
+        animator.Play("open");
+        Steps(10);
+        int version = o.Transform.ChainVersion;
+        Steps(5);
+        Assert.Equal(version, o.Transform.ChainVersion);
+        o.Transform.LocalPosition = Vector3.Zero;
+        Steps(1);
+        Assert.Equal(Vector3.One, o.Transform.LocalPosition); // still held by the animator
+    }
 }

@@ -90,6 +90,9 @@ public class TrainTests
             Assert.Equal(8, key.Layer);
             Assert.Equal(key.Name, key.GetComponent<ItemTypes>()!.itemType.ToString());
             Assert.True(key.GetComponent<BoxCollider>()!.Size.X >= 0.15f && key.GetComponent<BoxCollider>()!.Size.Y >= 0.15f);
+            // It lies on something that answers the aim, so the action button is up when the aim reaches it.
+            Assert.True(_h.Scene.Physics.Raycast(key.Transform.Position, -Vector3.UnitY, out var below, 0.3f, Layers.Only(8)), key.Name);
+            Assert.Equal("ActiveObject", below.Object!.Tag);
         }
         Assert.Equal(InventoryItemType.key_school, _h.Find("key_class_room")!.GetComponent<ItemTypes>()!.itemType);
         Assert.Equal(InventoryItemType.chalk, _h.Find("Telephone_train")!.GetComponent<ItemTypes>()!.itemType);
@@ -125,13 +128,14 @@ public class TrainTests
         Assert.Equal(131.16f, root.Transform.TransformPoint(new Vector3(0, 1f, 1.55f)).Z, 1);
 
         // Each casket place rests on a piece of furniture inside a compartment.
+        Train.Casket.SetActive(false);
         foreach (var place in TrainPuzzles.CasketPlaces)
         {
             var world = Train.CasketFrame.Transform.TransformPoint(place);
             var local = root.Transform.InverseTransformPoint(world);
             Assert.Contains(TrainPlan.Compartments, c => MathF.Abs(local.X - c.Centre) < TrainPlan.CompartmentHalfWidth - 0.1f);
             Assert.InRange(local.Z, TrainPlan.CorridorFar + 0.1f, TrainPlan.CompartmentBack);
-            Assert.True(_h.Scene.Physics.Raycast(world + new Vector3(0, 0.05f, 0), -Vector3.UnitY, out var hit, 0.2f, Layers.AllBut(8), hitTriggers: false),
+            Assert.True(_h.Scene.Physics.Raycast(world + new Vector3(0, 0.05f, 0), -Vector3.UnitY, out var hit, 0.2f, hitTriggers: false),
                 $"nothing under the casket place {place}");
             Assert.InRange(hit.Distance, 0.02f, 0.08f);
         }

@@ -118,6 +118,24 @@ public class LevelTriggerTests
         Assert.True(trigger.Owner.Destroyed);
     }
 
+    /// Writes its object's name down when the object goes.
+    private sealed class Farewell(List<string> into) : Script
+    {
+        protected override void OnDisable() => into.Add(Owner.Name);
+    }
+
+    [Fact]
+    public void The_saving_door_removes_the_train_first_then_the_eight_parts_in_their_order()
+    {
+        var (trigger, train, _, _) = SavingDoor(save: true);
+        var gone = new List<string>();
+        foreach (var part in Enumerable.Reverse(train)) part.AddComponent(new Farewell(gone));
+        Step();
+        WalkInto(_player, trigger.Owner);
+        Step();
+        Assert.Equal(train.Select(p => p.Name), gone);
+    }
+
     [Fact]
     public void The_saving_door_skips_a_part_already_gone_and_removes_the_rest()
     {

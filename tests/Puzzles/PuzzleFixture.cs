@@ -26,25 +26,36 @@ public sealed class PuzzleFixture
         F = new InteractionFixture(language);
         var statue = F.Scene.CreateObject("qerm_173");
         Statue = statue.AddComponent(new qerm_173());
-        Phone = F.Interactive("Telephone_train", 1.4f);
-        for (int i = 0; i < TelephoneKeys.Length; i++) Animated(TelephoneKeys[i], Phone, KeyStates[i]);
-        for (int k = 1; k <= 7; k++) F.Scene.CreateObject("en" + k, Phone).AddComponent(new MeshRenderer());
-        Animated("opened", Phone, "opened");
-        Recorder = F.Scene.CreateObject("recorder");
+        var train = new TrainObjects();
+        F.Scene.CreateObject(TrainRoot.RootName).AddComponent(new TrainLink(train));
+        Phone = train.Telephone = F.Interactive("Telephone_train", 1.4f);
+        Phone.AddComponent(new ItemTypes { itemType = ItemTypes.InventoryItemType.chalk });
+        for (int i = 0; i < TelephoneKeys.Length; i++) train.TelephoneKeys.Add(Animated(TelephoneKeys[i], Phone, KeyStates[i]));
+        for (int k = 1; k <= 7; k++)
+        {
+            var lamp = F.Scene.CreateObject("en" + k, Phone);
+            lamp.AddComponent(new MeshRenderer());
+            train.Indicators.Add(lamp);
+        }
+        train.TelephoneCompartment = Animated("opened", Phone, "opened");
+        Recorder = train.TelephoneRecorder = F.Scene.CreateObject("recorder");
         Recorder.AddComponent(new BoxCollider()).Enabled = false;
-        Chalk = F.Scene.CreateObject("chalk");
-        Blesk = F.Scene.CreateObject("blesk");
+        Chalk = train.Chalk = F.Scene.CreateObject("chalk");
+        Blesk = train.Blesk = F.Scene.CreateObject("blesk");
 
-        Board = F.Interactive("main_shit", 1.4f, x: 6f);
-        Animated("Strelka", Board, null);
-        for (int k = 1; k <= 5; k++) F.Scene.CreateObject($"b_0{k}_a", Board);
-        F.Scene.CreateObject("door_text", Board).AddComponent(new Text3D());
+        Board = train.Switchboard = F.Interactive("main_shit", 1.4f, x: 6f);
+        train.Needle = Animated("Strelka", Board, null);
+        for (int k = 1; k <= 5; k++) train.Handles.Add(F.Scene.CreateObject($"b_0{k}_a", Board));
+        train.DoorText = F.Scene.CreateObject("door_text", Board);
+        train.DoorText.AddComponent(new Text3D());
         F.Scene.CreateObject("language").AddComponent(new language());
-        Door = Animated("train_entry_door", null, "door_train_ghost_open");
-        Lamp = Animated("Light", Board, "light_on");
+        Door = train.EntryDoor = Animated("door_train_ghost_open_door", null, "door_train_ghost_open");
+        Lamp = train.Light = Animated("Light", Board, "light_on");
 
-        Key = F.Interactive("key_class_room", 1.4f, x: -6f);
+        Key = train.KeyClassRoom = F.Interactive("key_class_room", 1.4f, x: -6f);
+        Key.AddComponent(new ItemTypes { itemType = ItemTypes.InventoryItemType.key_school });
         Key.SetActive(false);
+        train.NightstandLock = F.Scene.CreateObject("tumba");
         for (int n = 1; n <= 3; n++)
         {
             var drawer = F.Interactive("tumba_0" + n, 1.4f, x: -6f - n);
@@ -52,14 +63,14 @@ public sealed class PuzzleFixture
             var animator = drawer.AddComponent(new Animator());
             animator.AddState("train_open_tumba", new AnimationClip("open", 0.5f)).AddState("train_close_tumba", new AnimationClip("close", 0.5f));
         }
-        NightstandRecorder = F.Scene.CreateObject("train_tumba");
+        NightstandRecorder = train.NightstandRecorder = F.Scene.CreateObject("train_tumba");
         NightstandRecorder.AddComponent(new BoxCollider()).Enabled = false;
-        ColNext = F.Scene.CreateObject("continue_2_box");
+        ColNext = train.SavingTrigger = F.Scene.CreateObject("continue_2_box");
         ColNext.AddComponent(new BoxCollider()).Enabled = false;
-        GhostDoor = Animated("door_train_ghost", null, "door_train_ghost_open");
+        GhostDoor = train.GhostDoor = Animated("door_train_ghost", null, "door_train_ghost_open");
+        train.Casket = F.Interactive("train_shkatulka", 1.4f, x: 18f);
 
         LabBox = F.Interactive("box_zagadga_floor", 1.4f, x: 12f);
-        F.Interactive("train_shkatulka", 1.4f, x: 18f);
         F.Hud.Control.con = 0;
         Views = PuzzleWiring.Build(F.Builder, new ShellUi(F.Builder), F.Rig, F.Hud);
         F.Step();

@@ -54,17 +54,21 @@ internal sealed class ClipBinding
             var target = _targets[i];
             if (target == null || target.Owner.Destroyed) continue;
             var track = _tracks[i];
+            // Only a changed value is written: a pose held still leaves the transform (and its collider) unmoved.
             switch (track.Channel)
             {
                 case TrackChannel.Position:
-                    target.LocalPosition = Mix(_fromVector[i], track.SampleVector(time), weight);
+                    var p = Mix(_fromVector[i], track.SampleVector(time), weight);
+                    if (target.LocalPosition != p) target.LocalPosition = p;
                     break;
                 case TrackChannel.Scale:
-                    target.LocalScale = Mix(_fromVector[i], track.SampleVector(time), weight);
+                    var s = Mix(_fromVector[i], track.SampleVector(time), weight);
+                    if (target.LocalScale != s) target.LocalScale = s;
                     break;
                 default:
                     var q = track.SampleRotation(time);
-                    target.LocalRotation = weight >= 1f ? q : Quaternion.Slerp(_fromRotation[i], q, weight);
+                    if (weight < 1f) q = Quaternion.Normalize(Quaternion.Slerp(_fromRotation[i], q, weight));
+                    if (target.LocalRotation != q) target.LocalRotation = q;
                     break;
             }
         }

@@ -6,6 +6,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level.Build;
 
 namespace DarkCarriage.Level.Areas;
 
@@ -41,6 +42,7 @@ public sealed class Hud
         });
         // The hand-held flashlight sways while its idle clip plays (the settings switch turns that off).
         var sway = rig.Flashlight.AddComponent(new ClipPlayer { DefaultClip = FlashlightIdleClip });
+        sway.AddClip(MotionClips.Sway(FlashlightIdleClip, rig.Flashlight.Transform.LocalPosition, new Vector3(0.004f, 0.008f, 0f), 1.2f, 4f));
         sway.Play();
 
         var canvas = ui.Canvas("HUD", root, sortOrder: 5);

@@ -127,6 +127,11 @@ public static class TrainCars
         }
         Walls.Build(b, train.Cars[0], "vestibule_wall", false, CorridorNear, CompartmentBack, EnterDoorX, EnterDoorX + WallThickness,
             Floor, Ceiling, doorway, Panelling);
+        // The vestibules are as wide as the corridor: the rooms beside them are shut.
+        b.Slab("vestibule_side", train.Cars[0], new Vector3(Cars[0].Start + WallThickness, Floor, CorridorFar),
+            new Vector3(EnterDoorX, Ceiling, CorridorFar + PartitionThickness), Panelling);
+        b.Slab("rear_vestibule_side", train.Cars[2], new Vector3(RearDoorX + WallThickness, Floor, CorridorFar),
+            new Vector3(Cars[2].End - WallThickness, Ceiling, CorridorFar + PartitionThickness), Panelling);
         Walls.Build(b, train.Cars[2], "rear_wall", false, CorridorNear, CompartmentBack, RearDoorX, RearDoorX + WallThickness,
             Floor, Ceiling, doorway, Panelling);
 

@@ -37,8 +37,12 @@ public static class TrainCompartments
         b.Box("ghost_room_berth", train.Cars[1], new Vector3(GhostRoom.From + 0.5f, Floor + 0.2f, 5.0f), new Vector3(0.8f, 0.4f, 2.8f),
             DarkWood, new Vector3(0, 0, 8));
         Room(b, train.Cars[1], "secret_closet", SecretCloset.From, SecretCloset.To, SecretClosetBack);
-        b.Slab("secret_closet_shelf", train.Cars[1], new Vector3(SecretCloset.From, Floor + 0.6f, Inside),
-            new Vector3(SecretCloset.To, Floor + 0.64f, SecretClosetBack), DarkWood);
+        // The shelf answers the aim, like the tables keys lie on.
+        var shelfSize = new Vector3(SecretCloset.To - SecretCloset.From, 0.04f, SecretClosetBack - Inside);
+        var shelf = Interactives.Interactive(b, train.Cars[1], "secret_closet_shelf",
+            new Vector3((SecretCloset.From + SecretCloset.To) / 2, Floor + 0.62f, (Inside + SecretClosetBack) / 2), shelfSize,
+            PickupsTexts.Cabinet, PickupsTexts.CabinetRefusal);
+        b.Prop(Interactives.VisualName, shelf, Vector3.Zero, shelfSize, DarkWood);
     }
 
     /// The panelled wall between the corridor and the compartments, cut for every doorway of its car.
@@ -98,7 +102,7 @@ public static class TrainCompartments
         Berths(b, car, n + "_berth_r", r - 0.8f, r, opensTo106 ? ConnectingDoorTo + 0.1f : 3.45f);
         if (c.Number != 104)
         {
-            b.Box(n + "_table", car, new Vector3(c.Centre, CasketTop - 0.02f, 6.3f), new Vector3(1.3f, 0.04f, 0.6f), Surfaces.Wood);
+            Table(b, car, n + "_table", new Vector3(c.Centre, CasketTop - 0.02f, TableZ), HoldsKey(c.Number));
             b.Prop(n + "_table_leg", car, new Vector3(c.Centre, (Floor + CasketTop) / 2, 6.5f), new Vector3(0.08f, CasketTop - Floor, 0.08f), Palette.Railing);
         }
         if (CabinetOffset(c.Number) is { } offset)
@@ -112,6 +116,23 @@ public static class TrainCompartments
         b.Prop(n + "_curtain_rod", car, new Vector3(c.Centre, WindowTop + 0.1f, CompartmentBack - 0.06f), new Vector3(1.9f, 0.03f, 0.03f), Brass);
         NumberPlate(b, car, c);
         if (c.Number != 105) Door(b, train, car, c);
+    }
+
+    public const float TableZ = 6.3f;
+    public static readonly Vector3 TableSize = new(1.3f, 0.04f, 0.6f);
+
+    /// Tables a key lies on: they answer the aim, so the action button is up as the aim moves onto the key.
+    private static bool HoldsKey(int number) => number is 101 or 105 or 106;
+
+    private static void Table(LevelBuilder b, SceneObject car, string name, Vector3 at, bool interactive)
+    {
+        if (!interactive)
+        {
+            b.Box(name, car, at, TableSize, Surfaces.Wood);
+            return;
+        }
+        var table = Interactives.Interactive(b, car, name, at, TableSize, PickupsTexts.Table, PickupsTexts.TableRefusal);
+        b.Prop(Interactives.VisualName, table, Vector3.Zero, TableSize, Surfaces.Wood);
     }
 
     /// The cabinet by the door that carries the casket's places of the row nearest the corridor.

@@ -96,7 +96,7 @@ public static class TrainCreatures
         train.QermAttackHost = b.Group("qerm_attack", train.Root, StatueStart);
         train.QermSee = TrainEntrance.Volume(b, train.Cars[1], "qerm_see", new Vector3(44.0f, Floor + 1.1f, CorridorLine), new Vector3(2.0f, 2.2f, 2.4f));
         train.QermLook = TrainEntrance.Volume(b, train.Cars[2], "triggers_qerm_look", new Vector3(88.5f, Floor + 1.1f, CorridorLine), new Vector3(1.2f, 2.2f, 2.4f));
-        var still = b.Group("qerm_look_statue", train.Root, new Vector3(91.2f, Floor, 4.5f));
+        var still = b.Group("qerm_look_statue", train.Root, new Vector3(91.3f, Floor, 2.0f));
         still.Transform.LocalEulerAngles = new Vector3(0, -90f, 0);
         StatueLook(b, still);
         train.QermLookStatue = LevelBuilder.Movable(still);

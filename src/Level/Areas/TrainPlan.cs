@@ -67,7 +67,7 @@ public static class TrainPlan
     public const float WindowTop = Floor + 2.25f;
 
     /// Compartment 102's roof hatch (the ladder's top) and 105's grating in the roof.
-    public static readonly Vector3 HatchCentre = new(13.0f, RoofTop, 5.3f);
+    public static readonly Vector3 HatchCentre = new(14.15f, RoofTop, 5.3f);
     public static readonly Vector3 GratingCentre = new(84.6f, RoofTop, 5.0f);
     public const float HatchSize = 0.9f;
 

@@ -19,8 +19,9 @@ namespace DarkCarriage.Level.Areas;
 /// the nightstand in 104. The casket lies in one of five compartments, drawn at start.
 public static class TrainPuzzles
 {
-    public const string PaintingMaterial = "painting";
-    public const string HorrorMaterial = "painting_horror";
+    /// The canvas is drawn as paper; the pictures' horror turns it to stained rust.
+    public const string PaintingMaterial = Surfaces.PaperMaterial;
+    public const string HorrorMaterial = Surfaces.RustMaterial;
 
     private static readonly Vector4 KeyColour = new(0.62f, 0.52f, 0.28f, 1f);
     private static readonly Vector4 Bakelite = new(0.08f, 0.07f, 0.06f, 1f);
@@ -44,8 +45,8 @@ public static class TrainPuzzles
     private static void Keys(LevelBuilder b, TrainObjects train)
     {
         Key(b, train, train.Cars[0], InventoryItemType.train_key_102, In(101, 0.3f, CasketTop + 0.02f, 6.2f));
-        Key(b, train, train.Cars[2], InventoryItemType.train_key_106, In(105, 1.35f, Floor + 0.5f, 5.6f));
-        Key(b, train, train.Cars[2], InventoryItemType.train_key_103, In(106, -1.35f, Floor + 1.74f, 5.2f));
+        Key(b, train, train.Cars[2], InventoryItemType.train_key_106, In(105, 0.35f, CasketTop + 0.02f, 6.2f));
+        Key(b, train, train.Cars[2], InventoryItemType.train_key_103, In(106, -0.4f, CasketTop + 0.02f, 6.25f));
         Key(b, train, train.Cars[1], InventoryItemType.train_key_104,
             new Vector3((TrainCompartments.SecretCloset.From + TrainCompartments.SecretCloset.To) / 2, Floor + 0.66f, 3.2f));
     }
@@ -60,7 +61,7 @@ public static class TrainPuzzles
     {
         var car = train.Cars[0];
         var size = new Vector3(0.36f, 0.16f, 0.28f);
-        var phone = Interactives.Interactive(b, car, "Telephone_train", In(103, -0.25f, CasketTop + size.Y / 2, 6.25f), size,
+        var phone = Interactives.Interactive(b, car, "Telephone_train", In(103, 0.1f, CasketTop + size.Y / 2, 6.25f), size,
             StoryTexts.LabelTelephone, StoryTexts.LabelTelephone, labelsAt: new Vector3(0, 0.45f, -0.3f));
         phone.AddComponent(new ItemTypes { itemType = InventoryItemType.chalk });
         b.Prop(Interactives.VisualName, phone, Vector3.Zero, size, Bakelite);
@@ -174,6 +175,7 @@ public static class TrainPuzzles
         var (from, to) = TrainCompartments.SecretCloset;
         var secret = TrainDoors.Scripted(b, train.Cars[1], "secret_door", new Vector3(from + 0.1f, Floor + 0.6f, CorridorFar), 0f,
             to - from - 0.2f, 1.2f, TrainCars.Panelling);
+        secret.Layer = PointerController.TargetLayer; // shut, it hides the key behind it from the aim
         secret.AddComponent(new Game.Puzzles.trains_doors { locked = true, locked_now = true });
         train.SecretDoor = secret;
         train.Doors.Add((secret, new DoorSwing(0f, TrainDoors.SwingDegrees)));

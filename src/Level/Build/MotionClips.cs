@@ -39,6 +39,16 @@ public static class MotionClips
         return Slide(drawer, closeState, open, shut);
     }
 
+    /// A hand's idle breathing: a slow loop that bobs the object a little about where it rests and tilts it.
+    public static AnimationClip Sway(string name, Vector3 rest, Vector3 bob, float degrees, float seconds)
+    {
+        float q = seconds / 4f;
+        return new AnimationClip(name, seconds, loop: true)
+            .Position("", (0f, rest), (q, rest + bob), (2 * q, rest), (3 * q, rest - bob), (seconds, rest))
+            .Rotation("", (0f, Vector3.Zero), (q, new Vector3(degrees, degrees * 0.5f, 0)), (2 * q, Vector3.Zero),
+                (3 * q, new Vector3(-degrees, -degrees * 0.5f, 0)), (seconds, Vector3.Zero));
+    }
+
     /// A clip that carries an unparented object through world points at an even pace.
     public static AnimationClip Path(string name, float seconds, IReadOnlyList<Vector3> points)
     {

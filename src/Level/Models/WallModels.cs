@@ -40,27 +40,27 @@ public static class WallModels
         Frame(m.Part("lip", Gilt), w - 2 * rim + 0.02f, h - 2 * rim + 0.02f, d * 0.7f, 0.015f);
     }
 
-    /// The ghost: a pale figure with a hood and a ragged hem, cut flat like a picture of one. All body, so
-    /// the script that shows and hides its renderer shows and hides all of it.
+    /// The ghost: a pale hooded figure whose robe flares to its hem, round so that it reads from every
+    /// side, however its box is turned. All body, so the script that shows and hides its renderer shows
+    /// and hides all of it.
     public static void Ghost(ModelBuilder m, Vector3 size)
     {
-        float w = size.X, h = size.Y;
-        var outline = new List<Vector2>();
-        // Hem: ragged points along the foot, left to right.
-        for (int i = 0; i <= 6; i++) outline.Add(new Vector2(-0.42f + 0.14f * i, i % 2 == 0 ? -0.5f : -0.38f));
-        // Right side up to the hood, round the head, down the left side.
-        outline.Add(new Vector2(0.36f, -0.05f));
-        outline.Add(new Vector2(0.3f, 0.18f));
-        for (int i = 0; i <= 8; i++)
+        float r = MathF.Max(size.X, size.Z) / 2, h = size.Y;
+        Vector2[] robe =
+        [
+            new(0.9f * r, -0.5f * h), new(r, -0.47f * h), new(0.8f * r, -0.3f * h), new(0.6f * r, -0.05f * h),
+            new(0.55f * r, 0.14f * h), new(0.62f * r, 0.2f * h), new(0.4f * r, 0.27f * h), new(0.3f * r, 0.29f * h),
+        ];
+        var profile = new Vector2[robe.Length + 7];
+        robe.CopyTo(profile, 0);
+        // The hood: a half dome on the shoulders, a little taller than wide.
+        for (int i = 0; i < 7; i++)
         {
-            float a = MathF.PI * i / 8f;
-            outline.Add(new Vector2(MathF.Cos(a) * 0.2f, 0.28f + MathF.Sin(a) * 0.22f));
+            float a = MathF.PI / 2 * (i + 1) / 7f;
+            profile[robe.Length + i] = new Vector2(MathF.Cos(a) * 0.42f * r, 0.33f * h + MathF.Sin(a) * 0.17f * h);
         }
-        outline.Add(new Vector2(-0.3f, 0.18f));
-        outline.Add(new Vector2(-0.36f, -0.05f));
-        var flat = new Vector2[outline.Count];
-        for (int i = 0; i < flat.Length; i++) flat[i] = outline[i] * new Vector2(w, h);
-        m.Body.Add(Extrude(flat, MathF.Max(0.01f, size.Z * 0.5f)));
+        profile[^1].X = 0;
+        m.Body.Add(Lathe(profile, 20, smooth: true));
     }
 
     /// Four bevelled bars round a w × h opening edge, `rim` wide, `d` deep.

@@ -9,8 +9,8 @@ using DarkCarriage.Level.Build;
 
 namespace DarkCarriage.Level.Areas.Puzzles;
 
-/// Puts the puzzles' scripts on the level's objects (found by their scene names) and builds each
-/// puzzle's view. A puzzle whose object the level lacks is left out.
+/// Puts the puzzles' scripts on the level's objects (the train's record of them, the labyrinth box by
+/// its name) and builds each puzzle's view. A puzzle whose objects the level lacks is left out.
 public static class PuzzleWiring
 {
     public const string HorrorSting = LevelSounds.Sting;
@@ -29,15 +29,18 @@ public static class PuzzleWiring
         var views = new PuzzleViews { Pointer = pointer };
         hud.Control.views = views;
 
-        if (scene.Find("Telephone_train") is { } phone) views.Telephone = Telephone(b, ui, rig, hud, phone);
-        if (scene.Find("main_shit") is { } board) Switchboard(b, ui, rig, hud, board, views);
+        if (Level0.Train(scene) is { } train)
+        {
+            views.Telephone = Telephone(b, ui, rig, hud, train);
+            Switchboard(b, ui, rig, hud, train, views);
+            Nightstand(rig, hud, train);
+            train.Casket.AddComponent(new shkatulka_position());
+        }
         var casket = CasketView.Build(b, ui, rig, hud);
         pointer.Shkatulka = casket.Shkatulka;
         pointer.UIPlayer = casket.UIPlayer;
         pointer.UICamShkatulka = casket.Camera;
         views.Casket = casket;
-        if (scene.Find("train_shkatulka") is { } chest) chest.AddComponent(new shkatulka_position());
-        Nightstand(b, rig, hud);
         if (scene.Find("box_zagadga_floor") is { } box) views.Labyrinth = Labyrinth(b, ui, rig, hud, box);
         HideJoysticksIn(scene, views);
         return views;
@@ -51,98 +54,83 @@ public static class PuzzleWiring
             if (layer != null) joysticks.alsoShown.Add(layer);
     }
 
-    private static telephone Telephone(LevelBuilder b, ShellUi ui, PlayerRig rig, Hud hud, SceneObject phoneObject)
+    private static telephone Telephone(LevelBuilder b, ShellUi ui, PlayerRig rig, Hud hud, TrainObjects train)
     {
-        var scene = b.Scene;
-        if (phoneObject.GetComponent<ItemTypes>() == null)
-            phoneObject.AddComponent(new ItemTypes { itemType = ItemTypes.InventoryItemType.chalk });
+        var phoneObject = train.Telephone;
         var phone = phoneObject.AddComponent(new telephone
         {
             Player = rig.Camera.GetComponent<Camera>(),
             Flash = rig.Flashlight.GetComponent<LightSource>(),
             Spot = rig.Camera.FindChild("vok")?.GetComponent<LightSource>(),
+            opened = train.TelephoneCompartment,
+            recorder = train.TelephoneRecorder,
+            chalk = train.Chalk,
+            blesk = train.Blesk,
             UI_invent = hud.InventoryButton,
             UI_light = hud.LightButton,
             UI_take = hud.ActionButton,
             script = rig.Pointer,
             inventoryControl = rig.Pointer.inventoryControl,
-            qerm173 = scene.Scripts.Find<qerm_173>(),
+            qerm173 = b.Scene.Scripts.Find<qerm_173>(),
             horror_sound = HorrorSting,
             fonMusic = phoneObject.AddComponent(new AudioSource()),
         });
         phone.Enabled = false;
-        phone.but0 = Named(phoneObject, "but0");
-        phone.but1 = Named(phoneObject, "but1");
-        phone.but2 = Named(phoneObject, "but2");
-        phone.but3 = Named(phoneObject, "but3");
-        phone.but4 = Named(phoneObject, "but4");
-        phone.but5 = Named(phoneObject, "but5");
-        phone.but6 = Named(phoneObject, "but6");
-        phone.but7 = Named(phoneObject, "but7");
-        phone.but8 = Named(phoneObject, "but8");
-        phone.but9 = Named(phoneObject, "but9");
-        phone.but11 = Named(phoneObject, "but11");
-        phone.but12 = Named(phoneObject, "but12");
-        phone.en1 = Named(phoneObject, "en1");
-        phone.en2 = Named(phoneObject, "en2");
-        phone.en3 = Named(phoneObject, "en3");
-        phone.en4 = Named(phoneObject, "en4");
-        phone.en5 = Named(phoneObject, "en5");
-        phone.en6 = Named(phoneObject, "en6");
-        phone.en7 = Named(phoneObject, "en7");
-        phone.opened = Named(phoneObject, "opened");
-        phone.recorder = Named(phoneObject, "recorder");
-        phone.chalk = Named(phoneObject, "chalk");
-        phone.blesk = Named(phoneObject, "blesk");
+        var keys = train.TelephoneKeys; // but0 … but9, but11, but12
+        phone.but0 = Key(keys, 0); phone.but1 = Key(keys, 1); phone.but2 = Key(keys, 2); phone.but3 = Key(keys, 3);
+        phone.but4 = Key(keys, 4); phone.but5 = Key(keys, 5); phone.but6 = Key(keys, 6); phone.but7 = Key(keys, 7);
+        phone.but8 = Key(keys, 8); phone.but9 = Key(keys, 9); phone.but11 = Key(keys, 10); phone.but12 = Key(keys, 11);
+        var lamps = train.Indicators;
+        phone.en1 = Key(lamps, 0); phone.en2 = Key(lamps, 1); phone.en3 = Key(lamps, 2); phone.en4 = Key(lamps, 3);
+        phone.en5 = Key(lamps, 4); phone.en6 = Key(lamps, 5); phone.en7 = Key(lamps, 6);
         hud.Control.item_chalk ??= phoneObject;
         TelephoneView.Build(b, ui, phoneObject, phone);
         return phone;
     }
 
-    private static void Switchboard(LevelBuilder b, ShellUi ui, PlayerRig rig, Hud hud, SceneObject board, PuzzleViews views)
+    private static SceneObject? Key(List<SceneObject> list, int index) => index < list.Count ? list[index] : null;
+
+    private static void Switchboard(LevelBuilder b, ShellUi ui, PlayerRig rig, Hud hud, TrainObjects train, PuzzleViews views)
     {
-        var needle = Named(board, "Strelka") ?? b.Group("Strelka", board, new System.Numerics.Vector3(0, 0.2f, 0));
+        var needle = train.Needle;
+        var handles = train.Handles;
         var script = needle.AddComponent(new shit
         {
             Strelka = needle,
-            Door_open = Named(board, "train_entry_door"),
-            b_01_a = Named(board, "b_01_a"),
-            b_02_a = Named(board, "b_02_a"),
-            b_03_a = Named(board, "b_03_a"),
-            b_04_a = Named(board, "b_04_a"),
-            b_05_a = Named(board, "b_05_a"),
-            door_text = Named(board, "door_text")?.GetComponent<Text3D>(),
+            Door_open = train.EntryDoor,
+            b_01_a = Key(handles, 0),
+            b_02_a = Key(handles, 1),
+            b_03_a = Key(handles, 2),
+            b_04_a = Key(handles, 3),
+            b_05_a = Key(handles, 4),
+            door_text = train.DoorText.GetComponent<Text3D>(),
             menu = hud.Death.MenuCaption,
             continium = hud.Death.ContinueCaption,
             claky = new List<string>(SwitchClicks),
             unlock = UnlockClip,
-            fonMusic = needle.AddComponent(new AudioSource()),
+            fonMusic = needle.GetComponent<AudioSource>() ?? needle.AddComponent(new AudioSource()),
             ui_script = hud.Control,
-            Light = Named(board, "Light"),
+            Light = train.Light,
         });
         hud.Control.script_shit = script;
-        hud.Control.shit ??= board;
-        var layer = SwitchboardView.Build(b, ui, rig.Pointer, board, script);
+        hud.Control.shit ??= train.Switchboard;
+        var layer = SwitchboardView.Build(b, ui, rig.Pointer, train.Switchboard, script);
         rig.Pointer.shit = layer;
-        views.Switchboard = board;
+        views.Switchboard = train.Switchboard;
         views.SwitchboardLayer = layer;
     }
 
-    // The lock sits with the pointer; the key carries its own instance.
-    private static void Nightstand(LevelBuilder b, PlayerRig rig, Hud hud)
+    // The lock sits on the nightstand and hears the pointer's drawers; the key carries its own instance.
+    private static void Nightstand(PlayerRig rig, Hud hud, TrainObjects train)
     {
-        var scene = b.Scene;
-        if (scene.Find("key_class_room") is not { } key) return;
-        var lockHost = scene.Find("tumba") ?? b.Group("tumba", key.Parent, System.Numerics.Vector3.Zero);
-        rig.Pointer.tumba = lockHost.AddComponent(new tumba { key = key });
+        var key = train.KeyClassRoom;
+        rig.Pointer.tumba = train.NightstandLock.AddComponent(new tumba { key = key });
         hud.Control.item_key_school ??= key;
-        if (key.GetComponent<ItemTypes>() == null)
-            key.AddComponent(new ItemTypes { itemType = ItemTypes.InventoryItemType.key_school });
         key.AddComponent(new tumba
         {
-            recorder = scene.Find("train_tumba"),
-            Door_open = scene.Find("door_train_ghost"),
-            col_next = scene.Find("continue_2_box"),
+            recorder = train.NightstandRecorder,
+            Door_open = train.GhostDoor,
+            col_next = train.SavingTrigger,
             inventoryControl = rig.Pointer.inventoryControl,
         });
     }
@@ -169,6 +157,4 @@ public static class PuzzleWiring
         }
         return box;
     }
-
-    private static SceneObject? Named(SceneObject around, string name) => around.FindDescendant(name) ?? around.Scene.Find(name);
 }

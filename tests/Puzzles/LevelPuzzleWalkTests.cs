@@ -1,0 +1,141 @@
+using System.Numerics;
+using DarkCarriage.Desktop.Input;
+using DarkCarriage.Engine.Physics;
+using DarkCarriage.Game.Interaction;
+using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level.Areas;
+using DarkCarriage.Level.Areas.Puzzles;
+using DarkCarriage.Tests.Areas;
+using DarkCarriage.Tests.Harness;
+using Xunit;
+
+namespace DarkCarriage.Tests.Puzzles;
+
+/// Each puzzle in the real level, reached on foot from the nearest checkpoint and solved with the
+/// player's own keys and clicks; its reward shows in the run dump.
+public class LevelPuzzleWalkTests
+{
+    private readonly GameHarness _h = new();
+    private readonly LevelPlayer _p;
+
+    public LevelPuzzleWalkTests() => _p = new LevelPlayer(_h);
+
+    private static Vector3 Centre(string name, GameHarness h) =>
+        h.Find(name)!.GetComponent<Collider>() is { } c ? c.Bounds.Center : h.Find(name)!.Transform.Position;
+
+    [Fact]
+    public void From_checkpoint_2_through_the_class_room_to_the_labyrinth_and_out_with_the_room_key()
+    {
+        const float floor = WestHall.FloorTop;
+        _p.ContinueFrom(2, chalk: true);
+        Assert.Equal(new Vector3(193.462f, 116.33f, 131.16f), _h.Find("Player")!.Transform.Position);
+
+        // The school key the continue gave back unlocks the class room door; a second press opens it.
+        _p.Walk(new Leg(181.4f, 131.16f, floor));
+        var door = _h.Find("Class_room_door")!;
+        _p.LookAt(door, Centre("Class_room_door", _h));
+        _p.Press(HostKey.E);
+        _p.Step(5);
+        _p.Press(HostKey.E);
+        _p.Step(80);
+
+        // The chalk on the board opens the back door.
+        _p.Walk(new Leg(176.5f, 131.16f, floor), new Leg(176.5f, 133.4f, floor), new Leg(163.2f, 133.4f, floor), new Leg(162.3f, 131.2f, floor));
+        _p.LookAt(_h.Find("Dashboard")!, Centre("Dashboard", _h));
+        _p.Press(HostKey.E);
+        _p.Step(80);
+
+        var box = _h.Find("box_zagadga_floor")!;
+        _p.Walk(new Leg(163.2f, 133.4f, floor), new Leg(170.25f, 133.4f, floor), new Leg(170.25f, 138.7f, floor), new Leg(170f, 141.6f, floor),
+            new Leg(170f, 144.9f, floor));
+        _p.LookAt(box, Centre("box_zagadga_floor", _h));
+        _p.Press(HostKey.E);
+        var lab = box.GetComponent<labirint>()!;
+        Assert.True(lab.player);
+
+        RollThroughTheMaze(lab.player_lab!);
+        _p.Step(2);
+        Assert.True(_h.Script<InventoryControl>()!.IsContainItem(ItemTypes.InventoryItemType.keyRoom));
+        Assert.Null(_h.Find("box_zagadga_floor"));
+        Assert.True(_h.Scene.MainCamera!.Enabled);
+        string dump = _p.Dump();
+        Assert.Contains("keyRoom", dump);
+        Assert.DoesNotContain("\"box_zagadga_floor\"", dump);
+    }
+
+    [Fact]
+    public void From_checkpoint_1_into_compartment_103_the_secret_number_and_the_call_on_the_telephone()
+    {
+        const float floor = TrainEntrance.FloorTop;
+        _p.ContinueFrom(1, chalk: false);
+        // The key of 103 lies in 106, at the far end of the roof walk; this player has found it.
+        Assert.True(_h.Script<InventoryControl>()!.AddInventoryItem(ItemTypes.InventoryItemType.train_key_103, 0, 0));
+        _p.Walk(new Leg(206f, 131.15f, floor), new Leg(210.2f, 131.15f, floor));
+        OpenDoor("door_train_enter", presses: 1);
+        _p.Walk(new Leg(214f, 131.15f, floor), new Leg(221.1f, 131.15f, floor));
+        OpenDoor("door_103", presses: 2);
+        _p.Walk(new Leg(221.1f, 133.6f, floor), new Leg(221.15f, 134.55f, floor));
+
+        var phoneObject = _h.Find("Telephone_train")!;
+        _p.LookAt(phoneObject, Centre("Telephone_train", _h));
+        _p.Press(HostKey.E);
+        var phone = phoneObject.GetComponent<telephone>()!;
+        Assert.True(phone.active_cam);
+
+        foreach (var key in new[] { HostKey.Star, HostKey.Digit6, HostKey.Digit6, HostKey.Digit6, HostKey.Digit2, HostKey.Digit1, HostKey.Digit9 }) _p.Press(key);
+        Assert.True(_h.Script<InventoryControl>()!.IsContainItem(ItemTypes.InventoryItemType.chalk));
+        foreach (var key in new[] { HostKey.Digit5, HostKey.Digit3, HostKey.Digit7, HostKey.Digit5, HostKey.Digit1, HostKey.Digit0 }) _p.Press(key);
+        Assert.Contains("\"indicators\": [\n          true,\n          true,\n          true,\n          true,\n          true,\n          true,\n          false", _p.Dump());
+        _p.Press(HostKey.Digit8);
+        Assert.True(phone.active_text);
+        Assert.False(phone.UI_Back!.ActiveSelf);
+
+        _p.Step(25 * 60);
+        Assert.False(phone.active_cam);
+        Assert.True(_h.Scene.MainCamera!.Enabled);
+        string dump = _p.Dump();
+        Assert.Contains("\"secret_dialled\": true", dump);
+        Assert.Contains("train_telephone", dump); // the page beside the telephone, reachable once the call is over
+        Assert.Contains("chalk", dump);
+        Assert.Equal(1, _h.Preferences.GetInt("chalk"));
+    }
+
+    /// Aims at a door and presses E: once for a door already unlocked, twice where a carried key unlocks it first.
+    private void OpenDoor(string name, int presses)
+    {
+        _p.LookAt(_h.Find(name)!, Centre(name, _h));
+        for (int i = 0; i < presses; i++)
+        {
+            _p.Press(HostKey.E);
+            _p.Step(5);
+        }
+        _p.Step(80);
+    }
+
+    /// W A S D, cell by cell along the maze's way out, as seen from the camera above the ball.
+    private void RollThroughTheMaze(DarkCarriage.Engine.Scene.SceneObject ball)
+    {
+        var path = LabyrinthPath.Find();
+        for (int i = 1; i < path.Count; i++)
+        {
+            var (row, column) = path[i];
+            var (fromRow, fromColumn) = path[i - 1];
+            var key = row < fromRow ? HostKey.W : row > fromRow ? HostKey.S : column > fromColumn ? HostKey.D : HostKey.A;
+            var goal = LabyrinthScene.CellCentre(row, column);
+            bool alongX = row == fromRow;
+            _p.Hold(key, true);
+            for (int f = 0; f < 120 && ball is { Destroyed: false } && Remaining(ball, goal, alongX, key) > 0.08f; f++) _p.Step();
+            _p.Hold(key, false);
+            _p.Step(3);
+            if (ball.Destroyed) return;
+            Assert.True(Remaining(ball, goal, alongX, key) < 0.2f, $"the ball stopped at {ball.Transform.Position} on its way to {goal}");
+        }
+    }
+
+    private static float Remaining(DarkCarriage.Engine.Scene.SceneObject ball, Vector3 goal, bool alongX, HostKey key)
+    {
+        var p = ball.Transform.Position;
+        float signed = alongX ? goal.X - p.X : goal.Z - p.Z;
+        return key is HostKey.A or HostKey.S ? -signed : signed;
+    }
+}
