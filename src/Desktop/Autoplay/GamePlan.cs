@@ -36,7 +36,7 @@ public static class GamePlan
         new WalkStep("walk down the stairs", _ => new Vector3(201f, EntranceFloor, 138.6f)),
         .. Use("main_shit", "open the switchboard"),
         new SwitchboardStep(),
-        new KeyStep("leave the switchboard", HostKey.E),
+        new TapStep("shit_back", "leave the switchboard"),
         new WaitStep("wait for the door", bot => bot.Controls?.con == 1, seconds: 1f),
     ];
 
@@ -108,7 +108,7 @@ public static class GamePlan
             new WaitStep("listen to the voice on the line", seconds: 10f),
             new KeyStep("dial * 6 6 6 2 1 9", HostKey.Star, HostKey.Digit6, HostKey.Digit6, HostKey.Digit6, HostKey.Digit2, HostKey.Digit1, HostKey.Digit9),
             new WaitStep("the drawer opens", seconds: 2f),
-            new KeyStep("put the receiver down", HostKey.Escape),
+            new TapStep("UI_Back", "put the receiver down"),
         ])),
         new WaitStep("look around", seconds: 0.5f),
     ];

@@ -2,6 +2,8 @@ using System.Numerics;
 using DarkCarriage.Engine.Navigation;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Game.Interaction;
+using DarkCarriage.Game.Puzzles;
 
 namespace DarkCarriage.Desktop.Autoplay;
 
@@ -9,18 +11,22 @@ namespace DarkCarriage.Desktop.Autoplay;
 /// boxes (doors and other scripted objects count as open), and paths over it.
 public sealed class PlayerRoutes
 {
-    private static readonly NavSettings PlayerSize = new() { AgentRadius = 0.4f, AgentHeight = 2.0f, StepHeight = 0.42f };
+    private static readonly NavSettings PlayerSize = new() { CellSize = 0.1f, AgentRadius = 0.36f, AgentHeight = 2.0f, StepHeight = 0.42f };
     private const float Reach = 4f;
     private const float ReachVertical = 3f;
 
     private NavMesh? _mesh;
     private NavPathfinder? _paths;
 
+    /// Drops the baked ways: doors have opened or shut since, or the scene is another.
     public void Forget()
     {
         _mesh = null;
         _paths = null;
     }
+
+    /// How long the last bake took, for the log.
+    public double BakeMilliseconds { get; private set; }
 
     /// The way from `from` to `to` as corners (both ends near the given points); false when there is none.
     public bool FindPath(Scene scene, Vector3 from, Vector3 to, List<Vector3> corners)
@@ -59,12 +65,16 @@ public sealed class PlayerRoutes
         return best;
     }
 
-    /// A solid box with no script of its own: doors, drawers and pick-ups (all scripted) count as passable.
-    private static bool IsFixedSolid(Collider c)
+    /// A solid box where it stands now, unless the bot can get it out of its way: a shut door it may open,
+    /// a pick-up, a creature. Open doors are solid where they swung to.
+    private static bool IsObstacle(Collider c)
     {
-        if (c is not BoxCollider || c.IsTrigger || c.IsBody || !c.Enabled || c.Destroyed || c.Owner.Destroyed) return false;
-        foreach (var component in c.Owner.Components)
-            if (component is Script) return false;
+        if (c is not BoxCollider || c.IsTrigger || c.IsBody || !c.Enabled || c.Destroyed || !c.Owner.ActiveInHierarchy) return false;
+        for (var o = c.Owner; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<trains_doors>() is { locked: false, locked_now: false }) return false;
+            if (o.GetComponent<ItemTypes>() != null || o.GetComponent<NavAgent>() != null) return false;
+        }
         return true;
     }
 
@@ -75,12 +85,14 @@ public sealed class PlayerRoutes
         Aabb? bounds = null;
         foreach (var c in scene.Physics.Colliders)
         {
-            if (!IsFixedSolid(c)) continue;
+            if (!IsObstacle(c)) continue;
             solids.Add(c);
             bounds = bounds is { } b ? b.Union(c.Bounds) : c.Bounds;
         }
         if (bounds is not { } all) return false;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         _mesh = NavBaker.Bake(solids, PlayerSize, all, Seeds(scene, seed));
+        BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
         _paths = new NavPathfinder(_mesh);
         return true;
     }

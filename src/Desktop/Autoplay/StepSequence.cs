@@ -17,6 +17,7 @@ public sealed class StepSequence(string describe, IReadOnlyList<BotStep> steps) 
     {
         if (_index < 0 || _index >= steps.Count) Next(bot);
         if (_index >= steps.Count) return BotStatus.Done;
+        bot.StepFrames = _frames; // the inner step counts its own frames
         var status = steps[_index].Tick(bot, devices);
         if (status == BotStatus.Running && ++_frames > steps[_index].TimeoutFrames) return BotStatus.Failed;
         if (status == BotStatus.Done)
