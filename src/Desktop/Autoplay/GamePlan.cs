@@ -5,6 +5,7 @@ using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Player;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level;
+using DarkCarriage.Level.Areas;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 
 namespace DarkCarriage.Desktop.Autoplay;
@@ -75,7 +76,32 @@ public static class GamePlan
         new WaitStep("wait for the door to shut", bot => bot.Controls != null && bot.Scene.Preferences.GetInt("Save_game") == 2, seconds: 1f),
     ];
 
-    private static List<BotStep> FromClassRoomKey() => [];
+    /// From the hall beyond the ghost door: the class room and its board, the labyrinth box, the shaft,
+    /// the monster's hall and the last door.
+    private static List<BotStep> FromClassRoomKey() =>
+    [
+        .. Unlock("Class_room_door", nameof(InventoryItemType.key_school)),
+        .. Open("Class_room_door"),
+        new Unless(bot => !Holds(bot, nameof(InventoryItemType.chalk)), Seq("the board",
+        [
+            .. Use("Dashboard", "draw the door on the board with the chalk"),
+        ])),
+        new WaitStep("the back door opens", bot => bot.Scene.Find("Class_room_back_door") is { } d &&
+            d.GetComponent<DarkCarriage.Engine.Animation.Animator>()?.CurrentState != null, timeoutSeconds: 10f),
+        new Unless(bot => Holds(bot, nameof(InventoryItemType.keyRoom)) || Swung(bot, "door_shaft"),
+            Seq("the labyrinth",
+            [
+                .. Use("box_zagadga_floor", "lean over the labyrinth box"),
+                new LabyrinthStep(),
+                new WaitStep("look up from the box", bot => bot.Eye != null && bot.View is { active_vies: true }, seconds: 0.5f, timeoutSeconds: 10f),
+            ])),
+        .. Unlock("door_shaft", nameof(InventoryItemType.keyRoom)),
+        new WaitStep("let the door swing", seconds: 1f),
+        new WalkStep("walk to the girder", _ => new Vector3(MonsterHall.GapX1 + 1.3f, MonsterHall.FloorTop, MonsterHall.GirderZ), arriveWithin: 0.3f),
+        new StraightWalkStep("cross the girder", new Vector3(MonsterHall.GapX0 - 1.4f, MonsterHall.FloorTop, MonsterHall.GirderZ)),
+        .. Use("door_final", "open the last door"),
+        new WaitStep("the end", bot => bot.Scene.Find("final") is { ActiveInHierarchy: true }, timeoutSeconds: 10f),
+    ];
 
     /// Uses a carried key on its door (which then stands unlocked and shut), unless the key is used up.
     private static BotStep[] Unlock(string door, string key) =>
@@ -150,6 +176,10 @@ public static class GamePlan
         foreach (var item in any) if (Holds(bot, item.ToString())) return true;
         return false;
     };
+
+    /// A door its key swings open once, by its own clip.
+    private static bool Swung(BotContext bot, string door) =>
+        bot.Scene.Find(door)?.GetComponent<DarkCarriage.Engine.Animation.ClipPlayer>() is { CurrentClip: not null };
 
     private static Func<BotContext, bool> IsOpen(string door) => bot =>
         bot.Scene.Find(door)?.GetComponent<trains_doors>() is not { } d || d.locked;
