@@ -41,6 +41,16 @@ public static class RenderBench
             using var frame = new FrameRenderer(log);
             using var plain = new PlainLoop(log);
             var contents = new SceneContents();
+            contents.Collect(session.Scene);
+            int batchCount = 0, merged = 0;
+            foreach (var area in contents.Batches.Areas)
+            foreach (var batch in area.Batches)
+            {
+                batchCount++;
+                merged += batch.MemberCount;
+            }
+            Console.WriteLine($"render: the level has {contents.Batches.Areas.Count} areas, {batchCount} batches merging {merged} static meshes, " +
+                              $"{contents.Renderers.Count} other live meshes, {contents.Lights.Count} live lights");
             foreach (var (place, position, yaw) in Places(session.Scene))
             {
                 SideBySide(session, contents, frame.Scene, plain, place, position, yaw);
@@ -58,7 +68,7 @@ public static class RenderBench
     {
         var player = scene.Find("Player")!.Transform;
         yield return ("start platform", player.Position, player.EulerAngles.Y);
-        if (scene.Find("TrainRoot") is { } train)
+        if (scene.Find("train") is { } train)
             yield return ("train corridor", train.Transform.TransformPoint(new Vector3(6f, 2f, 1.55f)), 90f);
         else
             Console.WriteLine("render: no train in this level yet; the corridor is left out");
@@ -74,6 +84,7 @@ public static class RenderBench
     private static void SideBySide(GameSession session, SceneContents contents, SceneRenderer ours, PlainLoop plain, string place, Vector3 position, float yaw)
     {
         var scene = session.Scene;
+        var plan = new FramePlan();
         foreach (int level in Levels)
         {
             var quality = QualityProfile.For(level);
@@ -95,10 +106,29 @@ public static class RenderBench
                 Raylib.EndDrawing();
             });
             var (mine, theirs) = (r[0], r[1]);
-            Console.WriteLine($"render a, {place}, quality {level}: ours {mine.Median:0.00} ms ({myCalls} draw calls, shadow " +
+            var volume = View(camera, quality);
+            var planning = Measure.Run(Frames, () =>
+            {
+                contents.Collect(scene);
+                plan.Build(contents, volume);
+            });
+            int batches = 0;
+            for (int i = 0; i < plan.Opaque.Count; i++)
+                if (plan.Opaque[i].Batch != null) batches++;
+            Console.WriteLine($"render a, {place}, quality {level}: ours {mine.Median:0.00} ms ({myCalls} draw calls: {batches} merged batches, " +
+                              $"{plan.Opaque.Count + plan.Translucent.Count - batches} single meshes in view, shadow " +
                               $"{(quality.ShadowMapSize > 0 ? "on" : "none")}), plain raylib loop {theirs.Median:0.00} ms ({plain.DrawCalls} draw calls)" +
-                              $" -> {(mine.Median < theirs.Median ? "ours faster" : "OURS SLOWER")} by {Math.Abs(theirs.Median - mine.Median):0.00} ms");
+                              $" -> {(mine.Median < theirs.Median ? "ours faster" : "OURS SLOWER")} by {Math.Abs(theirs.Median - mine.Median):0.00} ms; " +
+                              $"of ours, {planning.Median:0.000} ms collecting and planning on the CPU");
         }
+    }
+
+    private static ViewVolume View(Camera camera, QualityProfile quality)
+    {
+        var eye = camera.Transform;
+        var fog = camera.Scene.Fog;
+        return new ViewVolume(eye.Position, eye.Forward, eye.Right, eye.Up, camera.FieldOfView, (float)Width / Height, camera.Near,
+            fog.FogEnabled && fog.FogDensity > 0f ? Math.Min(camera.Far, 5.5f / fog.FogDensity) : camera.Far);
     }
 
     private static void GameFrames(GameSession session, FrameRenderer frame, string place, Vector3 position, float yaw)

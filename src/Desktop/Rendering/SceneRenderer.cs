@@ -36,6 +36,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly int[] _uploadedLights = new int[QualityProfile.MostLights];
     private readonly List<MeshRenderer> _icon = new();
     private int _uploadedCount = -1;
+    private int _shadowCaster = -1;
     private Material _material;
     private RenderTexture2D _target;
     private bool _hasTarget;
@@ -82,6 +83,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _plan.Build(contents, volume);
         _uploadedCount = -1;
         int shadowDraws = Shadows && quality.ShadowMapSize > 0 && _shader.Lit ? DrawShadow(quality.ShadowMapSize) : -1;
+        _shadowCaster = shadowDraws >= 0 ? _plan.Lights.ShadowCaster : -1;
 
         if (scaled)
         {
@@ -178,7 +180,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             int index = _drawLights[i];
             var light = lights[index];
             _shader.SetLight(i, WorldSpace.Point(lights.Position(index)), light.Range, light.Color * light.Intensity, light.Kind,
-                index == lights.ShadowCaster, WorldSpace.Direction(lights.Forward(index)), light.SpotAngle);
+                index == _shadowCaster, WorldSpace.Direction(lights.Forward(index)), light.SpotAngle);
             _uploadedLights[i] = index;
         }
         _shader.UploadLights(count);

@@ -40,8 +40,8 @@ public static class SurfacePatterns
             }
             case SurfacePattern.PaintedMetal:
             {
-                float streak = n.Fbm(u, v * 8f, 1, 4), chips = n.Fbm(u, v, 6, 4) > 0.68f ? 1f : 0f;
-                return (0.5f + 0.08f * (streak - 0.5f) - 0.14f * chips, 0.3f * streak - 0.5f * chips);
+                float streak = n.Fbm(u, v * 8f, 1, 4), chips = SmoothStep(0.66f, 0.72f, n.Fbm(u, v, 8, 4));
+                return (0.5f + 0.08f * (streak - 0.5f) - 0.1f * chips, 0.3f * streak - 0.5f * chips);
             }
             case SurfacePattern.Wood:
             {
@@ -122,6 +122,12 @@ public static class SurfacePatterns
     }
 
     private static float Frac(float x) => x - MathF.Floor(x);
+
+    private static float SmoothStep(float from, float to, float x)
+    {
+        float t = Math.Clamp((x - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
 
     private static byte[] Pack(float[] shade, float[] height)
     {

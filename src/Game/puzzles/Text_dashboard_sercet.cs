@@ -29,9 +29,9 @@ public sealed class Text_dashboard_sercet : Script, IStateDump
         door?.GetComponent<Animator>()?.Play(DoorState);
         parts_01?.SetActive(false);
         parts_02?.SetActive(true);
-        var (before, after) = TextsOfLanguage();
-        before?.SetActive(false);
-        after?.SetActive(true);
+        // Every text from before goes: the one shown at start may be of the language chosen before a change.
+        foreach (var before in new[] { r_t, e_t, d_t, p_t, u_t }) before?.SetActive(false);
+        TextsOfLanguage().After?.SetActive(true);
         if (Owner.GetComponent<Collider>() is { } collider) collider.Enabled = false;
         _chalked = true;
     }
