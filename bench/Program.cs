@@ -6,8 +6,11 @@ if (which is "all" or "walk") WalkBench.Run();
 if (which is "all" or "ray") RayBench.Run();
 if (which is "all" or "menu") MenuBench.Run();
 if (which is "all" or "animation") AnimationBench.Run();
+if (which is "all" or "creatures") CreatureBench.Run();
 // The renderer needs a window: `render`, under Xvfb with the software renderer (see the README).
 if (which == "render") RenderBench.Run();
+// So does the cold start: `startup [runs]` (default 10).
+if (which == "startup") StartupBench.Run(args.Length > 1 ? int.Parse(args[1]) : 10);
 // The long soak runs only when asked: `soak [frames] [seeds]` (default a million frames over 100 seeds).
 if (which == "soak")
     SoakBench.Run(args.Length > 1 ? long.Parse(args[1]) : 1_000_000, args.Length > 2 ? int.Parse(args[2]) : 100);

@@ -17,6 +17,8 @@ public class RouteTests
     public RouteTests()
     {
         _h.StartNewGame();
+        // The walks try the floors, walls and doors; the creatures along the way are left out of them.
+        foreach (var creature in new[] { "stair_statue", "new_monster", "spider" }) _h.Find(creature)?.SetActive(false);
         _walker = new RouteWalker(_h);
     }
 
@@ -96,7 +98,7 @@ public class RouteTests
         Assert.True(player.Position.Y < MonsterHall.FloorTop - 1f);
     }
 
-    [Fact(Skip = "the entrance's pit steps run up to the ghost door, whose 2.2 m lintel stops the player's head before its feet reach the last step")]
+    [Fact]
     public void From_checkpoint_1_down_the_entrance_steps_through_the_ghost_door_into_the_west_hall()
     {
         _walker.StandAt(200.33f, 131.16f, Stairwell.Bottom);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Maths;
+using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Player;
@@ -105,6 +106,22 @@ public sealed class LevelPlayer
         Step();
         _devices.CursorHeld = false;
         Step();
+    }
+
+    /// The middle of an object's collider, where the view aims.
+    public Vector3 Centre(string name) =>
+        H.Find(name)!.GetComponent<Collider>() is { } c ? c.Bounds.Center : H.Find(name)!.Transform.Position;
+
+    /// Aims at a door and presses E: once for a door already unlocked, twice where a carried key unlocks it first.
+    public void OpenDoor(string name, int presses)
+    {
+        LookAt(H.Find(name)!, Centre(name));
+        for (int i = 0; i < presses; i++)
+        {
+            Press(HostKey.E);
+            Step(5);
+        }
+        Step(80);
     }
 
     public string Dump() => DarkCarriage.Level.RunDump.Write(H.Session);

@@ -7,6 +7,7 @@ using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Areas.Puzzles;
 using DarkCarriage.Tests.Areas;
 using DarkCarriage.Tests.Harness;
+using DarkCarriage.Tests.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Puzzles;
@@ -15,13 +16,15 @@ namespace DarkCarriage.Tests.Puzzles;
 /// player's own keys and clicks; its reward shows in the run dump.
 public class LevelPuzzleWalkTests
 {
-    private readonly GameHarness _h = new();
+    private readonly GameHarness _h;
     private readonly LevelPlayer _p;
 
-    public LevelPuzzleWalkTests() => _p = new LevelPlayer(_h);
+    public LevelPuzzleWalkTests()
+    {
+        _h = new GameHarness();
+        _p = new LevelPlayer(_h);
+    }
 
-    private static Vector3 Centre(string name, GameHarness h) =>
-        h.Find(name)!.GetComponent<Collider>() is { } c ? c.Bounds.Center : h.Find(name)!.Transform.Position;
 
     [Fact]
     public void From_checkpoint_2_through_the_class_room_to_the_labyrinth_and_out_with_the_room_key()
@@ -33,7 +36,7 @@ public class LevelPuzzleWalkTests
         // The school key the continue gave back unlocks the class room door; a second press opens it.
         _p.Walk(new Leg(181.4f, 131.16f, floor));
         var door = _h.Find("Class_room_door")!;
-        _p.LookAt(door, Centre("Class_room_door", _h));
+        _p.LookAt(door, _p.Centre("Class_room_door"));
         _p.Press(HostKey.E);
         _p.Step(5);
         _p.Press(HostKey.E);
@@ -41,14 +44,14 @@ public class LevelPuzzleWalkTests
 
         // The chalk on the board opens the back door.
         _p.Walk(new Leg(176.5f, 131.16f, floor), new Leg(176.5f, 133.4f, floor), new Leg(163.2f, 133.4f, floor), new Leg(162.3f, 131.2f, floor));
-        _p.LookAt(_h.Find("Dashboard")!, Centre("Dashboard", _h));
+        _p.LookAt(_h.Find("Dashboard")!, _p.Centre("Dashboard"));
         _p.Press(HostKey.E);
         _p.Step(80);
 
         var box = _h.Find("box_zagadga_floor")!;
         _p.Walk(new Leg(163.2f, 133.4f, floor), new Leg(170.25f, 133.4f, floor), new Leg(170.25f, 138.7f, floor), new Leg(170f, 141.6f, floor),
             new Leg(170f, 144.9f, floor));
-        _p.LookAt(box, Centre("box_zagadga_floor", _h));
+        _p.LookAt(box, _p.Centre("box_zagadga_floor"));
         _p.Press(HostKey.E);
         var lab = box.GetComponent<labirint>()!;
         Assert.True(lab.player);
@@ -71,13 +74,13 @@ public class LevelPuzzleWalkTests
         // The key of 103 lies in 106, at the far end of the roof walk; this player has found it.
         Assert.True(_h.Script<InventoryControl>()!.AddInventoryItem(ItemTypes.InventoryItemType.train_key_103, 0, 0));
         _p.Walk(new Leg(206f, 131.15f, floor), new Leg(210.2f, 131.15f, floor));
-        OpenDoor("door_train_enter", presses: 1);
+        _p.OpenDoor("door_train_enter", presses: 1);
         _p.Walk(new Leg(214f, 131.15f, floor), new Leg(221.1f, 131.15f, floor));
-        OpenDoor("door_103", presses: 2);
+        _p.OpenDoor("door_103", presses: 2);
         _p.Walk(new Leg(221.1f, 133.6f, floor), new Leg(221.15f, 134.55f, floor));
 
         var phoneObject = _h.Find("Telephone_train")!;
-        _p.LookAt(phoneObject, Centre("Telephone_train", _h));
+        _p.LookAt(phoneObject, _p.Centre("Telephone_train"));
         _p.Press(HostKey.E);
         var phone = phoneObject.GetComponent<telephone>()!;
         Assert.True(phone.active_cam);
@@ -100,17 +103,81 @@ public class LevelPuzzleWalkTests
         Assert.Equal(1, _h.Preferences.GetInt("chalk"));
     }
 
-    /// Aims at a door and presses E: once for a door already unlocked, twice where a carried key unlocks it first.
-    private void OpenDoor(string name, int presses)
+    [Fact]
+    public void From_the_start_down_the_stairwell_to_the_switchboard_solved_by_clicking_its_switches()
     {
-        _p.LookAt(_h.Find(name)!, Centre(name, _h));
-        for (int i = 0; i < presses; i++)
-        {
-            _p.Press(HostKey.E);
-            _p.Step(5);
-        }
-        _p.Step(80);
+        _h.StartNewGame();
+        float L(int level) => Stairwell.Level(level);
+        const float east = 206.25f, west = 197.75f, south = 139.4f, north = 148.6f;
+        _p.Walk(
+            new Leg(201f, 136.5f, L(0)), new Leg(201f, south, L(0)), new Leg(east, south, L(0)),
+            new Leg(east, north, L(1)), new Leg(west, north, L(1)),
+            new Leg(west, south, L(2)), new Leg(east, south, L(2)),
+            new Leg(east, north, L(3)), new Leg(west, north, L(3)),
+            new Leg(west, south, L(4)), new Leg(east, south, L(4)),
+            new Leg(east, north, L(5)), new Leg(west, north, L(5)),
+            new Leg(west, south, L(6)), new Leg(201f, 138.4f, L(6)),
+            new Leg(204f, 133f, TrainEntrance.FloorTop), new Leg(205.4f, 129.4f, TrainEntrance.FloorTop));
+
+        var board = _h.Find("main_shit")!;
+        _p.LookAt(board, _p.Centre("main_shit"));
+        _p.Press(HostKey.E);
+        Assert.True(_h.Find("shit")!.ActiveInHierarchy);
+        foreach (var command in new[] { "b_04", "b_01", "b_05" }) _p.Click(_h.Find(command)!.Centre());
+        _p.Step();
+        Assert.Null(_h.Script<shit>());
+        Assert.Equal(1, _h.Preferences.GetInt("Save_game"));
+        Assert.Equal("door_train_ghost_open", DarkCarriage.Level.Level0.Train(_h.Scene)!.EntryDoor.GetComponent<DarkCarriage.Engine.Animation.Animator>()?.CurrentState);
+
+        _p.Press(HostKey.Escape);
+        Assert.False(_h.Find("shit")!.ActiveInHierarchy);
+        Assert.True(_h.Scene.MainCamera!.Enabled);
+        string dump = _p.Dump();
+        Assert.Contains("\"Save_game\": 1", dump);
+        Assert.DoesNotContain("\"reading\"", dump);
     }
+
+    [Fact]
+    public void From_checkpoint_1_to_the_nightstand_in_104_worked_in_order_and_the_key_taken()
+    {
+        const float floor = TrainEntrance.FloorTop;
+        _p.ContinueFrom(1, chalk: false);
+        // The key of 104 lies in the closet the three pictures open; this player has found it.
+        Assert.True(_h.Script<InventoryControl>()!.AddInventoryItem(ItemTypes.InventoryItemType.train_key_104, 0, 0));
+        _p.Walk(new Leg(206f, 131.15f, floor), new Leg(210.2f, 131.15f, floor));
+        _p.OpenDoor("door_train_enter", presses: 1);
+        _p.Walk(new Leg(214f, 131.15f, floor), new Leg(236.2f, 131.15f, floor));
+        _p.OpenDoor("door_train_in_01", presses: 1);
+        _p.Walk(new Leg(239.5f, 131.15f, floor), new Leg(252f, 131.15f, floor));
+        _p.OpenDoor("door_104", presses: 2);
+        _p.Walk(new Leg(252f, 133.6f, floor), new Leg(252f, 134.3f, floor));
+
+        foreach (int drawer in new[] { 3, 2, 1, 1, 2 })
+        {
+            string name = "tumba_0" + drawer;
+            _p.LookAt(_h.Find(name)!, Front(name));
+            _p.Press(HostKey.E);
+            _p.Step(40); // the drawer slides
+        }
+        var key = _h.Find("key_class_room")!;
+        Assert.True(key.ActiveSelf);
+        _p.LookAt(key, _p.Centre("key_class_room"));
+        _p.Press(HostKey.E);
+        Assert.True(_h.Script<InventoryControl>()!.IsContainItem(ItemTypes.InventoryItemType.key_school));
+        Assert.Equal(2, _h.Preferences.GetInt("Save_game"));
+        Assert.Equal(1, _h.Preferences.GetInt("Key_school"));
+        string dump = _p.Dump();
+        Assert.Contains("key_school", dump);
+        Assert.DoesNotContain("\"key_class_room\"", dump);
+    }
+
+    // The middle of a drawer's front, which the ray meets below the drawer above it.
+    private Vector3 Front(string name)
+    {
+        var bounds = _h.Find(name)!.GetComponent<Collider>()!.Bounds;
+        return new Vector3(bounds.Center.X, bounds.Center.Y, bounds.Min.Z + 0.02f);
+    }
+
 
     /// W A S D, cell by cell along the maze's way out, as seen from the camera above the ball.
     private void RollThroughTheMaze(DarkCarriage.Engine.Scene.SceneObject ball)

@@ -65,23 +65,30 @@ public static class GameProgram
     private static int Play(HostOptions options, InputScript? script, DebugLog log, StopSignal stop)
     {
         var preferences = new FilePreferences(options.PrefsPath, log);
-        IAddressOpener opener = options.Headless ? new NoAddressOpener() : new SystemAddressOpener();
-        var session = new GameSession(preferences, log, options.Seed, opener);
-        if (options.SocialUrl != null) SocialAddress.Follow(session, options.SocialUrl);
         var settings = DesktopSettingsFile.Open(DesktopSettingsFile.Beside(options.PrefsPath), log).Settings;
         var input = new HostInput(settings.Keys);
         input.Follow(settings);
-        var menu = new HostMenu(session, settings);
-        GameBindings.Configure(input, menu);
         var guard = new FrameGuard(log);
         var pilot = options.Autoplay ? new AutoPilot(GamePlan.Build(options.AutoplayLanguage), input, log) : null;
         var player = script == null ? null : new InputScriptPlayer(script);
         IStepInput? source = pilot != null ? pilot : player;
-        var runner = new StepRunner(session, input, source, guard, menu);
+
+        // The level is built while the window opens: it is plain managed work and needs no window.
+        var pending = Task.Run(() =>
+        {
+            IAddressOpener opener = options.Headless ? new NoAddressOpener() : new SystemAddressOpener();
+            var session = new GameSession(preferences, log, options.Seed, opener);
+            if (options.SocialUrl != null) SocialAddress.Follow(session, options.SocialUrl);
+            var menu = new HostMenu(session, settings);
+            GameBindings.Configure(input, menu);
+            return new StepRunner(session, input, source, guard, menu);
+        });
 
         int code = 0;
+        if (!options.Headless) code = new WindowHost(pending, input, settings, preferences, options, log, guard, stop).Run();
+        var runner = pending.GetAwaiter().GetResult();
+        var session = runner.Session;
         if (options.Headless) new HeadlessHost(runner, options, stop).Run(session, script?.LastFrame ?? -1, pilot);
-        else code = new WindowHost(session, runner, input, settings, options, log, guard, stop).Run();
         if (pilot != null) code = Math.Max(code, ReportAutoplay(pilot, runner));
 
         log.Write($"run ended after {runner.StepsRun} steps" + (guard.Failures > 0 ? $", {guard.Failures} failed" : ""));

@@ -60,6 +60,9 @@ public sealed class HostOptions
     /// Not in the usage: renders without the frame cap and reports the average frame time at exit.
     public bool FpsReport { get; private set; }
 
+    /// Not in the usage: prints how long after the process started the first frame was shown (the start-up bench).
+    public bool StartupReport { get; private set; }
+
     public static readonly string[] AutoplayLanguages = ["ru", "en", "de", "pl", "uk"];
 
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -92,6 +95,7 @@ public sealed class HostOptions
                     }
                     break;
                 case "--fps-report": options.FpsReport = true; break;
+                case "--startup-report": options.StartupReport = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 case "--frames":
                     if (!TakeValue(args, ref i, inline, name, out var frames, out error)) return false;

@@ -31,6 +31,8 @@ public sealed class StepRunner
 
     public HostMenu? Menu { get; }
 
+    public GameSession Session => _session;
+
     /// Steps run so far, paused ones too; the input script's frame numbers count these.
     public long StepsRun { get; private set; }
 

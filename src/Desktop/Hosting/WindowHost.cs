@@ -3,8 +3,10 @@ using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Desktop.Rendering;
 using DarkCarriage.Engine.Logging;
+using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Game.Shell;
 using DarkCarriage.Level;
+using DarkCarriage.Level.Audio;
 using Raylib_cs;
 
 namespace DarkCarriage.Desktop.Hosting;
@@ -18,8 +20,10 @@ public sealed class WindowHost
     private const float LongestFrame = 0.25f;
     private const string Title = "Dark Carriage";
 
-    private readonly GameSession _session;
-    private readonly StepRunner _runner;
+    private readonly Task<StepRunner> _pending;
+    private readonly IPreferences _preferences;
+    private GameSession _session = null!;
+    private StepRunner _runner = null!;
     private readonly HostInput _input;
     private readonly DesktopSettings _settings;
     private readonly WindowSettings _window;
@@ -33,16 +37,19 @@ public sealed class WindowHost
     private bool _captureApplied;
     private bool _screenshotFailed;
     private bool _skipMotion = true;
+    private bool _audioReady;
+    private Task? _clips;
     private SoundMixer? _sound;
     private RaylibAudio? _audio;
 
-    public WindowHost(GameSession session, StepRunner runner, HostInput input, DesktopSettings settings, HostOptions options, DebugLog log, FrameGuard guard, StopSignal stop)
+    /// `pending` builds the game while the window opens; the window joins it before the first frame.
+    public WindowHost(Task<StepRunner> pending, HostInput input, DesktopSettings settings, IPreferences preferences, HostOptions options, DebugLog log, FrameGuard guard, StopSignal stop)
     {
         _settings = settings;
         _window = new WindowSettings(settings);
         _stop = stop;
-        _session = session;
-        _runner = runner;
+        _pending = pending;
+        _preferences = preferences;
         _input = input;
         _options = options;
         _log = log;
@@ -52,6 +59,9 @@ public sealed class WindowHost
     /// 0 when the run ended normally, 1 when no window could be opened or the screenshot not saved.
     public int Run()
     {
+        // The sounds are synthesised while the window opens; the audio joins them before the first step.
+        _clips = Task.Run(SoundBank.Prepare);
+        bool multisample;
         using (var display = DisplayProbe.Hold())
         {
             if (display == null) return NoWindow("no display to open a window on (--headless runs without one)");
@@ -59,9 +69,8 @@ public sealed class WindowHost
             var flags = ConfigFlags.ResizableWindow;
             if (!_options.FpsReport) flags |= ConfigFlags.VSyncHint;
             // Multisampling can only be chosen with the window: it follows the level stored at start-up.
-            bool multisample = QualityProfile.For(_session.Preferences.GetInt(PrefKeys.Quality)).Multisample;
+            multisample = QualityProfile.For(_preferences.GetInt(PrefKeys.Quality)).Multisample;
             if (multisample) flags |= ConfigFlags.Msaa4xHint;
-            if (_runner.Menu != null) _runner.Menu.WindowMultisample = multisample;
             Raylib.SetConfigFlags(flags);
             var (width, height) = !_options.SizeGiven && _settings.WindowSize >= 0
                 ? DesktopSettings.WindowSizes[_settings.WindowSize] : (_options.Width, _options.Height);
@@ -71,13 +80,14 @@ public sealed class WindowHost
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the interface
         Raylib.SetTargetFPS(_options.FpsReport ? 0 : 60);
-        bool audio = StartAudioDevice();
-        if (audio) StartSound();
-
         var renderer = new FrameRenderer(_log);
+        _runner = _pending.GetAwaiter().GetResult();
+        _session = _runner.Session;
+        if (_runner.Menu != null) _runner.Menu.WindowMultisample = multisample;
         _session.SceneLoaded += _ => renderer.ForgetScene();
-        _window.Start(_options, renderer, _audio, audio);
-        if (_runner.Menu != null) _overlay = new DesktopOverlay(renderer, _runner.Menu, _input.Bindings);
+        _window.Start(renderer);
+        StartAudio();
+        if (_runner.Menu != null) _overlay = new DesktopOverlay(renderer, _runner.Menu, _settings);
         var stats = _options.FpsReport ? new FrameStats(_log) : null;
         try
         {
@@ -93,7 +103,7 @@ public sealed class WindowHost
             renderer.Dispose();
             _audio?.Dispose();
             if (Raylib.IsCursorHidden()) Raylib.EnableCursor();
-            if (audio) Raylib.CloseAudioDevice();
+            if (_audioReady) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
         return _screenshotFailed ? 1 : 0;
@@ -121,6 +131,7 @@ public sealed class WindowHost
     private void Loop(FrameRenderer renderer, FrameStats? stats)
     {
         float backlog = 0f;
+        bool first = true;
         while (!Raylib.WindowShouldClose() && !_session.QuitRequested && !_stop.Requested)
         {
             float elapsed = Raylib.GetFrameTime();
@@ -153,14 +164,24 @@ public sealed class WindowHost
             bool last = _session.QuitRequested || _stop.Requested || _runner.StepsRun >= _options.Frames;
             Render(renderer, width, height, last ? _options.ScreenshotPath : null);
             stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes);
+            if (first && _options.StartupReport) StartupClock.Report("first frame", _log);
+            first = false;
             if (last) break;
         }
+    }
+
+    private void StartAudio()
+    {
+        _audioReady = StartAudioDevice();
+        if (_audioReady) StartSound();
+        _window.AudioStarted(_audio, _audioReady);
     }
 
     private void StartSound()
     {
         try
         {
+            _clips?.Wait();
             _audio = new RaylibAudio(_log);
             _sound = new SoundMixer(_audio);
         }

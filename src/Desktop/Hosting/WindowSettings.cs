@@ -12,17 +12,25 @@ public sealed class WindowSettings(DesktopSettings settings)
     private FrameRenderer? _renderer;
     private RaylibAudio? _audio;
     private bool _fullscreen;
+    private bool _audioReady;
     private int _windowSize = -1;
 
-    /// Call once the window and the audio device are up.
-    public void Start(HostOptions options, FrameRenderer renderer, RaylibAudio? audio, bool audioReady)
+    /// Call once the window is up.
+    public void Start(FrameRenderer renderer)
     {
         _renderer = renderer;
-        _audio = audio;
         // The window opened at --size or at the stored size: only later changes resize it.
         _windowSize = settings.WindowSize;
-        Apply(audioReady);
-        settings.Changed += () => Apply(audioReady);
+        Apply();
+        settings.Changed += Apply;
+    }
+
+    /// Call once the sound has started (or could not).
+    public void AudioStarted(RaylibAudio? audio, bool ready)
+    {
+        _audio = audio;
+        _audioReady = ready;
+        Apply();
     }
 
     /// The player's field of view applies to the player's camera only; the menu's camera keeps its own.
@@ -31,9 +39,9 @@ public sealed class WindowSettings(DesktopSettings settings)
         if (_renderer != null) _renderer.Scene.FieldOfView = scene.MainCamera is { IsLive: true } ? settings.FieldOfView : null;
     }
 
-    private void Apply(bool audioReady)
+    private void Apply()
     {
-        if (audioReady) Raylib.SetMasterVolume(settings.MasterVolume);
+        if (_audioReady) Raylib.SetMasterVolume(settings.MasterVolume);
         if (_audio != null) _audio.MusicVolume = settings.MusicVolume;
         if (_renderer != null) _renderer.Scene.Brightness = settings.Brightness;
         if (settings.Fullscreen != _fullscreen)

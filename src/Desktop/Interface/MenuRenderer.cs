@@ -78,6 +78,13 @@ public sealed class MenuRenderer(GameFont font)
     {
         var block = _layouts.Get(owner, text, font, box.Width * 0.94f / px);
         if (block.LineCount == 0) return;
+        float needed = px * (TextPlacement.LineSpacing * (block.LineCount - 1) + 1f);
+        if (block.LineCount > 1 && needed > box.Height * 0.9f)
+        {
+            // Several lines (the long question): smaller, so they stay inside their box.
+            px *= box.Height * 0.9f / needed;
+            block = _layouts.Get(owner, text, font, box.Width * 0.94f / px);
+        }
         float lineHeight = px * TextPlacement.LineSpacing;
         float top = box.Y + (box.Height - lineHeight * (block.LineCount - 1) - px) / 2;
         for (int l = 0; l < block.LineCount; l++)

@@ -19,6 +19,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldLabels _labels;
     private readonly OverlayLabels _overlay;
     private ItemIcons? _icons;
+    private bool _drawnOnce;
 
     public FrameRenderer(DebugLog log)
     {
@@ -49,7 +50,9 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(Scene scene, int qualityLevel, int width, int height, Vector2 cursor, bool cursorFree)
     {
-        if (_icons == null) _interface.Textures = _icons = ItemIcons.Render(_scene);
+        // From the second frame: the first menu frame shows sooner, and no inventory can show before play.
+        if (_icons == null && _drawnOnce) _interface.Textures = _icons = ItemIcons.Render(_scene);
+        _drawnOnce = true;
         _contents.Collect(scene);
         var camera = _contents.ViewCamera(scene);
         if (camera == null)

@@ -31,13 +31,17 @@ public sealed class DebugLog : IDisposable
         }
     }
 
+    /// Safe from any thread: the level may be built on one while the window opens on another.
     public void Write(string line)
     {
-        _recent.Enqueue(line);
-        while (_recent.Count > KeptLines) _recent.Dequeue();
-        if (EchoToConsole) Console.WriteLine(line);
-        try { _file?.WriteLine(line); }
-        catch (IOException) { _file = null; }
+        lock (_recent)
+        {
+            _recent.Enqueue(line);
+            while (_recent.Count > KeptLines) _recent.Dequeue();
+            if (EchoToConsole) Console.WriteLine(line);
+            try { _file?.WriteLine(line); }
+            catch (IOException) { _file = null; }
+        }
         LineWritten?.Invoke(line);
     }
 

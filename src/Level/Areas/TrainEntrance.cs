@@ -68,14 +68,16 @@ public static class TrainEntrance
         b.Prop("band_south", root, new Vector3((X0 + X1) / 2, y + 1.25f, Z0 + t + 0.015f), new Vector3(X1 - X0, 0.1f, 0.02f), Signal);
     }
 
-    /// Six steps down from the vestibule floor to the west door's threshold, between low walls.
+    /// Six steps down from the vestibule floor to the west door's threshold, between low walls. The last is a
+    /// landing deep enough that the player stands level before passing under the door's lintel.
     private static void StairsDown(LevelBuilder b, SceneObject root)
     {
-        float rise = (FloorTop - LowerFloorTop) / PitSteps, run = (PitX1 - (X0 + WallThickness)) / PitSteps;
+        const float landing = 0.8f;
+        float rise = (FloorTop - LowerFloorTop) / PitSteps, run = (PitX1 - (X0 + WallThickness) - landing) / (PitSteps - 1);
         for (int i = 0; i < PitSteps; i++)
         {
             float top = FloorTop - rise * (i + 1);
-            float xHigh = PitX1 - run * i, xLow = xHigh - run;
+            float xHigh = PitX1 - run * i, xLow = i == PitSteps - 1 ? X0 + WallThickness : xHigh - run;
             b.Slab($"pit_step_{i}", root, new Vector3(xLow, LowerFloorTop - 0.4f, PitZ0), new Vector3(xHigh, top, PitZ1), Surfaces.Concrete);
         }
         b.Slab("pit_threshold", root, new Vector3(X0 - 0.1f, LowerFloorTop - 0.4f, DoorZ0), new Vector3(X0 + WallThickness, LowerFloorTop, DoorZ1), Surfaces.Concrete);

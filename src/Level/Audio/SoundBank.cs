@@ -32,10 +32,14 @@ public static class SoundBank
     static SoundBank()
     {
         foreach (var (name, recipe) in LevelSounds.Recipes()) Recipes[name] = recipe;
+        foreach (var (name, recipe) in CreatureSounds.Recipes()) Recipes[name] = recipe;
         foreach (var (name, recipe) in AreaSounds.Recipes()) Recipes[name] = recipe;
     }
 
     public static IReadOnlyCollection<string> Names => Recipes.Keys;
+
+    /// Synthesises every clip now (any thread; the result is the same on each).
+    public static void Prepare() => _ = Clips.Value;
 
     /// The clip of that name, or null when there is none.
     public static SoundClip? Get(string? name) =>
