@@ -4,6 +4,7 @@ using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Areas.Puzzles;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Creatures;
 using DarkCarriage.Level.Items;
 using DarkCarriage.Level.Journal;
 using DarkCarriage.Level.Models;
@@ -26,12 +27,14 @@ public static class Level0
         var menu = MainMenu.Build(shellUi, rig, hud);
         InventoryWindow.Build(shellUi, rig, hud, menu.Menu);
         var notice = Pickups.Build(b, shellUi, rig, hud);
-        TrainRoot.Build(b, rig, hud, notice);
-        LevelAreas.Build(b, shellUi, rig, hud, notice);
+        var train = TrainRoot.Build(b, rig, hud, notice);
+        var areas = LevelAreas.Build(b, shellUi, rig, hud, notice);
+        CreatureWiring.Build(b, rig, hud, train, areas);
         PuzzleWiring.Build(b, shellUi, rig, hud);
         ItemTemplates.Register(scene);
         JournalTemplates.Register(scene);
         TemplateCheck.LogMissing(scene);
+        CreatureWiring.Bake(b, train, areas);
         ModelDressing.Apply(scene);
         SoundPlacement.Apply(scene);
     }

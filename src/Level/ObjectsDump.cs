@@ -69,7 +69,7 @@ public static class ObjectsDump
     }
 
     /// Numbers, strings, booleans and lists of those; anything else is written as its text.
-    private static void WriteValue(Utf8JsonWriter w, object? value)
+    internal static void WriteValue(Utf8JsonWriter w, object? value)
     {
         switch (value)
         {

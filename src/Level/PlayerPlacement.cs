@@ -15,6 +15,9 @@ public static class PlayerPlacement
     private const float CastReach = 200f;
     private const float EyeHeight = 0.6f;
     private const float Clearance = 0.003f;
+    /// How high above the floor the body must be free: a hair on the first try, a stair step on the
+    /// second, so a spot on a flight of stairs is found when no flat one is.
+    private static readonly float[] Lifts = [0.1f, 0.4f];
 
     /// The eight ways round an object, in the order they are tried: its front, back, sides, then corners.
     private static readonly Vector2[] Ways =
@@ -92,17 +95,21 @@ public static class PlayerPlacement
         float radius = body?.Radius ?? 0.35f;
         float height = body?.Height ?? 2f;
         Vector3? fallback = null;
-        foreach (var way in Ways)
+        foreach (float lift in Lifts)
         {
-            var dir2 = front * way.Y + side * way.X;
-            var dir = new Vector3(dir2.X, 0, dir2.Y);
-            float reach = StandOff + (bounds is { } b ? HalfExtentAlong(b, dir) : 0f);
-            var above = centre + dir * reach + new Vector3(0, CastHeight, 0);
-            if (!scene.Physics.Raycast(above, -Vector3.UnitY, out var floor, CastReach, hitTriggers: false)) continue;
-            var stand = new Vector3(above.X, floor.Point.Y + height / 2 + Clearance, above.Z);
-            if (!Fits(scene, stand, radius, height)) continue;
-            if (Sees(scene, stand + new Vector3(0, EyeHeight, 0), centre, target)) return stand;
-            fallback ??= stand;
+            foreach (var way in Ways)
+            {
+                var dir2 = front * way.Y + side * way.X;
+                var dir = new Vector3(dir2.X, 0, dir2.Y);
+                float reach = StandOff + (bounds is { } b ? HalfExtentAlong(b, dir) : 0f);
+                var above = centre + dir * reach + new Vector3(0, CastHeight, 0);
+                if (!scene.Physics.Raycast(above, -Vector3.UnitY, out var floor, CastReach, hitTriggers: false)) continue;
+                var stand = new Vector3(above.X, floor.Point.Y + height / 2 + Clearance, above.Z);
+                if (!Fits(scene, stand, radius, height, lift)) continue;
+                if (Sees(scene, stand + new Vector3(0, EyeHeight, 0), centre, target)) return stand;
+                fallback ??= stand;
+            }
+            if (fallback != null) return fallback;
         }
         return fallback;
     }
@@ -127,9 +134,9 @@ public static class PlayerPlacement
         return MathF.Abs(dir.X) * half.X + MathF.Abs(dir.Z) * half.Z;
     }
 
-    private static bool Fits(Scene scene, Vector3 stand, float radius, float height)
+    private static bool Fits(Scene scene, Vector3 stand, float radius, float height, float lift)
     {
-        var box = Aabb.FromCenter(stand + new Vector3(0, 0.05f, 0), new Vector3(2 * radius, height - 0.1f, 2 * radius));
+        var box = Aabb.FromCenter(stand + new Vector3(0, lift / 2, 0), new Vector3(2 * radius, height - lift, 2 * radius));
         var hits = new List<Collider>();
         scene.Physics.OverlapSolids(box, null, hits);
         return hits.Count == 0;

@@ -27,6 +27,7 @@ public static class RunDump
             InventoryDump.Write(w, session);
             HudDump.Write(w, session);
             ObjectsDump.Write(w, session.Scene);
+            CreaturesDump.Write(w, session.Scene);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";

@@ -17,6 +17,8 @@ public class RouteTests
     public RouteTests()
     {
         _h.StartNewGame();
+        // The walks try the floors, walls and doors; the creatures along the way are left out of them.
+        foreach (var creature in new[] { "stair_statue", "new_monster", "spider" }) _h.Find(creature)?.SetActive(false);
         _walker = new RouteWalker(_h);
     }
 

@@ -161,7 +161,8 @@ public sealed class CreatureFixture
         var monster = Scene.CreateObject("new_monster");
         monster.Transform.Position = new Vector3(x, FloorTop + MonsterBody.PivotHeight, 1.5f);
         var agent = monster.AddComponent(new NavAgent { Speed = 3f, BaseOffset = MonsterBody.PivotHeight });
-        var (body, _) = MonsterBody.Build(Builder, monster);
+        var body = Scene.CreateObject("monster", monster);
+        MonsterBody.Build(Builder, monster, body);
         var hitBox = Scene.CreateObject("new_monster2.0", body);
         hitBox.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 2f, 0.6f) });
         var (steps, _) = Sources(monster);

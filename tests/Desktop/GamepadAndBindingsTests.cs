@@ -45,6 +45,7 @@ public sealed class GamepadAndBindingsTests
         Assert.True(host.Control.inventory!.ActiveInHierarchy);
         host.Press(PadButton.East);
         Assert.False(host.Control.inventory!.ActiveInHierarchy);
+        host.Press(PadButton.East); // nothing left to back out of: east never pauses, Start does
         Assert.False(host.Menu.IsOpen);
     }
 

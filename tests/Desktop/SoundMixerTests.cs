@@ -235,7 +235,9 @@ public class SoundMixerTests
     }
 
     private static bool AreaAmbience(string heard) =>
-        heard is "start " + Ambience.Wind + " looped" or "start " + Ambience.Drips + " looped" or "start " + Ambience.LampBuzz + " looped";
+        heard is "start " + Ambience.Wind + " looped" or "start " + Ambience.Drips + " looped" or "start " + Ambience.LampBuzz + " looped"
+            or "start " + CreatureSounds.MonsterStep + " looped" or "start " + CreatureSounds.StairStep + " looped"
+            or "start " + CreatureSounds.StatueStep + " looped" or "start " + CreatureSounds.StatueMusic + " looped";
 
     [Fact]
     public void The_level_hums_in_the_menu_clicks_its_buttons_from_the_keyboard_and_falls_silent_when_play_begins()

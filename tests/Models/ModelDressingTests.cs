@@ -70,6 +70,15 @@ public class ModelDressingTests
         if (name == "Ghost") Assert.Null(details); // its script shows and hides the one renderer: nothing may stay behind
     }
 
+    [Theory]
+    [InlineData("train_door_01", "101")]
+    [InlineData("door_104", "104")]
+    [InlineData("door_106", "106")]
+    [InlineData("door_train_in_01", null)]
+    [InlineData("door_1x3", null)]
+    [InlineData("Class_room_door", null)]
+    public void Compartment_doors_carry_their_number(string name, string? number) => Assert.Equal(number, ModelDressing.DoorNumber(name));
+
     [Fact]
     public void A_board_faces_away_from_the_wall_it_hangs_on()
     {

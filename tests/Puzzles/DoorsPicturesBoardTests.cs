@@ -80,6 +80,29 @@ public class DoorsPicturesBoardTests
     }
 
     [Fact]
+    public void A_door_turned_back_half_way_swings_back_from_where_it_stands()
+    {
+        var o = _scene.CreateObject("door_103");
+        MotionClips.Hinge(o, 0f, 90f, "train_open_door", "train_close_door");
+        var door = o.AddComponent(new trains_doors { locked_now = false, locked = true });
+        door.opened_door();
+        for (int i = 0; i < 40; i++) _scene.Step(Frame);
+        door.locked = false;
+        door.opened_door();
+        float previous = o.Transform.LocalEulerAngles.Y, widest = 0f;
+        for (int i = 0; i < 80; i++)
+        {
+            _scene.Step(Frame);
+            float yaw = o.Transform.LocalEulerAngles.Y;
+            yaw = yaw > 180f ? yaw - 360f : yaw;
+            widest = Math.Max(widest, MathF.Abs(yaw - previous));
+            previous = yaw;
+        }
+        Assert.InRange(widest, 0f, 4f); // degrees a frame: no jump
+        Assert.Equal(0f, previous, 2);
+    }
+
+    [Fact]
     public void The_pictures_message_hides_five_seconds_after_the_first_of_two_finds()
     {
         _prefs.SetInt("language", 2);

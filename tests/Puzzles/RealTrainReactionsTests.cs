@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level;
@@ -24,6 +25,7 @@ public class RealTrainReactionsTests
     {
         _h.StartNewGame();
         _h.Find("load_lv_train")?.SetActive(true);
+        _h.Script<qerm_173>()?.waiting(); // the statue parked, out of the way of the reactions under test
     }
 
     private PointerController Pointer => _h.Find("Player")!.GetComponent<PointerController>()!;

@@ -87,7 +87,7 @@ public sealed class WindowHost
         _session.SceneLoaded += _ => renderer.ForgetScene();
         _window.Start(renderer);
         StartAudio();
-        if (_runner.Menu != null) _overlay = new DesktopOverlay(renderer, _runner.Menu, _input.Bindings);
+        if (_runner.Menu != null) _overlay = new DesktopOverlay(renderer, _runner.Menu, _settings);
         var stats = _options.FpsReport ? new FrameStats(_log) : null;
         try
         {

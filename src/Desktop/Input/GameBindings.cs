@@ -18,6 +18,7 @@ public static class GameBindings
             if (!scene.Ui.Cancel()) Pause(scene, menu);
         });
         bindings.Bind(GameAction.Pause, scene => Pause(scene, menu));
+        bindings.Bind(GameAction.PadBack, scene => scene.Ui.Cancel());
         bindings.Bind(GameAction.Confirm, scene => scene.Ui.Submit());
         bindings.Bind(GameAction.PadPress, scene =>
         {

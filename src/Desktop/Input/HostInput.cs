@@ -154,7 +154,7 @@ public sealed class HostInput(KeyBindings bindings)
     private static GameAction? PadAction(PadButton button) => button switch
     {
         PadButton.South => GameAction.PadPress,
-        PadButton.East => GameAction.Back,
+        PadButton.East => GameAction.PadBack,
         PadButton.Start => GameAction.Pause,
         PadButton.LeftShoulder => GameAction.Inventory,
         PadButton.RightShoulder => GameAction.Flashlight,

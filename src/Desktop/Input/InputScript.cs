@@ -26,8 +26,8 @@ public readonly record struct ScriptEvent(long Frame, ScriptCommand Command, Hos
 /// A timed input script: one event a line, `FRAME COMMAND ARGS`; `#` starts a comment; blank lines are
 /// skipped. FRAME is the logic step (0 is the first) before which the event applies. Positions are pixels
 /// from the bottom-left corner, y up; `mouse move` is captured-mouse motion with y up.
-///   key down|up NAME         NAME: W A S D Up Down Left Right E I F Tab Escape Enter Space F1 C LeftAlt LeftShift RightShift
-///                            0 1 2 3 4 5 6 7 8 9 Star Hash
+///   key down|up NAME         NAME: a letter A to Z, Up Down Left Right Tab Escape Enter Space Backspace F1, LeftAlt
+///                            RightAlt LeftShift RightShift LeftControl RightControl, 0 1 2 3 4 5 6 7 8 9 Star Hash
 ///   mouse move DX DY         mouse pos X Y         mouse down|up [left|right|middle] (left when none)
 ///   touch down ID X Y        touch move ID X Y     touch up ID
 ///   tap NAME                 taps the interface object NAME at the centre of its rectangle

@@ -1,3 +1,4 @@
+using DarkCarriage.Desktop.Hosting;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Rendering;
 using DarkCarriage.Engine.Scene;
@@ -6,7 +7,8 @@ using DarkCarriage.Game.Shell;
 namespace DarkCarriage.Desktop.Interface;
 
 /// The desktop's own layer of the frame: which in-game controls show (see HudVisibility), the action
-/// prompt at the crosshair while playing by keys, and the host's menus over everything.
+/// prompt at the crosshair while playing by keys, the sound captions when they are on, and the host's
+/// menus over everything.
 public sealed class DesktopOverlay
 {
     private readonly HudMode _mode = new();
@@ -16,9 +18,14 @@ public sealed class DesktopOverlay
     private readonly PlayKeys _play = new();
     private readonly HostMenu _menu;
     private readonly FrameRenderer _renderer;
+    private readonly CaptionRenderer _captions;
+    private readonly DesktopSettings _settings;
 
-    public DesktopOverlay(FrameRenderer renderer, HostMenu menu, KeyBindings bindings)
+    public DesktopOverlay(FrameRenderer renderer, HostMenu menu, DesktopSettings settings)
     {
+        _settings = settings;
+        var bindings = settings.Keys;
+        _captions = new CaptionRenderer(renderer.Interface.Regular);
         _renderer = renderer;
         _menu = menu;
         _visibility = new HudVisibility(_mode);
@@ -43,7 +50,8 @@ public sealed class DesktopOverlay
             _menuRenderer.Draw(_menu, width, height);
             return;
         }
-        if (!_mode.Touch && !_visibility.InventoryOpen && _play.InPlay(scene))
-            _prompt.Draw(scene, Languages.lang_index(scene.Preferences), width, height);
+        int language = Languages.lang_index(scene.Preferences);
+        if (_settings.Captions) _captions.Draw(scene, language, width, height);
+        if (!_mode.Touch && !_visibility.InventoryOpen && _play.InPlay(scene)) _prompt.Draw(scene, language, width, height);
     }
 }

@@ -15,7 +15,7 @@ public sealed class ItemIcons : IUiTextures, IDisposable
 {
     public const int Size = 128;
     private const float FieldOfView = 30f;
-    private const float Margin = 1.08f;
+    private const float Margin = 1.02f;
     private static readonly Vector3 View = new(-20, 30, 0);
     private static readonly Vector4 Clear = Vector4.Zero;
 

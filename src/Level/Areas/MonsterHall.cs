@@ -18,6 +18,8 @@ public static class MonsterHall
     public const float GapX0 = 118f, GapX1 = 126f;
     public const float GirderZ = 146f;
     public const float DoorZ = 146f;
+    /// Width of the way across the gap that the volume holds up.
+    public const float Band = 1.6f;
 
     private const float X0 = 100f, X1 = 146f, Z0 = 136f, Z1 = 156f, Wall = 0.3f;
     private const float ShaftDoorZ = 141f;
@@ -33,6 +35,7 @@ public static class MonsterHall
         root.AddComponent(new RenderArea());
         Shell(b, root);
         var teleport = Deck(b, root);
+        Machinery(b, root);
         var door = FinalDoor(b, root);
 
         for (int i = 0; i < 4; i++)
@@ -51,6 +54,22 @@ public static class MonsterHall
         var down = WayPoint(b, targets, "new_monster_target_down", target2.Transform.Position + new Vector3(0, 1f, 0));
         var presence = WestHall.Presence(b, root, "who_player_monster_hall", new Vector3(123f, FloorTop + 1f, 146f), new Vector3(45f, 2f, 19f));
         return new Objects(root, teleport, m.Monster, m.Look, m.Collider, m.Target, target, target2, targetNow, up, down, m.Attack, m.Fog, door, presence);
+    }
+
+    /// Old pumps along the north wall and their pipes, a control desk by the shaft door.
+    private static void Machinery(LevelBuilder b, SceneObject root)
+    {
+        const float y = FloorTop;
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 132f + i * 4.5f;
+            b.Box($"monster_pump_{i}", root, new Vector3(x, y + 0.9f, Z1 - Wall - 1.2f), new Vector3(2.2f, 1.8f, 1.6f), Surfaces.PaintedMetal);
+            b.Prop($"monster_pump_{i}_motor", root, new Vector3(x, y + 2.1f, Z1 - Wall - 1.2f), new Vector3(0.9f, 0.6f, 0.9f), Surfaces.Rust, MeshShape.Cylinder);
+            b.Prop($"monster_pump_{i}_pipe", root, new Vector3(x, (y + Ceiling) / 2 + 1f, Z1 - Wall - 0.3f), new Vector3(0.3f, Ceiling - y - 2f, 0.3f), Surfaces.Rust, MeshShape.Cylinder);
+        }
+        b.Prop("monster_main_pipe", root, new Vector3((X0 + X1) / 2, Ceiling - 1.2f, Z1 - Wall - 0.3f), new Vector3(X1 - X0, 0.45f, 0.45f), Surfaces.Rust);
+        b.Box("monster_control_desk", root, new Vector3(143.8f, y + 0.55f, 138.2f), new Vector3(1.6f, 1.1f, 0.8f), Surfaces.PaintedMetal);
+        b.Prop("monster_control_dials", root, new Vector3(143.8f, y + 1.12f, 138.2f), new Vector3(1.2f, 0.04f, 0.5f), new Vector4(0.75f, 0.7f, 0.5f, 1f), emission: 0.15f);
     }
 
     private static void Shell(LevelBuilder b, SceneObject root)
@@ -91,9 +110,23 @@ public static class MonsterHall
         // The volume reaches down to the pit floor: a player standing still builds up a fall that would carry
         // it out of a shallow volume in one step, and this one catches it wherever the fall stops.
         const float top = y + 2.7f;
+        // Railings along both broken edges, open only where the girder starts; over the gap two sagging
+        // cables mark the sides of the way across, and the volume's curbs keep the player between them.
+        float bandZ0 = GirderZ - Band / 2, bandZ1 = GirderZ + Band / 2;
+        foreach (var (edge, name) in new[] { (GapX0, "w"), (GapX1, "e") })
+        {
+            Flights.Railing(b, root, $"monster_gap_rail_{name}_s", new Vector3(edge, y, Z0 + Wall), new Vector3(edge, y, bandZ0));
+            Flights.Railing(b, root, $"monster_gap_rail_{name}_n", new Vector3(edge, y, bandZ1), new Vector3(edge, y, Z1 - Wall));
+        }
+        foreach (var (z, name) in new[] { (bandZ0, "s"), (bandZ1, "n") })
+        {
+            Flights.Curb(b, $"monster_girder_curb_{name}", root, new Vector3(GapX0, y, z), new Vector3(GapX1, y, z));
+            b.Prop($"monster_girder_cable_{name}", root, new Vector3((GapX0 + GapX1) / 2, y + 0.85f, z), new Vector3(GapX1 - GapX0, 0.025f, 0.025f), Surfaces.Rust);
+        }
+
         var teleport = b.Group("teleport_girder", root, new Vector3((GapX0 + GapX1) / 2, (LowerFloorTop + top) / 2, GirderZ));
         teleport.Layer = 1;
-        teleport.AddComponent(new BoxCollider { Size = new Vector3(GapX1 - GapX0, top - LowerFloorTop, 1.6f), IsTrigger = true });
+        teleport.AddComponent(new BoxCollider { Size = new Vector3(GapX1 - GapX0, top - LowerFloorTop, Band), IsTrigger = true });
         return ListedInDump.On(teleport);
     }
 

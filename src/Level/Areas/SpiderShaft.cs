@@ -72,6 +72,11 @@ public static class SpiderShaft
             b.Prop($"shaft_ring_{y:0}_w", root, new Vector3(IX0 + 0.06f, y, 146f), new Vector3(0.12f, 0.3f, 11.4f), Surfaces.Rust);
             b.Prop($"shaft_ring_{y:0}_e", root, new Vector3(IX1 - 0.06f, y, 146f), new Vector3(0.12f, 0.3f, 11.4f), Surfaces.Rust);
         }
+        // Black water and fallen rubble at the bottom.
+        b.Prop("shaft_water", root, new Vector3(152f, Bottom + 0.3f, 146f), new Vector3(IX1 - IX0, 0.02f, IZ1 - IZ0),
+            new Surface(new Vector4(0.04f, 0.07f, 0.08f, 0.75f), Surfaces.GlassMaterial));
+        b.Box("shaft_rubble_0", root, new Vector3(149f, Bottom + 0.5f, 143f), new Vector3(2f, 1f, 1.5f), Surfaces.Brick, new Vector3(0, 25, 0));
+        b.Box("shaft_rubble_1", root, new Vector3(155f, Bottom + 0.4f, 149.5f), new Vector3(1.4f, 0.8f, 1.8f), Surfaces.Rust, new Vector3(0, -10, 0));
         b.Prop("shaft_pipe", root, new Vector3(IX1 - 0.15f, (Bottom + Top) / 2, 148.5f), new Vector3(0.2f, Top - Bottom, 0.2f), Surfaces.Rust, MeshShape.Cylinder);
     }
 
@@ -93,8 +98,8 @@ public static class SpiderShaft
         for (int i = 0; i < 5; i++)
             b.Prop($"shaft_catwalk_beam_{i}", root, new Vector3(IX0 + 1.2f + i * 2.3f, y - 0.2f, PassageZ), new Vector3(0.12f, 0.24f, Lane), Surfaces.Rust);
         // Railings: the south side all along, the north side up to where the stair leaves it.
-        Railing(b, root, "shaft_catwalk_rail_s", new Vector3(IX0, y, z0), new Vector3(IX1, y, z0));
-        Railing(b, root, "shaft_catwalk_rail_n", new Vector3(IX0 + Lane, y, z1), new Vector3(IX1, y, z1));
+        Flights.Railing(b, root, "shaft_catwalk_rail_s", new Vector3(IX0, y, z0), new Vector3(IX1, y, z0));
+        Flights.Railing(b, root, "shaft_catwalk_rail_n", new Vector3(IX0 + Lane, y, z1), new Vector3(IX1, y, z1));
     }
 
     /// The stair down the walls: west wall northwards, the north wall eastwards, the east wall southwards and
@@ -114,25 +119,11 @@ public static class SpiderShaft
         float southFoot = IX1 - Lane - 9 * 0.3f;
         Flights.Flight(b, "shaft_stair_s", root, new Vector3(southFoot, LedgeTop, southLane), Climb.East, 9, r, 0.3f, Lane, Surfaces.Rust, -1);
         b.Slab("shaft_ledge", root, new Vector3(IX0, LedgeTop - 0.3f, IZ0), new Vector3(southFoot, LedgeTop, IZ0 + Lane), Surfaces.Rust);
-        Railing(b, root, "shaft_ledge_rail", new Vector3(IX0, LedgeTop, IZ0 + Lane), new Vector3(southFoot, LedgeTop, IZ0 + Lane));
+        Flights.Railing(b, root, "shaft_ledge_rail", new Vector3(IX0, LedgeTop, IZ0 + Lane), new Vector3(southFoot, LedgeTop, IZ0 + Lane));
     }
 
     private static void Corner(LevelBuilder b, SceneObject root, string name, float x, float z, float top) =>
         b.Slab(name, root, new Vector3(x, top - 0.3f, z), new Vector3(x + Lane, top, z + Lane), Surfaces.Rust);
-
-    /// A rusty rail with posts along a level edge, and the curb that holds the player.
-    private static void Railing(LevelBuilder b, SceneObject root, string name, Vector3 from, Vector3 to)
-    {
-        Flights.Curb(b, name + "_curb", root, from, to);
-        var mid = (from + to) / 2;
-        var span = to - from;
-        float length = span.Length();
-        var size = MathF.Abs(span.X) > MathF.Abs(span.Z) ? new Vector3(length, 0.05f, 0.05f) : new Vector3(0.05f, 0.05f, length);
-        b.Prop(name, root, mid + new Vector3(0, 1.0f, 0), size, Surfaces.Rust);
-        int posts = Math.Max(2, (int)(length / 1.5f) + 1);
-        for (int i = 0; i < posts; i++)
-            b.Prop($"{name}_post_{i}", root, Vector3.Lerp(from, to, i / (posts - 1f)) + new Vector3(0, 0.5f, 0), new Vector3(0.04f, 1f, 0.04f), Surfaces.Rust);
-    }
 
     /// The spider, switched off until the level lets it in, and the volume round it where it sees the player.
     private static (SceneObject Spider, SceneObject Trigger) Spider(LevelBuilder b, SceneObject root)

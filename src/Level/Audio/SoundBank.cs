@@ -32,6 +32,7 @@ public static class SoundBank
     static SoundBank()
     {
         foreach (var (name, recipe) in LevelSounds.Recipes()) Recipes[name] = recipe;
+        foreach (var (name, recipe) in CreatureSounds.Recipes()) Recipes[name] = recipe;
         foreach (var (name, recipe) in AreaSounds.Recipes()) Recipes[name] = recipe;
     }
 

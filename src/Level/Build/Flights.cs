@@ -58,6 +58,20 @@ public static class Flights
         return o;
     }
 
+    /// A rusty rail with posts along a level edge, and the curb that holds the player.
+    public static void Railing(LevelBuilder b, SceneObject root, string name, Vector3 from, Vector3 to)
+    {
+        Curb(b, name + "_curb", root, from, to);
+        var mid = (from + to) / 2;
+        var span = to - from;
+        float length = span.Length();
+        var size = MathF.Abs(span.X) > MathF.Abs(span.Z) ? new Vector3(length, 0.05f, 0.05f) : new Vector3(0.05f, 0.05f, length);
+        b.Prop(name, root, mid + new Vector3(0, 1.0f, 0), size, Surfaces.Rust);
+        int posts = Math.Max(2, (int)(length / 1.5f) + 1);
+        for (int i = 0; i < posts; i++)
+            b.Prop($"{name}_post_{i}", root, Vector3.Lerp(from, to, i / (posts - 1f)) + new Vector3(0, 0.5f, 0), new Vector3(0.04f, 1f, 0.04f), Surfaces.Rust);
+    }
+
     public static Vector3 Along(Climb climb) => climb switch
     {
         Climb.East => Vector3.UnitX,

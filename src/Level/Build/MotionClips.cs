@@ -15,14 +15,14 @@ public static class MotionClips
     public static Animator Turn(SceneObject o, string state, float fromYaw, float toYaw, float seconds = DoorSeconds)
     {
         var clip = new AnimationClip(state, seconds).Rotation("", (0f, new Vector3(0, fromYaw, 0)), (seconds, new Vector3(0, toYaw, 0)));
-        return AnimatorOf(o).AddState(state, clip);
+        return AnimatorOf(o, seconds).AddState(state, clip);
     }
 
     /// A state that moves the object between two local positions.
     public static Animator Slide(SceneObject o, string state, Vector3 from, Vector3 to, float seconds = DrawerSeconds)
     {
         var clip = new AnimationClip(state, seconds).Position("", (0f, from), (seconds, to));
-        return AnimatorOf(o).AddState(state, clip);
+        return AnimatorOf(o, seconds).AddState(state, clip);
     }
 
     /// An opening and a closing state for a hinged door.
@@ -59,6 +59,7 @@ public static class MotionClips
         return clip.Position("", keys);
     }
 
-    // Doors animate quickly from wherever they stand; the blend keeps a swing that reverses smooth.
-    private static Animator AnimatorOf(SceneObject o) => o.GetComponent<Animator>() ?? o.AddComponent(new Animator { CrossFade = 0.15f });
+    // Blending over a whole swing starts every state from wherever the object stands, so a door turned
+    // back half-way swings back from there instead of jumping to the far end first.
+    private static Animator AnimatorOf(SceneObject o, float blend) => o.GetComponent<Animator>() ?? o.AddComponent(new Animator { CrossFade = blend });
 }

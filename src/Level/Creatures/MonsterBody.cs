@@ -7,7 +7,7 @@ using DarkCarriage.Level.Build;
 namespace DarkCarriage.Level.Creatures;
 
 /// A gaunt, long-limbed thing about 2.4 m tall, hunched, arms hanging past its knees. The monster's own
-/// animator moves its limbs; the visible body carries a second one whose stagger tips the whole body.
+/// animator moves its limbs; the visible body carries a second one whose stagger tips it whole.
 /// The monster's origin, where its rays start, is `PivotHeight` above its feet.
 public static class MonsterBody
 {
@@ -16,8 +16,7 @@ public static class MonsterBody
     private static readonly Vector4 Dark = new(0.08f, 0.06f, 0.06f, 1f);
     private static readonly Vector4 Eyes = new(0.9f, 0.85f, 0.6f, 1f);
 
-    public const string BodyName = "monster_body";
-    private const string Hips = BodyName + "/frame/hips";
+    private const string Hips = "frame/hips";
     private const string Spine = Hips + "/spine";
     private const string Head = Spine + "/head";
     private const string ArmL = Spine + "/arm_l", ArmR = Spine + "/arm_r";
@@ -27,11 +26,11 @@ public static class MonsterBody
     private static readonly Vector3 HipsRest = new(0, 1.15f, 0);
     private static readonly Vector3 Hunch = new(28, 0, 0);
 
-    /// Builds the body under `monster`; returns the visible body (with its stagger animator) and the limbs' animator.
-    public static (SceneObject Body, Animator Limbs) Build(LevelBuilder b, SceneObject monster)
+    /// Builds the limbs under `body`, the monster's visible child; the monster's animator moves the limbs,
+    /// the body's own animator staggers it.
+    public static Animator Build(LevelBuilder b, SceneObject monster, SceneObject body)
     {
         var rig = new Rig(b, Skin);
-        var body = rig.Joint(BodyName, monster, Vector3.Zero);
         var feet = rig.Joint("frame", body, new Vector3(0, -PivotHeight, 0));
         var hips = rig.Joint("hips", feet, HipsRest);
         rig.Part("pelvis", hips, Vector3.Zero, new Vector3(0.3f, 0.18f, 0.2f));
@@ -62,16 +61,18 @@ public static class MonsterBody
                 rig.Part($"claw_{side}{f}", elbow, new Vector3((f - 1) * 0.025f, -0.64f, 0.01f), new Vector3(0.015f, 0.16f, 0.015f), MeshShape.Cylinder, Dark);
         }
         var limbs = monster.AddComponent(new Animator { CrossFade = 0.15f });
-        foreach (var (state, clip) in LimbClips()) limbs.AddState(state, clip);
+        foreach (var (state, clip) in LimbClips(body.Name + "/")) limbs.AddState(state, clip);
         var stagger = body.AddComponent(new Animator { CrossFade = 0f });
         stagger.AddState("Pain_up", Stagger());
-        return (body, limbs);
+        return limbs;
     }
 
-    private static IEnumerable<(string, AnimationClip)> LimbClips()
+    private static IEnumerable<(string, AnimationClip)> LimbClips(string body)
     {
-        yield return ("run", Run("monster_run", 0.62f, armsForward: 0f));
-        yield return ("run_to_player", Run("monster_charge", 0.5f, armsForward: -60f));
+        string Hips = body + MonsterBody.Hips, Spine = body + MonsterBody.Spine, Head = body + MonsterBody.Head;
+        string ArmL = body + MonsterBody.ArmL, ArmR = body + MonsterBody.ArmR, ElbowL = body + MonsterBody.ElbowL, ElbowR = body + MonsterBody.ElbowR;
+        yield return ("run", Run(body, "monster_run", 0.62f, armsForward: 0f));
+        yield return ("run_to_player", Run(body, "monster_charge", 0.5f, armsForward: -60f));
         yield return ("Indle", new AnimationClip("monster_idle", 2.6f, loop: true)
             .Hold(Spine, Hunch)
             .Rotation(Head, (0f, new Vector3(-20, 0, 0)), (0.9f, new Vector3(-20, 25, 10)), (1.1f, new Vector3(-20, -15, -5)), (2.6f, new Vector3(-20, 0, 0)))
@@ -85,14 +86,14 @@ public static class MonsterBody
             .Position(Hips, (0f, HipsRest), (0.3f, HipsRest + new Vector3(0, -0.15f, 0.5f)), (0.7f, HipsRest + new Vector3(0, -0.15f, 0.5f))));
     }
 
-    private static AnimationClip Run(string name, float cycle, float armsForward) => new AnimationClip(name, cycle, loop: true)
-        .Hold(Spine, Hunch + new Vector3(8, 0, 0))
-        .Hold(Head, new Vector3(-30, 0, 0))
-        .Swing(LegL, 40f).Swing(LegR, 40f, 0.5f)
-        .Swing(KneeL, 30f, 0.25f, new Vector3(35, 0, 0)).Swing(KneeR, 30f, 0.75f, new Vector3(35, 0, 0))
-        .Swing(ArmL, 35f, 0.5f, new Vector3(armsForward, 0, -5)).Swing(ArmR, 35f, 0f, new Vector3(armsForward, 0, 5))
-        .Swing(ElbowL, 15f, 0.5f, new Vector3(-25, 0, 0)).Swing(ElbowR, 15f, 0f, new Vector3(-25, 0, 0))
-        .Bob(Hips, HipsRest, 0.06f);
+    private static AnimationClip Run(string body, string name, float cycle, float armsForward) => new AnimationClip(name, cycle, loop: true)
+        .Hold(body + Spine, Hunch + new Vector3(8, 0, 0))
+        .Hold(body + Head, new Vector3(-30, 0, 0))
+        .Swing(body + LegL, 40f).Swing(body + LegR, 40f, 0.5f)
+        .Swing(body + KneeL, 30f, 0.25f, new Vector3(35, 0, 0)).Swing(body + KneeR, 30f, 0.75f, new Vector3(35, 0, 0))
+        .Swing(body + ArmL, 35f, 0.5f, new Vector3(armsForward, 0, -5)).Swing(body + ArmR, 35f, 0f, new Vector3(armsForward, 0, 5))
+        .Swing(body + ElbowL, 15f, 0.5f, new Vector3(-25, 0, 0)).Swing(body + ElbowR, 15f, 0f, new Vector3(-25, 0, 0))
+        .Bob(body + Hips, HipsRest, 0.06f);
 
     /// The stun: the body rears back shaking, then settles upright again.
     private static AnimationClip Stagger() => new AnimationClip("monster_stagger", 1.4f)

@@ -15,7 +15,8 @@ public static class SpiderBody
     private static readonly Vector4 Eyes = new(0.75f, 0.1f, 0.08f, 1f);
 
     public const string Crawl = "crawl";
-    private const string Body = "spider_body";
+    public const string BodyName = "spider_legs";
+    private const string Body = BodyName;
 
     public static Animator Build(LevelBuilder b, SceneObject spider)
     {

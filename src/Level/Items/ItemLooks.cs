@@ -10,7 +10,7 @@ public sealed record ItemLook(ItemTypes.InventoryItemType Item, Vector4 Colour)
     private static readonly Vector4 Brass = new(0.78f, 0.62f, 0.28f, 1f);
     private static readonly Vector4 Iron = new(0.52f, 0.54f, 0.58f, 1f);
 
-    public const string IconPrefix = "item_icon/";
+    private const string IconPrefix = "item_icon/";
 
     public string IconTexture => IconPrefix + Item;
 

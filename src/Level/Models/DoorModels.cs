@@ -8,7 +8,7 @@ namespace DarkCarriage.Level.Models;
 public static class DoorModels
 {
     public static readonly Vector4 Brass = new(0.78f, 0.62f, 0.3f, 1f);
-    public static readonly Vector4 Engraving = new(0.08f, 0.07f, 0.06f, 1f);
+    private static readonly Vector4 Engraving = new(0.08f, 0.07f, 0.06f, 1f);
     private static readonly Vector4 Iron = new(0.18f, 0.18f, 0.2f, 1f);
 
     private const float HandleHeight = 1.0f;   // above the door's foot

@@ -21,7 +21,14 @@ public static class ModelDressing
     private static readonly string[] Pictures = ["picture_train_01", "picture_train_02", "picture_train_03"];
     private const string GhostPicture = "Ghost";
     private const string Grating = "reshetka_01";
-    private const string Casket = "train_shkatulka";
+
+    /// Items that stand in the level as themselves without being picked up: the casket, and the chalk in
+    /// the telephone's drawer.
+    private static readonly (string Name, ItemTypes.InventoryItemType Item)[] WorldItems =
+    [
+        ("train_shkatulka", ItemTypes.InventoryItemType.casket),
+        ("chalk", ItemTypes.InventoryItemType.chalk),
+    ];
 
     public static void Apply(Scene scene)
     {
@@ -43,9 +50,9 @@ public static class ModelDressing
         // The grating of 105 lies in the roof.
         if (scene.Find(Grating) is { } grating) Dress(grating, dressed, "grating", DoorModels.Grating, upWhenFlat: true);
         foreach (var door in All(scene, o => o.GetComponent<trains_doors>() != null)) Door(door, dressed);
-        // The casket stands in the train as itself before it is an item.
-        if (scene.Find(Casket) is { } casket && ItemLook.Of(ItemTypes.InventoryItemType.casket) is { } look && PickupDressing.Dress(casket, look))
-            dressed.Add(casket);
+        foreach (var (name, item) in WorldItems)
+            if (scene.Find(name) is { } thing && !dressed.Contains(thing) && ItemLook.Of(item) is { } look && PickupDressing.Dress(thing, look))
+                dressed.Add(thing);
         PickupDressing.Apply(scene, dressed);
     }
 
