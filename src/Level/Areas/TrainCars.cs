@@ -55,7 +55,7 @@ public static class TrainCars
         Walls.Build(b, car, "window_wall", true, x0, x1, OuterNear, CorridorNear, Floor, Ceiling, windows.ToArray(), Panelling);
         foreach (var w in windows) Window(b, car, w, CorridorNear - WallThickness / 2);
         // Handrail under the windows, where passengers lean.
-        b.Prop("handrail", car, new Vector3((x0 + x1) / 2, WindowBottom - 0.05f, CorridorNear + 0.06f), new Vector3(x1 - x0 - 0.4f, 0.04f, 0.04f), Palette.Railing);
+        b.Prop("handrail", car, new Vector3((x0 + x1) / 2, WindowBottom - 0.05f, CorridorNear + 0.06f), new Vector3(x1 - x0 - 0.4f, 0.04f, 0.04f), Surfaces.Railing);
 
         // The outer wall behind the compartments, with a window for each compartment.
         var backWindows = new List<Opening>();
@@ -86,9 +86,9 @@ public static class TrainCars
         Vector3 At(float y) => alongX ? new Vector3(c, y, depth) : new Vector3(depth, y, c);
         Vector3 Size(float across, float height, float thick) => alongX ? new Vector3(across, height, thick) : new Vector3(thick, height, across);
         b.Box("glass", car, At(cy), Size(w, h, 0.02f), Surfaces.Glass with { Color = NightGlass });
-        b.Prop("frame_bottom", car, At(o.Bottom + 0.02f), Size(w + 0.06f, 0.05f, 0.14f), Palette.Railing);
-        b.Prop("frame_top", car, At(o.Top - 0.02f), Size(w + 0.06f, 0.05f, 0.14f), Palette.Railing);
-        b.Prop("frame_mid", car, At(o.Bottom + h * 0.62f), Size(w, 0.03f, 0.05f), Palette.Railing);
+        b.Prop("frame_bottom", car, At(o.Bottom + 0.02f), Size(w + 0.06f, 0.05f, 0.14f), Surfaces.Railing);
+        b.Prop("frame_top", car, At(o.Top - 0.02f), Size(w + 0.06f, 0.05f, 0.14f), Surfaces.Railing);
+        b.Prop("frame_mid", car, At(o.Bottom + h * 0.62f), Size(w, 0.03f, 0.05f), Surfaces.Railing);
     }
 
     /// The short covered passages between the cars.
@@ -159,7 +159,7 @@ public static class TrainCars
         {
             var edge = b.Group(name, car, new Vector3((x0 + x1) / 2, RoofTop + 1.2f, z));
             edge.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(x1 - x0, 2.4f, 0.1f) });
-            b.Prop(name + "_rail", car, new Vector3((x0 + x1) / 2, RoofTop + 0.5f, z), new Vector3(x1 - x0, 0.04f, 0.04f), Palette.Railing);
+            b.Prop(name + "_rail", car, new Vector3((x0 + x1) / 2, RoofTop + 0.5f, z), new Vector3(x1 - x0, 0.04f, 0.04f), Surfaces.Railing);
         }
         foreach (var (name, x) in new[] { ("roof_edge_front", x0), ("roof_edge_back", x1) })
         {
@@ -168,8 +168,8 @@ public static class TrainCars
         }
         for (float x = x0 + 2f; x < x1; x += 6f)
         {
-            b.Prop("roof_post_near", car, new Vector3(x, RoofTop + 0.25f, OuterNear), new Vector3(0.04f, 0.5f, 0.04f), Palette.Railing);
-            b.Prop("roof_post_far", car, new Vector3(x, RoofTop + 0.25f, OuterFar), new Vector3(0.04f, 0.5f, 0.04f), Palette.Railing);
+            b.Prop("roof_post_near", car, new Vector3(x, RoofTop + 0.25f, OuterNear), new Vector3(0.04f, 0.5f, 0.04f), Surfaces.Railing);
+            b.Prop("roof_post_far", car, new Vector3(x, RoofTop + 0.25f, OuterFar), new Vector3(0.04f, 0.5f, 0.04f), Surfaces.Railing);
         }
     }
 }

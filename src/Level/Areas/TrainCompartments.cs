@@ -103,13 +103,13 @@ public static class TrainCompartments
         if (c.Number != 104)
         {
             Table(b, car, n + "_table", new Vector3(c.Centre, CasketTop - 0.02f, TableZ), HoldsKey(c.Number));
-            b.Prop(n + "_table_leg", car, new Vector3(c.Centre, (Floor + CasketTop) / 2, 6.5f), new Vector3(0.08f, CasketTop - Floor, 0.08f), Palette.Railing);
+            b.Prop(n + "_table_leg", car, new Vector3(c.Centre, (Floor + CasketTop) / 2, 6.5f), new Vector3(0.08f, CasketTop - Floor, 0.08f), Surfaces.Railing);
         }
         if (CabinetOffset(c.Number) is { } offset)
             b.Box(n + "_cabinet", car, new Vector3(c.Centre + offset, (Floor + CasketTop) / 2, Inside + 0.225f),
                 new Vector3(1.2f, CasketTop - Floor, 0.45f), DarkWood);
         // Luggage rack over the door, curtains at the window.
-        b.Prop(n + "_rack", car, new Vector3(c.Centre, Floor + 2.55f, Inside + 0.3f), new Vector3(2 * CompartmentHalfWidth - 0.1f, 0.04f, 0.55f), Palette.Railing);
+        b.Prop(n + "_rack", car, new Vector3(c.Centre, Floor + 2.55f, Inside + 0.3f), new Vector3(2 * CompartmentHalfWidth - 0.1f, 0.04f, 0.55f), Surfaces.Railing);
         b.Prop(n + "_rack_lip", car, new Vector3(c.Centre, Floor + 2.65f, Inside + 0.56f), new Vector3(2 * CompartmentHalfWidth - 0.1f, 0.03f, 0.03f), Brass);
         b.Prop(n + "_curtain_l", car, new Vector3(c.Centre - 0.8f, (WindowBottom + WindowTop) / 2 + 0.05f, CompartmentBack - 0.06f), new Vector3(0.35f, 1.45f, 0.04f), Curtain);
         b.Prop(n + "_curtain_r", car, new Vector3(c.Centre + 0.8f, (WindowBottom + WindowTop) / 2 + 0.05f, CompartmentBack - 0.06f), new Vector3(0.35f, 1.45f, 0.04f), Curtain);

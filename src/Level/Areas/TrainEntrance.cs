@@ -83,8 +83,8 @@ public static class TrainEntrance
         b.Slab("pit_threshold", root, new Vector3(X0 - 0.1f, LowerFloorTop - 0.4f, DoorZ0), new Vector3(X0 + WallThickness, LowerFloorTop, DoorZ1), Surfaces.Concrete);
         b.Slab("pit_wall_south", root, new Vector3(X0 + WallThickness, LowerFloorTop - 0.4f, PitZ0 - 0.12f), new Vector3(PitX1, FloorTop + 0.9f, PitZ0), WallTiles);
         b.Slab("pit_wall_north", root, new Vector3(X0 + WallThickness, LowerFloorTop - 0.4f, PitZ1), new Vector3(PitX1, FloorTop + 0.9f, PitZ1 + 0.12f), WallTiles);
-        b.Prop("pit_rail_south", root, new Vector3((X0 + PitX1) / 2 + 0.2f, FloorTop + 0.95f, PitZ0 - 0.06f), new Vector3(PitX1 - X0 - WallThickness, 0.05f, 0.08f), Palette.Railing);
-        b.Prop("pit_rail_north", root, new Vector3((X0 + PitX1) / 2 + 0.2f, FloorTop + 0.95f, PitZ1 + 0.06f), new Vector3(PitX1 - X0 - WallThickness, 0.05f, 0.08f), Palette.Railing);
+        b.Prop("pit_rail_south", root, new Vector3((X0 + PitX1) / 2 + 0.2f, FloorTop + 0.95f, PitZ0 - 0.06f), new Vector3(PitX1 - X0 - WallThickness, 0.05f, 0.08f), Surfaces.Railing);
+        b.Prop("pit_rail_north", root, new Vector3((X0 + PitX1) / 2 + 0.2f, FloorTop + 0.95f, PitZ1 + 0.06f), new Vector3(PitX1 - X0 - WallThickness, 0.05f, 0.08f), Surfaces.Railing);
     }
 
     private static void Dressing(LevelBuilder b, SceneObject root)
@@ -102,7 +102,7 @@ public static class TrainEntrance
         for (int i = 0; i < 2; i++)
         {
             var at = new Vector3(198.5f + i * 5f, y + Height - 0.1f, 131f);
-            b.Prop($"entrance_tube_{i}", root, at, new Vector3(1.3f, 0.06f, 0.14f), Palette.LampGlow, emission: i == 0 ? 0.8f : 0.25f);
+            b.Prop($"entrance_tube_{i}", root, at, new Vector3(1.3f, 0.06f, 0.14f), TrainRoot.LampGlass, emission: i == 0 ? 0.8f : 0.25f);
             b.PointLight($"entrance_lamp_{i}", root, at - new Vector3(0, 0.3f, 0), new Vector3(0.85f, 0.9f, 1f), i == 0 ? 0.8f : 0.35f, 11f);
         }
     }
@@ -138,7 +138,7 @@ public static class TrainEntrance
         train.Light = LevelBuilder.Movable(light);
 
         b.Prop("lock_panel", root, new Vector3(X1 - WallThickness - 0.03f, y + 1.35f, DoorZ1 + 0.45f), new Vector3(0.06f, 0.3f, 0.2f), Surfaces.PaintedMetal);
-        b.Prop("lock_led", root, new Vector3(X1 - WallThickness - 0.07f, y + 1.45f, DoorZ1 + 0.45f), new Vector3(0.02f, 0.04f, 0.04f), new Vector4(0.9f, 0.1f, 0.1f, 1f), emission: 1f);
+        b.Prop("lock_led", root, new Vector3(X1 - WallThickness - 0.07f, y + 1.45f, DoorZ1 + 0.45f), new Vector3(0.02f, 0.04f, 0.04f), new Surface(new Vector4(0.9f, 0.1f, 0.1f, 1f), Surfaces.PaintedMetalMaterial), emission: 1f);
         train.DoorText = Sign(b, root, "door_text", new Vector3(X1 - WallThickness - 0.08f, y + 1.75f, DoorZ1 + 0.45f), 90f, "", 0.09f);
     }
 

@@ -12,7 +12,7 @@ public sealed record PlayerPath(string Clip, Vector3[] Points, float Seconds);
 public sealed class TrainObjects
 {
     // Frames and areas.
-    public SceneObject Root = null!;          // "train": unrotated; the statue's and the ghost's frame
+    public SceneObject Root = null!;          // "TrainRoot": unrotated; the statue's and the ghost's frame
     public SceneObject Entrance = null!;      // "train_entrance"
     public readonly List<SceneObject> Cars = new(); // "train_car_1" … "train_car_3"
     public SceneObject LoadLvTrain = null!;   // "load_lv_train": lamps and the night outside, off at load

@@ -202,11 +202,11 @@ public static class TrainPuzzles
             refusalEntry: 0, labelsAt: new Vector3(0, 1.9f, -0.4f), colliderCentre: new Vector3(0, (Ceiling - Floor) / 2, 0));
         var visual = b.Group(Interactives.VisualName, ladder, Vector3.Zero);
         float h = RoofTop - Floor;
-        b.Prop("rail_l", visual, new Vector3(-0.22f, h / 2, 0), new Vector3(0.04f, h, 0.05f), Palette.Railing);
-        b.Prop("rail_r", visual, new Vector3(0.22f, h / 2, 0), new Vector3(0.04f, h, 0.05f), Palette.Railing);
+        b.Prop("rail_l", visual, new Vector3(-0.22f, h / 2, 0), new Vector3(0.04f, h, 0.05f), Surfaces.Railing);
+        b.Prop("rail_r", visual, new Vector3(0.22f, h / 2, 0), new Vector3(0.04f, h, 0.05f), Surfaces.Railing);
         for (float y = 0.3f; y < h; y += 0.3f)
-            b.Prop("rung", visual, new Vector3(0, y, 0), new Vector3(0.44f, 0.03f, 0.03f), Palette.Railing);
-        train.Ladder = LevelBuilder.Movable(ladder);
+            b.Prop("rung", visual, new Vector3(0, y, 0), new Vector3(0.44f, 0.03f, 0.03f), Surfaces.Railing);
+        train.Ladder = ladder;
         var top = b.Group("stremyanka_top", ladder, new Vector3(0, RoofTop + 1f - Floor, -0.25f));
         train.LadderPatch.Add(top);
         // Player positions (world): at the foot, up the rungs, through the hatch, onto the roof beside it.

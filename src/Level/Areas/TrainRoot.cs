@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Level.Audio;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Models;
 using static DarkCarriage.Level.Areas.TrainPlan;
 
 namespace DarkCarriage.Level.Areas;
@@ -18,7 +19,7 @@ public sealed class TrainLink(TrainObjects objects) : Component
 /// pieces and the creatures' marks. Returns every named object for the scripts that wire them.
 public static class TrainRoot
 {
-    public const string RootName = "train";
+    public const string RootName = "TrainRoot";
 
     public static TrainObjects Build(LevelBuilder b, PlayerRig rig, Hud hud, RecordNotice notice)
     {
@@ -45,6 +46,7 @@ public static class TrainRoot
     private static void LampsAndAmbience(LevelBuilder b, TrainObjects train)
     {
         var part = b.Group("load_lv_train", train.Root, Vector3.Zero);
+        part.AddComponent(new RenderArea()); // drawn, and hidden, as one
         train.LoadLvTrain = part;
         int lamp = 0;
         for (int car = 0; car < Cars.Length; car++)
@@ -58,7 +60,6 @@ public static class TrainRoot
         for (int car = 0; car < Cars.Length; car++) Hum(b, part, new Vector3((Cars[car].Start + Cars[car].End) / 2, Floor + 1.5f, CorridorLine));
         Hum(b, part, new Vector3(Cars[0].Start, Floor + 1.5f, CorridorLine)); // heard through the entry door
         Night(b, part);
-        LevelBuilder.Movable(part);
         part.SetActive(false);
     }
 
@@ -70,11 +71,13 @@ public static class TrainRoot
     private static void Lamp(LevelBuilder b, SceneObject parent, string name, Vector3 at, Lamps.Kind kind, int seed)
     {
         bool dead = kind == Lamps.Kind.Dead;
-        var shade = b.Prop(name + "_shade", parent, at, new Vector3(0.5f, 0.08f, 0.3f), Palette.LampGlow, MeshShape.Box, emission: dead ? 0f : 0.8f);
+        var shade = b.Prop(name + "_shade", parent, at, new Vector3(0.5f, 0.08f, 0.3f), LampGlass, MeshShape.Box, emission: dead ? 0f : 0.8f);
         if (dead) return;
         var light = b.PointLight(name, parent, at - new Vector3(0, 0.25f, 0), new Vector3(1f, 0.8f, 0.55f), LampIntensity, 7.5f);
-        if (kind == Lamps.Kind.Failing)
-            light.AddComponent(new FailingLamp { bulb = light.GetComponent<LightSource>(), glass = shade.GetComponent<MeshRenderer>(), intensity = LampIntensity, seed = seed });
+        if (kind != Lamps.Kind.Failing) return;
+        // Its glass dims with it, so it is drawn on its own.
+        light.AddComponent(new FailingLamp { bulb = light.GetComponent<LightSource>(), glass = shade.GetComponent<MeshRenderer>(), intensity = LampIntensity, seed = seed });
+        LevelBuilder.Movable(shade);
     }
 
     /// A hum that fills a car and fades out beyond it.
@@ -85,17 +88,27 @@ public static class TrainRoot
         o.AddComponent(new AmbientLoop());
     }
 
-    /// Poles and a far signal light going by outside the windows on both sides.
+    public static readonly Surface LampGlass = new(Palette.LampGlow, Surfaces.PlasterMaterial);
+
+    private const float PoleSpacing = 10f;
+
+    /// Poles going by outside the windows on both sides: one mesh for all of them, slid along as one.
     private static void Night(LevelBuilder b, SceneObject part)
     {
         var scenery = b.Group("passing_night", part, Vector3.Zero);
-        scenery.AddComponent(new PassingScenery { from = -10f, to = 110f });
-        for (int i = 0; i < 12; i++)
-        {
-            float x = -10f + i * 10f;
-            b.Prop($"pole_near_{i}", scenery, new Vector3(x, 3f, -3.5f), new Vector3(0.18f, 7f, 0.18f), new Vector4(0.04f, 0.04f, 0.05f, 1f));
-            b.Prop($"pole_far_{i}", scenery, new Vector3(x + 5f, 3f, 10.5f), new Vector3(0.18f, 7f, 0.18f), new Vector4(0.04f, 0.04f, 0.05f, 1f));
-        }
-        b.Prop("signal_light", scenery, new Vector3(40f, 2.5f, -9f), new Vector3(0.2f, 0.2f, 0.2f), new Vector4(1f, 0.3f, 0.2f, 1f), MeshShape.Sphere, emission: 1f);
+        scenery.AddComponent(new MeshRenderer { Shape = MeshShape.Custom, Mesh = Poles.Value, Color = new Vector4(0.04f, 0.04f, 0.05f, 1f) });
+        scenery.AddComponent(new PassingScenery { period = PoleSpacing });
     }
+
+    private static readonly Lazy<MeshData> Poles = new(() =>
+    {
+        var mesh = new MeshBuilder();
+        var pole = Shapes.Box(new Vector3(0.18f, 7f, 0.18f));
+        for (float x = -PoleSpacing; x < Cars[^1].End + 2 * PoleSpacing; x += PoleSpacing)
+        {
+            mesh.Add(pole, Matrix4x4.CreateTranslation(x, 3f, -3.5f));
+            mesh.Add(pole, Matrix4x4.CreateTranslation(x + PoleSpacing / 2, 3f, 10.5f));
+        }
+        return mesh.Build("night_poles");
+    });
 }
