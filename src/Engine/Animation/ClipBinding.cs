@@ -12,7 +12,7 @@ internal sealed class ClipBinding
     private readonly Vector3[] _fromVector;
     private readonly Quaternion[] _fromRotation;
 
-    public ClipBinding(AnimationClip clip, SceneObject root, BindPose bindPose)
+    public ClipBinding(AnimationClip clip, SceneObject root, BindPose? bindPose = null)
     {
         Clip = clip;
         int n = clip.Tracks.Count;
@@ -24,7 +24,7 @@ internal sealed class ClipBinding
         {
             _tracks[i] = clip.Tracks[i];
             _targets[i] = Resolve(root, _tracks[i].Path)?.Transform;
-            if (_targets[i] is { } target) bindPose.Remember(target);
+            if (_targets[i] is { } target) bindPose?.Remember(target);
         }
     }
 

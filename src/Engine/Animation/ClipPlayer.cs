@@ -10,7 +10,6 @@ public sealed class ClipPlayer : Component, IAnimated
 {
     private readonly Dictionary<string, ClipBinding> _bindings = new();
     private readonly Dictionary<string, AnimationClip> _clips = new();
-    private readonly BindPose _bindPose = new();
     private ClipBinding? _current;
     private float _blendIn;
     private bool _finished;
@@ -41,8 +40,6 @@ public sealed class ClipPlayer : Component, IAnimated
         return this;
     }
 
-    public bool HasClip(string name) => name != null && _clips.ContainsKey(name);
-
     public void Play() => Play(DefaultClip);
 
     public void Play(string? clip)
@@ -55,7 +52,7 @@ public sealed class ClipPlayer : Component, IAnimated
         if (!_clips.TryGetValue(clip, out var animation)) return;
         if (!_bindings.TryGetValue(clip, out var binding))
         {
-            binding = new ClipBinding(animation, Owner, _bindPose);
+            binding = new ClipBinding(animation, Owner);
             _bindings[clip] = binding;
         }
         binding.CaptureFrom();

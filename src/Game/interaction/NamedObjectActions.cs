@@ -18,8 +18,6 @@ public sealed class NamedObjectActions
         foreach (var name in names) Add(name, reaction);
     }
 
-    public bool Has(string name) => _byName.ContainsKey(name);
-
     /// Runs the reaction of the target's name; false when the name has none.
     public bool TryRun(PointerController pointer, SceneObject target)
     {
