@@ -37,7 +37,8 @@ public static class ClassRoom
         Walls.Build(b, root, "class_wall_south", true, X0, X1, Z0, Z0 + Wall, y, Ceiling, [], Surfaces.Wallpaper);
         Walls.Build(b, root, "class_wall_west", false, Z0, Z1, X0, X0 + Wall, y, Ceiling, [], Surfaces.Wallpaper);
         float half = Doors.Width / 2 + 0.05f;
-        Walls.Build(b, root, "class_wall_east", false, Z0, Z1, X1 - Wall, X1, y, Ceiling, [new Opening(DoorZ - half, DoorZ + half, y, y + Doors.Height + 0.05f)], Surfaces.Wallpaper);
+        // The east wall is also the hall's west wall, so it rises to the hall's higher ceiling.
+        Walls.Build(b, root, "class_wall_east", false, Z0, Z1, X1 - Wall, X1, y, WestHall.Ceiling, [new Opening(DoorZ - half, DoorZ + half, y, y + Doors.Height + 0.05f)], Surfaces.Wallpaper);
         Walls.Build(b, root, "class_wall_north", true, X0, X1, Z1 - Wall, Z1, y, Ceiling, [new Opening(BackDoorX - half, BackDoorX + half, y, y + Doors.Height + 0.05f)], Surfaces.Wallpaper);
 
         var door = EastDoor(b, root);
