@@ -4,7 +4,9 @@ using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Navigation;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Game.Creatures;
+using DarkCarriage.Engine.Physics;
 using DarkCarriage.Level;
+using DarkCarriage.Level.Creatures;
 
 namespace DarkCarriage.Bench;
 
@@ -34,21 +36,33 @@ public static class CreatureBench
 
     private static void PathRequests(NavMesh mesh, NavPathfinder finder)
     {
+        // A creature's own requests: anywhere in the train to anywhere else in it, and across the monster hall.
+        Time(mesh, finder, "path request inside the train (statue), 20 m or more", new Aabb(new Vector3(208, 110, 125), new Vector3(300, 125, 140)));
+        Time(mesh, finder, "path request across the monster hall, 20 m or more", new Aabb(new Vector3(100, 95, 130), new Vector3(146, 110, 160)));
+        // The worst kind: between any two floors of the route, stairs and landings between.
+        Time(mesh, finder, "path request between any two joined places of the level", CreatureWiring.WalkedWorld);
+    }
+
+    private static void Time(NavMesh mesh, NavPathfinder finder, string title, Aabb area)
+    {
         var random = new Random(5);
-        var pairs = new (int, int)[512];
+        var inside = new List<int>();
+        for (int n = 0; n < mesh.NodeCount; n++)
+            if (area.Contains(mesh.NodePosition(n))) inside.Add(n);
+        var pairs = new (int, int)[256];
         for (int i = 0; i < pairs.Length; i++)
         {
             int a, b;
             do
             {
-                a = random.Next(mesh.NodeCount);
-                b = random.Next(mesh.NodeCount);
-            } while (mesh.Component(a) != mesh.Component(b) || Vector3.Distance(mesh.NodePosition(a), mesh.NodePosition(b)) < 20f);
+                a = inside[random.Next(inside.Count)];
+                b = inside[random.Next(inside.Count)];
+            } while (mesh.Reach(a) != mesh.Reach(b) || Vector3.Distance(mesh.NodePosition(a), mesh.NodePosition(b)) < 20f);
             pairs[i] = (a, b);
         }
         var corners = new List<Vector3>(256);
         int k = 0;
-        Measure.Frames("path request between two floor cells 20 m or more apart", 5000, () =>
+        Measure.Frames(title, 3000, () =>
         {
             var (a, b) = pairs[k++ % pairs.Length];
             finder.FindPath(a, b, corners);

@@ -76,8 +76,10 @@ public class NavigationTests
         var mesh = f.Bake(Low, far);
         var agent = f.Agent(Low);
         f.Step();
-        Assert.False(agent.SetDestination(far) && agent.HasPath);
-        f.Step(60);
+        agent.SetDestination(far);
+        // At most a way up to the wall: every corner stays on this side.
+        foreach (var corner in agent.Corners) Assert.True(corner.X < 10f, "a corner at " + corner);
+        f.Step(60 * 6);
         Assert.True(agent.Transform.Position.X < 10);
         Assert.True(mesh.Component(mesh.Nearest(Low, 1, 1)) != mesh.Component(mesh.Nearest(far, 1, 1)));
     }

@@ -18,6 +18,9 @@ public sealed class NavMesh
     private readonly int[] _links;
     private readonly int[] _component;
     private readonly int[] _blocked;
+    private readonly int[] _reach;
+    private readonly int[] _flood;
+    private int _reachVersion = -1;
 
     internal NavMesh(NavSettings settings, float originX, float originZ, int width, int depth,
         int[] columnStart, float[] nodeY, int[] nodeColumn, int[] links)
@@ -33,7 +36,9 @@ public sealed class NavMesh
         _links = links;
         _blocked = new int[nodeY.Length];
         _component = new int[nodeY.Length];
-        LabelComponents();
+        _reach = new int[nodeY.Length];
+        _flood = new int[nodeY.Length];
+        Label(_component, obstacles: false);
     }
 
     public NavSettings Settings { get; }
@@ -71,6 +76,17 @@ public sealed class NavMesh
 
     /// Nodes joined by links (obstacles aside) share a component; no path leads from one to another.
     public int Component(int node) => _component[node];
+
+    /// Like Component, but with the obstacles in force now: nodes a walker can reach from each other today.
+    public int Reach(int node)
+    {
+        if (_reachVersion != BlockVersion)
+        {
+            Label(_reach, obstacles: true);
+            _reachVersion = BlockVersion;
+        }
+        return _reach[node];
+    }
 
     public bool TryCell(float x, float z, out int cx, out int cz)
     {
@@ -212,25 +228,26 @@ public sealed class NavMesh
 
     internal int ColumnStart(int column) => _columnStart[column];
 
-    private void LabelComponents()
+    /// Floods each group of linked nodes with one label (blocked nodes, when obstacles count, get −1).
+    private void Label(int[] labels, bool obstacles)
     {
-        Array.Fill(_component, -1);
-        var stack = new Stack<int>();
+        Array.Fill(labels, -1);
         int label = 0;
         for (int s = 0; s < _nodeY.Length; s++)
         {
-            if (_component[s] >= 0) continue;
-            _component[s] = label;
-            stack.Push(s);
-            while (stack.Count > 0)
+            if (labels[s] >= 0 || (obstacles && _blocked[s] != 0)) continue;
+            int top = 0;
+            labels[s] = label;
+            _flood[top++] = s;
+            while (top > 0)
             {
-                int n = stack.Pop();
+                int n = _flood[--top];
                 for (int d = 0; d < Directions; d++)
                 {
                     int m = _links[n * Directions + d];
-                    if (m < 0 || _component[m] >= 0) continue;
-                    _component[m] = label;
-                    stack.Push(m);
+                    if (m < 0 || labels[m] >= 0 || (obstacles && _blocked[m] != 0)) continue;
+                    labels[m] = label;
+                    _flood[top++] = m;
                 }
             }
             label++;

@@ -10,6 +10,14 @@ public sealed class NavPathfinder
     /// Searches give up after this many expanded nodes and go to the best place found.
     public const int MaxExpansions = 40000;
 
+    /// A goal that cannot be reached today (another floor, a shut door between) gets a short search
+    /// towards it, and the way to the nearest place that search found.
+    public const int PartialExpansions = 3000;
+
+    /// Over-estimating the distance left a little makes the search go straight for the goal through open
+    /// floors; the way found is at most this much longer than the shortest, and the string pull straightens it.
+    public const float HeuristicWeight = 1.4f;
+
     private static readonly float Sqrt2 = MathF.Sqrt(2f);
 
     private readonly NavMesh _mesh;
@@ -53,7 +61,7 @@ public sealed class NavPathfinder
     private int Search(int start, int goal)
     {
         if (++_search == int.MaxValue) { Array.Clear(_seen); _search = 1; }
-        bool sameComponent = _mesh.Component(start) == _mesh.Component(goal);
+        int budget = _mesh.Reach(start) == _mesh.Reach(goal) && _mesh.Reach(start) >= 0 ? MaxExpansions : PartialExpansions;
         _heapCount = 0;
         Visit(start, -1, 0f, goal);
         int best = start;
@@ -65,7 +73,7 @@ public sealed class NavPathfinder
             if (n == goal) return goal;
             float h = _f[n] - _g[n];
             if (h < bestH) { bestH = h; best = n; }
-            if (!sameComponent || ++expansions > MaxExpansions) break;
+            if (++expansions > budget) break;
             for (int d = 0; d < NavMesh.Directions; d++)
             {
                 int m = _mesh.Neighbour(n, d);
@@ -92,7 +100,7 @@ public sealed class NavPathfinder
         float dx = MathF.Abs(_mesh.CellX(n) - _mesh.CellX(goal));
         float dz = MathF.Abs(_mesh.CellZ(n) - _mesh.CellZ(goal));
         float dy = MathF.Abs(_mesh.NodeY(n) - _mesh.NodeY(goal)) / _mesh.CellSize;
-        return MathF.Max(dx, dz) + (Sqrt2 - 1f) * MathF.Min(dx, dz) + dy;
+        return HeuristicWeight * (MathF.Max(dx, dz) + (Sqrt2 - 1f) * MathF.Min(dx, dz) + dy);
     }
 
     private void Relax(int from, int to, float g, int goal)
