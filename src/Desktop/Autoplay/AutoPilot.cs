@@ -40,7 +40,9 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
         else if (status == BotStatus.Failed)
         {
             FailedAt = _current.Describe;
-            log.Write($"autoplay: gave up at \"{FailedAt}\" after {_bot.StepFrames} steps");
+            var move = _bot.Player?.GetComponent<DarkCarriage.Game.Player.MoveController>();
+            log.Write($"autoplay: gave up at \"{FailedAt}\" after {_bot.StepFrames} steps, standing at {_bot.Player?.Transform.Position}" +
+                $" (walking {(move is { Enabled: true, active_walk: true } ? "on" : "off")}, aiming at {_bot.Pointer?.hitGameObject?.Name ?? "nothing"})");
             _current = null;
         }
     }

@@ -2,6 +2,8 @@ using System.Numerics;
 using DarkCarriage.Engine.Navigation;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Game.Interaction;
+using DarkCarriage.Game.Puzzles;
 
 namespace DarkCarriage.Desktop.Autoplay;
 
@@ -9,18 +11,22 @@ namespace DarkCarriage.Desktop.Autoplay;
 /// boxes (doors and other scripted objects count as open), and paths over it.
 public sealed class PlayerRoutes
 {
-    private static readonly NavSettings PlayerSize = new() { AgentRadius = 0.4f, AgentHeight = 2.0f, StepHeight = 0.42f };
+    private static readonly NavSettings PlayerSize = new() { CellSize = 0.1f, AgentRadius = 0.36f, AgentHeight = 2.0f, StepHeight = 0.42f };
     private const float Reach = 4f;
     private const float ReachVertical = 3f;
 
     private NavMesh? _mesh;
     private NavPathfinder? _paths;
 
+    /// Drops the baked ways: doors have opened or shut since, or the scene is another.
     public void Forget()
     {
         _mesh = null;
         _paths = null;
     }
+
+    /// How long the last bake took, for the log.
+    public double BakeMilliseconds { get; private set; }
 
     /// The way from `from` to `to` as corners (both ends near the given points); false when there is none.
     public bool FindPath(Scene scene, Vector3 from, Vector3 to, List<Vector3> corners)
@@ -28,17 +34,47 @@ public sealed class PlayerRoutes
         corners.Clear();
         if (!EnsureBaked(scene, from)) return false;
         int start = _mesh!.Nearest(from + new Vector3(0, -1f, 0), Reach, ReachVertical);
-        int goal = _mesh.Nearest(to, Reach, ReachVertical);
-        if (start < 0 || goal < 0 || _mesh.Component(start) != _mesh.Component(goal)) return false;
-        return _paths!.FindPath(start, goal, corners);
+        if (start < 0) return false;
+        int goal = NearestJoined(_mesh, to, _mesh.Component(start));
+        return goal >= 0 && _paths!.FindPath(start, goal, corners);
     }
 
-    /// A solid box with no script of its own: doors, drawers and pick-ups (all scripted) count as passable.
-    private static bool IsFixedSolid(Collider c)
+    /// Where the player can stand: here, and beside everything there is to take or use (the roof the
+    /// ladder leads to, the rooms beyond locked doors).
+    private static List<Vector3> Seeds(Scene scene, Vector3 player)
     {
-        if (c is not BoxCollider || c.IsTrigger || c.IsBody || !c.Enabled || c.Destroyed || c.Owner.Destroyed) return false;
-        foreach (var component in c.Owner.Components)
-            if (component is Script) return false;
+        var seeds = new List<Vector3> { player + new Vector3(0, -1f, 0) };
+        foreach (var c in scene.Physics.Colliders)
+            if (c.Owner.Tag is "ActiveObject" or "TakeObject") seeds.Add(c.Bounds.Center);
+        return seeds;
+    }
+
+    /// The node nearest to `point` among those the walker can reach from where it stands (a key on a
+    /// table is reached from the floor beside it, not from the table top).
+    private static int NearestJoined(NavMesh mesh, Vector3 point, int component)
+    {
+        int best = -1;
+        float bestD2 = float.PositiveInfinity;
+        for (int n = 0; n < mesh.NodeCount; n++)
+        {
+            if (mesh.Component(n) != component || mesh.IsBlocked(n)) continue;
+            var d = mesh.NodePosition(n) - point;
+            float d2 = d.X * d.X + d.Z * d.Z + 4f * d.Y * d.Y; // height counts more: the same floor first
+            if (d2 < bestD2) { bestD2 = d2; best = n; }
+        }
+        return best;
+    }
+
+    /// A solid box where it stands now, unless the bot can get it out of its way: a shut door it may open,
+    /// a pick-up, a creature. Open doors are solid where they swung to.
+    private static bool IsObstacle(Collider c)
+    {
+        if (c is not BoxCollider || c.IsTrigger || c.IsBody || !c.Enabled || c.Destroyed || !c.Owner.ActiveInHierarchy) return false;
+        for (var o = c.Owner; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<trains_doors>() is { locked: false, locked_now: false }) return false;
+            if (o.GetComponent<ItemTypes>() != null || o.GetComponent<NavAgent>() != null) return false;
+        }
         return true;
     }
 
@@ -49,12 +85,14 @@ public sealed class PlayerRoutes
         Aabb? bounds = null;
         foreach (var c in scene.Physics.Colliders)
         {
-            if (!IsFixedSolid(c)) continue;
+            if (!IsObstacle(c)) continue;
             solids.Add(c);
             bounds = bounds is { } b ? b.Union(c.Bounds) : c.Bounds;
         }
         if (bounds is not { } all) return false;
-        _mesh = NavBaker.Bake(solids, PlayerSize, all, [seed + new Vector3(0, -1f, 0)]);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        _mesh = NavBaker.Bake(solids, PlayerSize, all, Seeds(scene, seed));
+        BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
         _paths = new NavPathfinder(_mesh);
         return true;
     }

@@ -1,18 +1,21 @@
 using System.Numerics;
 using DarkCarriage.Desktop.Input;
+using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 
 namespace DarkCarriage.Desktop.Autoplay;
 
 /// Clicks an interface object by name as a mouse user would: the free cursor glides to its centre,
 /// presses and releases. While the cursor is captured it taps with a finger instead.
-public sealed class TapStep(string name, string? describe = null) : BotStep
+public sealed class TapStep(Func<BotContext, SceneObject?> find, string describe) : BotStep
 {
+    public TapStep(string name, string? describe = null) : this(bot => bot.Scene.Find(name), describe ?? "click " + name) { }
+
     private const int GlideFrames = 12;
     private const int TapFingerId = 990_001;
     private Vector2 _from;
 
-    public override string Describe => describe ?? "click " + name;
+    public override string Describe => describe;
     public override int TimeoutFrames => 60 * 20;
 
     public override void Begin(BotContext bot) => _from = bot.Cursor;
@@ -21,7 +24,7 @@ public sealed class TapStep(string name, string? describe = null) : BotStep
     {
         // Released after its press: the button may already have hidden itself.
         if (bot.StepFrames > GlideFrames + 2) return BotStatus.Done;
-        if (bot.Scene.Find(name) is not { ActiveInHierarchy: true } o || o.GetComponent<UiRect>() is not { } rect)
+        if (find(bot) is not { ActiveInHierarchy: true } o || o.GetComponent<UiRect>() is not { } rect)
             return BotStatus.Running; // not shown yet
         var (min, size) = rect.ScreenRect;
         var centre = min + size / 2;

@@ -8,7 +8,7 @@ namespace DarkCarriage.Desktop.Autoplay;
 /// working itself loose when it sticks.
 public sealed class WalkStep(string describe, Func<BotContext, Vector3?> target, float arriveWithin = 0.6f) : BotStep
 {
-    private const float CornerReached = 0.45f;
+    private const float CornerReached = 0.25f;
     private const float WalkWhenWithinDegrees = 30f;
     private const int StuckCheckFrames = 90;
     private const float StuckDistance = 0.3f;
@@ -17,17 +17,22 @@ public sealed class WalkStep(string describe, Func<BotContext, Vector3?> target,
     private int _next;
     private Vector3 _lastCheck;
     private int _unstick;
+    private int _stuckCount;
     private int _doorCooldown;
 
     public override string Describe => describe;
 
-    public override void Begin(BotContext bot) => Plan(bot);
+    public override void Begin(BotContext bot)
+    {
+        bot.Routes.Forget(); // doors may have opened since the last walk
+        Plan(bot);
+    }
 
     public override BotStatus Tick(BotContext bot, DeviceFrame devices)
     {
         if (bot.Player is not { } player || target(bot) is not { } goal) return BotStatus.Failed;
         var at = player.Transform.Position;
-        if (Flat(goal - at) <= arriveWithin && MathF.Abs(goal.Y - (at.Y - 1f)) < 1.6f) return BotStatus.Done;
+        if (Flat(goal - at) <= arriveWithin && MathF.Abs(goal.Y - (at.Y - 1f)) < 2.6f) return BotStatus.Done;
         if (_corners.Count == 0 && !Plan(bot)) return BotStatus.Failed;
         while (_next < _corners.Count - 1 && Flat(_corners[_next] - at) < CornerReached) _next++;
         var corner = _next < _corners.Count ? _corners[_next] : goal;
@@ -37,16 +42,19 @@ public sealed class WalkStep(string describe, Func<BotContext, Vector3?> target,
         {
             if (bot.StepFrames > 0 && Flat(at - _lastCheck) < StuckDistance)
             {
-                _unstick = 30;
+                _unstick = 35;
+                _stuckCount++;
+                bot.Routes.Forget();
                 Plan(bot);
             }
             _lastCheck = at;
         }
         if (_unstick > 0)
         {
+            // Back off the edge it caught on, step aside (a different side each time), then try again.
             _unstick--;
-            devices.SetHeld((bot.StepFrames / 40) % 2 == 0 ? HostKey.A : HostKey.D, true);
-            devices.SetHeld(HostKey.S, _unstick > 20);
+            devices.SetHeld(HostKey.S, _unstick > 15);
+            if (_unstick <= 15) devices.SetHeld(_stuckCount % 2 == 0 ? HostKey.A : HostKey.D, true);
             return BotStatus.Running;
         }
         var eye = at + new Vector3(0, 0.6f, 0);
@@ -61,6 +69,7 @@ public sealed class WalkStep(string describe, Func<BotContext, Vector3?> target,
         _next = 0;
         if (bot.Player is not { } player || target(bot) is not { } goal) return false;
         bool found = bot.Routes.FindPath(bot.Scene, player.Transform.Position, goal, _corners);
+        if (bot.Routes.BakeMilliseconds > 0) bot.Log.Write($"autoplay: ways baked in {bot.Routes.BakeMilliseconds:0} ms from {player.Transform.Position}: {string.Join(" ", _corners.Take(6))}");
         if (!found) bot.Log.Write($"autoplay: no way from {player.Transform.Position} to {goal}");
         return found;
     }

@@ -16,6 +16,8 @@ public static class TrainEntrance
 {
     public const float FloorTop = 117.113f;
     public const float LowerFloorTop = 115.33f; // the west hall beyond the ghost door
+    /// Taller than the train's doors: a player coming down the last steps must clear its lintel.
+    public const float GhostDoorHeight = 2.6f;
     public const float X0 = 194f, X1 = 208f, Z0 = 124f, Z1 = 138f;
     public const float Height = 4.2f;
     public const float WallThickness = 0.4f;
@@ -62,7 +64,7 @@ public static class TrainEntrance
         Walls.Build(b, root, "entrance_wall_east", false, Z0, Z1, X1 - t, X1, y, y + Height,
             [new Opening(DoorZ0, DoorZ1, y, y + TrainPlan.DoorHeight)], WallTiles);
         Walls.Build(b, root, "entrance_wall_west", false, Z0, Z1, X0, X0 + t, LowerFloorTop - 0.4f, y + Height,
-            [new Opening(DoorZ0, DoorZ1, LowerFloorTop, LowerFloorTop + TrainPlan.DoorHeight)], WallTiles);
+            [new Opening(DoorZ0, DoorZ1, LowerFloorTop, LowerFloorTop + GhostDoorHeight)], WallTiles);
         // Tiled dado and a painted band above it.
         b.Prop("dado_south", root, new Vector3((X0 + X1) / 2, y + 0.6f, Z0 + t + 0.01f), new Vector3(X1 - X0, 1.2f, 0.02f), Surfaces.Brick);
         b.Prop("band_south", root, new Vector3((X0 + X1) / 2, y + 1.25f, Z0 + t + 0.015f), new Vector3(X1 - X0, 0.1f, 0.02f), Signal);
@@ -147,10 +149,10 @@ public static class TrainEntrance
     private static void GhostDoor(LevelBuilder b, SceneObject root, TrainObjects train)
     {
         var door = TrainDoors.Scripted(b, root, GhostDoorName, new Vector3(X0 + WallThickness / 2, LowerFloorTop, DoorZ0 + 0.02f), -90f,
-            TrainPlan.DoorWidth - 0.04f, TrainPlan.DoorHeight - 0.04f, TrainDoors.Leaf);
+            TrainPlan.DoorWidth - 0.04f, GhostDoorHeight - 0.04f, TrainDoors.Leaf);
         train.GhostDoor = door;
-        train.MainDoor = Sign(b, root, "main_door", new Vector3(X0 + WallThickness + 0.05f, LowerFloorTop + TrainPlan.DoorHeight + 0.25f, (DoorZ0 + DoorZ1) / 2), -90f, "", 0.1f);
-        train.SavingDesc = Sign(b, root, "door_train_ghost_desc", new Vector3(X0 - 0.05f, LowerFloorTop + TrainPlan.DoorHeight + 0.25f, (DoorZ0 + DoorZ1) / 2), 90f, "", 0.1f);
+        train.MainDoor = Sign(b, root, "main_door", new Vector3(X0 + WallThickness + 0.05f, LowerFloorTop + GhostDoorHeight + 0.25f, (DoorZ0 + DoorZ1) / 2), -90f, "", 0.1f);
+        train.SavingDesc = Sign(b, root, "door_train_ghost_desc", new Vector3(X0 - 0.05f, LowerFloorTop + GhostDoorHeight + 0.25f, (DoorZ0 + DoorZ1) / 2), 90f, "", 0.1f);
     }
 
     /// Walk-in volumes: the lock's record, the train's lamps on near the door and off at the stairs, and
