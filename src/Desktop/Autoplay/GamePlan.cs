@@ -94,6 +94,7 @@ public static class GamePlan
         new Unless(bot => Holds(bot, nameof(InventoryItemType.keyRoom)) || Swung(bot, "door_shaft"),
             Seq("the labyrinth",
             [
+                new WalkStep("read the page by the box", Near("record_train_labitint"), arriveWithin: 0.4f),
                 .. Use("box_zagadga_floor", "lean over the labyrinth box"),
                 new LabyrinthStep(),
                 new WaitStep("look up from the box", bot => bot.Eye != null && bot.View is { active_vies: true }, seconds: 0.5f, timeoutSeconds: 10f),
