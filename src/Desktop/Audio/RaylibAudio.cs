@@ -70,6 +70,12 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         for (int i = 0; i < _voices.Count; i++) _voices[i].Pump();
     }
 
+    /// Holds every main clip where it is (the pause menu) and lets them go on from there.
+    public void Hold(bool held)
+    {
+        for (int i = 0; i < _voices.Count; i++) _voices[i].Hold(held);
+    }
+
     public void Dispose()
     {
         for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Dispose();
@@ -161,6 +167,13 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         public void Pump()
         {
             if (_clip != null && Raylib.IsMusicStreamPlaying(_music)) Raylib.UpdateMusicStream(_music);
+        }
+
+        public void Hold(bool held)
+        {
+            if (_clip == null) return;
+            if (held) Raylib.PauseMusicStream(_music);
+            else Raylib.ResumeMusicStream(_music);
         }
 
         public void Dispose()

@@ -38,6 +38,7 @@ public sealed class WindowHost
     private bool _screenshotFailed;
     private bool _skipMotion = true;
     private bool _audioReady;
+    private bool _soundHeld;
     private Task? _clips;
     private SoundMixer? _sound;
     private RaylibAudio? _audio;
@@ -159,6 +160,7 @@ public sealed class WindowHost
                 Sound(scene);
             }
             if (steps > 0) _real.ClearMotion();
+            HoldSoundWhilePaused();
             PumpSound();
 
             bool last = _session.QuitRequested || _stop.Requested || _runner.StepsRun >= _options.Frames;
@@ -199,6 +201,22 @@ public sealed class WindowHost
         {
             _sound.AfterStep(scene);
             if (_session.Scene != scene) _sound.Forget();
+        }
+        catch (Exception e)
+        {
+            _guard.Report("audio", e);
+        }
+    }
+
+    /// Paused play holds its music and ambience where they are; the desktop settings over the main menu do not.
+    private void HoldSoundWhilePaused()
+    {
+        bool paused = _runner.Menu is { IsOpen: true, FromPlay: true };
+        if (paused == _soundHeld) return;
+        _soundHeld = paused;
+        try
+        {
+            _audio?.Hold(paused);
         }
         catch (Exception e)
         {

@@ -23,14 +23,19 @@ public sealed unsafe class LightingShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 texScale;
+        uniform mat4 lightVP;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec3 texPosition;
         out vec3 texNormal;
         out vec4 fragTint;
+        out vec4 shadowCoord;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            // Linear in the position, so interpolating it across the triangle is exact.
+            shadowCoord = lightVP * world;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             texPosition = vertexPosition * texScale;
             texNormal = vertexNormal / texScale;
@@ -48,6 +53,7 @@ public sealed unsafe class LightingShader : IDisposable
         in vec3 texPosition;
         in vec3 texNormal;
         in vec4 fragTint;
+        in vec4 shadowCoord;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform mat4 matNormal;
@@ -65,31 +71,26 @@ public sealed unsafe class LightingShader : IDisposable
         uniform int detail;
         uniform vec2 targetSize;
         uniform float displayPower;
-        uniform mat4 lightVP;
         uniform vec3 shadowFrame;
         out vec4 finalColor;
 
-        float linearDepth(float z)
+        // 1 where the flashlight reaches the point, 0 where something nearer to it stands in the way. Depths
+        // are compared as the map stores them, the fragment's pulled towards the light by a bias in metres
+        // that grows with the distance (depth precision and texel size both fall off with it).
+        float shadowAt(float distance)
         {
-            float n = shadowFrame.x, f = shadowFrame.y;
-            return 2.0 * n * f / (f + n - (z * 2.0 - 1.0) * (f - n));
-        }
-
-        // 1 where the flashlight reaches the point, 0 where something nearer to it stands in the way.
-        float shadowAt(vec3 p, float distance)
-        {
-            vec4 c = lightVP * vec4(p, 1.0);
-            if (c.w <= 0.0) return 1.0;
-            vec3 s = c.xyz / c.w * 0.5 + 0.5;
+            if (shadowCoord.w <= 0.0) return 1.0;
+            vec3 s = shadowCoord.xyz / shadowCoord.w * 0.5 + 0.5;
             if (s.x <= 0.0 || s.y <= 0.0 || s.x >= 1.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
-            float bias = 0.03 + 0.006 * distance;
-            float mine = linearDepth(s.z) - bias;
-            if (detail < 2) return linearDepth(texture(shadowMap, s.xy).r) < mine ? 0.0 : 1.0;
+            float n = shadowFrame.x, f = shadowFrame.y;
+            float bias = (0.03 + 0.006 * distance) * f * n / ((f - n) * distance * distance);
+            float mine = s.z - bias;
+            if (detail < 2) return texture(shadowMap, s.xy).r < mine ? 0.0 : 1.0;
             float t = shadowFrame.z, lit = 0.0;
-            lit += linearDepth(texture(shadowMap, s.xy + vec2(-t, -t)).r) < mine ? 0.0 : 0.25;
-            lit += linearDepth(texture(shadowMap, s.xy + vec2(t, -t)).r) < mine ? 0.0 : 0.25;
-            lit += linearDepth(texture(shadowMap, s.xy + vec2(-t, t)).r) < mine ? 0.0 : 0.25;
-            lit += linearDepth(texture(shadowMap, s.xy + vec2(t, t)).r) < mine ? 0.0 : 0.25;
+            lit += texture(shadowMap, s.xy + vec2(-t, -t)).r < mine ? 0.0 : 0.25;
+            lit += texture(shadowMap, s.xy + vec2(t, -t)).r < mine ? 0.0 : 0.25;
+            lit += texture(shadowMap, s.xy + vec2(-t, t)).r < mine ? 0.0 : 0.25;
+            lit += texture(shadowMap, s.xy + vec2(t, t)).r < mine ? 0.0 : 0.25;
             return lit;
         }
 
@@ -135,7 +136,7 @@ public sealed unsafe class LightingShader : IDisposable
                     float inner = mix(outer, 1.0, 0.45);
                     float halo = outer - (1.0 - outer) * 2.5;
                     att *= smoothstep(outer, inner, c) + 0.1 * smoothstep(halo, outer, c);
-                    if (kind > 1.5 && att > 0.0) att *= shadowAt(fragPosition, d);
+                    if (kind > 1.5 && att > 0.0) att *= shadowAt(max(d, 0.1));
                 }
                 float ndl = max(dot(n, l), 0.0);
                 vec3 light = lightColorKind[i].rgb * att;

@@ -35,9 +35,6 @@ public sealed class Captions
         }
     }
 
-    /// Switched off by the player's setting: captions are still kept, only not drawn.
-    public bool Enabled { get; set; } = true;
-
     /// Captions shown now; read it before Text and Opacity.
     public int Count
     {

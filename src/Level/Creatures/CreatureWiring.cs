@@ -22,7 +22,6 @@ public static class CreatureWiring
         TrainCreatureWiring.Build(b, refs, train);
         AreaCreatures.Build(b, refs, areas);
         CreatureCaptions.Register(b.Scene);
-        b.Group("captions", null, Vector3.Zero).AddComponent(new CaptionStrip());
     }
 
     /// The walkable mesh, once every piece of the level stands.
