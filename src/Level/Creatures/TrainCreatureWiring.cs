@@ -41,7 +41,7 @@ public static class TrainCreatureWiring
             train.KillTriggers[i].Transform.LocalPosition = new Vector3(p.X, p.Y, MathF.Sign(p.Z) * KillReach);
         }
         var agent = CreatureRigging.Agent(statue, StatueSpeed, StatueBody.PivotHeight);
-        StatueBody.Build(b, statue);
+        DefaultState.On(StatueBody.Build(b, statue), StatueBody.Walk);
         var music = b.Group("statue_music", statue, Vector3.Zero);
         var script = statue.AddComponent(new qerm_173
         {
