@@ -49,7 +49,7 @@ public sealed class FramePlan
                 Culled += area.Batches.Count;
                 continue;
             }
-            var model = WorldSpace.Model(position, rotation, scale, Vector3.Zero);
+            var model = WorldSpace.Model(position, rotation, scale);
             for (int b = 0; b < area.Batches.Count; b++)
             {
                 var batch = area.Batches[b];
@@ -80,7 +80,7 @@ public sealed class FramePlan
         ref var item = ref (r.Color.W < 1f ? Translucent : Opaque).Add();
         item = new DrawItem
         {
-            Renderer = r, Mesh = mesh, Model = WorldSpace.Model(position, rotation, scale, Vector3.Zero),
+            Renderer = r, Mesh = mesh, Model = WorldSpace.Model(position, rotation, scale),
             TexScale = TexScale(scale), Bounds = box, Mirrored = Mirrored(scale),
         };
     }
