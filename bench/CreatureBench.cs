@@ -75,24 +75,27 @@ public static class CreatureBench
         var player = scene.Find("Player")!;
         scene.Find("spider")?.SetActive(true);
         var statue = scene.Scripts.Find<qerm_173>();
-        if (statue != null)
+        scene.Find("load_lv_train")?.SetActive(true);
+        void KeepAhead()
         {
-            // The player in the train's corridor just ahead of the statue, which gives chase.
-            player.Transform.Position = statue.Transform.Position + statue.Transform.Forward * 4f;
-            for (int i = 0; i < 3; i++) session.Step(1f / 60f);
+            // The player 4 m ahead of the statue in the train's corridor: in its sight, out of its reach.
+            if (statue == null) return;
+            if (statue.search_p) statue.timer_see = 0f; // and never out of it long enough to give up
+            var ahead = statue.Transform.Position + statue.Transform.Forward * 4f;
+            player.Transform.Position = new Vector3(ahead.X, player.Transform.Position.Y, ahead.Z);
         }
-        Console.WriteLine($"statue chasing: {statue?.search_p}");
-        int frame = 0;
+        if (statue != null) player.Transform.Position = statue.Transform.Position;
+        for (int i = 0; i < 60; i++)
+        {
+            KeepAhead();
+            session.Step(1f / 60f);
+        }
+        Console.WriteLine($"statue chasing: {statue?.search_p}, lives {scene.Scripts.Find<DarkCarriage.Game.Shell.UIControl>()?.live}");
         Measure.Frames("level logic step, every creature active, the statue chasing", 3000, () =>
         {
-            if (statue != null && frame++ % 60 == 0)
-            {
-                // Keep the chase going: the player stays within sight, a few metres ahead.
-                statue.search_p = true;
-                statue.timer_see = 0f;
-                player.Transform.Position = statue.Transform.Position + statue.Transform.Forward * 4f;
-            }
+            KeepAhead();
             session.Step(1f / 60f);
         });
+        Console.WriteLine($"statue still chasing: {statue?.search_p}, at {statue?.Transform.Position}");
     }
 }

@@ -3,6 +3,8 @@ using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Player;
+using DarkCarriage.Game.Shell;
+using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level;
 using DarkCarriage.Level.Areas;
@@ -22,6 +24,7 @@ public static class GamePlan
     private static List<BotStep> Opening(string? language) =>
     [
         new WaitStep("wait for the menu", bot => bot.Scene.Find("Play") is { ActiveInHierarchy: true }),
+        .. ChooseLanguage(language),
         new TapStep("Play", "press play"),
         new WaitStep("wait for the level", bot => bot.Player is { ActiveInHierarchy: true } && bot.Eye != null, timeoutSeconds: 20),
     ];
@@ -91,6 +94,7 @@ public static class GamePlan
         new Unless(bot => Holds(bot, nameof(InventoryItemType.keyRoom)) || Swung(bot, "door_shaft"),
             Seq("the labyrinth",
             [
+                new WalkStep("read the page by the box", Near("record_train_labitint"), arriveWithin: 0.4f),
                 .. Use("box_zagadga_floor", "lean over the labyrinth box"),
                 new LabyrinthStep(),
                 new WaitStep("look up from the box", bot => bot.Eye != null && bot.View is { active_vies: true }, seconds: 0.5f, timeoutSeconds: 10f),
@@ -102,6 +106,30 @@ public static class GamePlan
         .. Use("door_final", "open the last door"),
         new WaitStep("the end", bot => bot.Scene.Find("final") is { ActiveInHierarchy: true }, timeoutSeconds: 10f),
     ];
+
+    /// In the settings, picks the language from the dropdown by its own name, and comes back.
+    private static BotStep[] ChooseLanguage(string? code)
+    {
+        int index = code == null ? -1 : Array.IndexOf(Languages.Codes, code);
+        if (index < 0) return [];
+        return
+        [
+            new TapStep("Settings", "open the settings"),
+            new TapStep("dropdown", "open the language list"),
+            new TapStep(bot => Option(bot, Languages.Labels[index]), "choose " + Languages.Labels[index]),
+            new TapStep("back", "back to the menu"),
+            new WaitStep("the menu again", bot => bot.Scene.Find("Play") is { ActiveInHierarchy: true }),
+        ];
+    }
+
+    private static Vector2? Option(BotContext bot, string label)
+    {
+        if (bot.Scene.Find("dropdown")?.GetComponent<UiDropdown>() is not { IsOpen: true } list) return null;
+        int i = list.Options.IndexOf(label);
+        if (i < 0) return null;
+        var (min, size) = list.OptionRect(i);
+        return min + size / 2;
+    }
 
     /// Uses a carried key on its door (which then stands unlocked and shut), unless the key is used up.
     private static BotStep[] Unlock(string door, string key) =>
@@ -130,11 +158,12 @@ public static class GamePlan
         new Unless(bot => bot.Scene.Preferences.GetInt("chalk") == 1, Seq("the telephone",
         [
             .. Use("Telephone_train", "pick up the telephone"),
-            new KeyStep("dial 537 51 08", HostKey.Digit5, HostKey.Digit3, HostKey.Digit7, HostKey.Digit5, HostKey.Digit1, HostKey.Digit0, HostKey.Digit8),
-            new WaitStep("listen to the voice on the line", seconds: 10f),
+            new WaitStep("the receiver at the ear", seconds: 0.5f),
             new KeyStep("dial * 6 6 6 2 1 9", HostKey.Star, HostKey.Digit6, HostKey.Digit6, HostKey.Digit6, HostKey.Digit2, HostKey.Digit1, HostKey.Digit9),
             new WaitStep("the drawer opens", seconds: 2f),
-            new TapStep("UI_Back", "put the receiver down"),
+            new KeyStep("dial 537 51 08", HostKey.Digit5, HostKey.Digit3, HostKey.Digit7, HostKey.Digit5, HostKey.Digit1, HostKey.Digit0, HostKey.Digit8),
+            new WaitStep("listen to the voice on the line until it hangs up",
+                bot => bot.Scene.Scripts.Find<telephone>() is not { active_cam: true }, seconds: 1f, timeoutSeconds: 90f),
         ])),
         new WaitStep("look around", seconds: 0.5f),
     ];

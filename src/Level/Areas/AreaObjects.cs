@@ -1,5 +1,4 @@
 using DarkCarriage.Engine.Scene;
-using DarkCarriage.Game.Puzzles;
 
 namespace DarkCarriage.Level.Areas;
 
@@ -11,7 +10,4 @@ public sealed record AreaObjects(
     LabyrinthRoom.Objects LabyrinthRoom,
     SpiderShaft.Objects SpiderShaft,
     MonsterHall.Objects MonsterHall,
-    SceneObject Final)
-{
-    public Text_dashboard_sercet Board => ClassRoom.BoardScript;
-}
+    SceneObject Final);

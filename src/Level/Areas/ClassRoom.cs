@@ -95,10 +95,10 @@ public static class ClassRoom
         var after = b.Group("parts_02", board, Vector3.Zero);
         b.Prop("board_written", after, Vector3.Zero, size, Surfaces.ChalkBoard);
         // A door drawn in chalk.
-        b.Prop("board_door_left", after, new Vector3(0.05f, -0.05f, -0.45f), new Vector3(0.01f, 0.9f, 0.03f), ChalkColour, emission: 0.2f);
-        b.Prop("board_door_right", after, new Vector3(0.05f, -0.05f, 0.45f), new Vector3(0.01f, 0.9f, 0.03f), ChalkColour, emission: 0.2f);
-        b.Prop("board_door_top", after, new Vector3(0.05f, 0.4f, 0f), new Vector3(0.01f, 0.03f, 0.93f), ChalkColour, emission: 0.2f);
-        b.Prop("board_door_knob", after, new Vector3(0.05f, -0.1f, 0.3f), new Vector3(0.01f, 0.06f, 0.06f), ChalkColour, MeshShape.Sphere, 0.2f);
+        b.Prop("board_door_left", after, new Vector3(0.05f, -0.2f, 0.95f), new Vector3(0.01f, 0.7f, 0.03f), ChalkColour, emission: 0.2f);
+        b.Prop("board_door_right", after, new Vector3(0.05f, -0.2f, 1.45f), new Vector3(0.01f, 0.7f, 0.03f), ChalkColour, emission: 0.2f);
+        b.Prop("board_door_top", after, new Vector3(0.05f, 0.15f, 1.2f), new Vector3(0.01f, 0.03f, 0.53f), ChalkColour, emission: 0.2f);
+        b.Prop("board_door_knob", after, new Vector3(0.05f, -0.25f, 1.36f), new Vector3(0.01f, 0.05f, 0.05f), ChalkColour, MeshShape.Sphere, 0.2f);
         after.SetActive(false);
         b.Box("board_frame", root, board.Transform.Position + new Vector3(-0.01f, -0.72f, 0), new Vector3(0.14f, 0.1f, 3.6f), Surfaces.Wood);
 

@@ -53,7 +53,11 @@ public static class TrainCars
             if (w - WindowWidth / 2 > x0 + 0.3f && w + WindowWidth / 2 < x1 - 0.3f)
                 windows.Add(new Opening(w - WindowWidth / 2, w + WindowWidth / 2, WindowBottom, WindowTop));
         Walls.Build(b, car, "window_wall", true, x0, x1, OuterNear, CorridorNear, Floor, Ceiling, windows.ToArray(), Panelling);
-        foreach (var w in windows) Window(b, car, w, CorridorNear - WallThickness / 2);
+        foreach (var w in windows)
+        {
+            Window(b, car, w, CorridorNear - WallThickness / 2);
+            Curtains(b, car, w);
+        }
         // Handrail under the windows, where passengers lean.
         b.Prop("handrail", car, new Vector3((x0 + x1) / 2, WindowBottom - 0.05f, CorridorNear + 0.06f), new Vector3(x1 - x0 - 0.4f, 0.04f, 0.04f), Surfaces.Railing);
 
@@ -90,6 +94,16 @@ public static class TrainCars
         b.Prop("frame_top", car, At(o.Top - 0.02f), Size(w + 0.06f, 0.05f, 0.14f), Surfaces.Railing);
         b.Prop("frame_mid", car, At(o.Bottom + h * 0.62f), Size(w, 0.03f, 0.05f), Surfaces.Railing);
     }
+
+    /// Short curtains tied back at both sides of a corridor window.
+    private static void Curtains(LevelBuilder b, SceneObject car, Opening o)
+    {
+        float cy = (o.Bottom + o.Top) / 2 + 0.1f, z = CorridorNear + 0.04f;
+        b.Prop("curtain_l", car, new Vector3(o.From + 0.08f, cy, z), new Vector3(0.2f, o.Top - o.Bottom - 0.1f, 0.04f), CorridorCurtain);
+        b.Prop("curtain_r", car, new Vector3(o.To - 0.08f, cy, z), new Vector3(0.2f, o.Top - o.Bottom - 0.1f, 0.04f), CorridorCurtain);
+    }
+
+    private static readonly Surface CorridorCurtain = new(new Vector4(0.32f, 0.12f, 0.10f, 1f), Surfaces.FabricMaterial);
 
     /// The short covered passages between the cars.
     private static void Gangways(LevelBuilder b, TrainObjects train)

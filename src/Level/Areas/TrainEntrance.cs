@@ -107,6 +107,7 @@ public static class TrainEntrance
             b.Prop($"entrance_tube_{i}", root, at, new Vector3(1.3f, 0.06f, 0.14f), TrainRoot.LampGlass, emission: i == 0 ? 0.8f : 0.25f);
             b.PointLight($"entrance_lamp_{i}", root, at - new Vector3(0, 0.3f, 0), new Vector3(0.85f, 0.9f, 1f), i == 0 ? 0.8f : 0.35f, 11f);
         }
+        Ambience.Source(b, root, "entrance_tube_buzz", new Vector3(198.5f, y + Height - 0.2f, 131f), Ambience.LampBuzz, 0.3f, 16f);
     }
 
     /// A fixed 3D text; `yaw` turns its face so it reads from the room.

@@ -27,7 +27,7 @@ public static class AreaCreatures
         for (int i = statue.ChildCount - 1; i >= 0; i--) CreatureRigging.Remove(statue.GetChild(i));
         CreatureRigging.RaiseOrigin(statue, StatueBody.PivotHeight);
         var agent = CreatureRigging.Agent(statue, StairStatueSpeed, StatueBody.PivotHeight);
-        StatueBody.Build(b, statue);
+        DefaultState.On(StatueBody.Build(b, statue), StatueBody.Walk);
         statue.AddComponent(new qerm_lestnica
         {
             agent = agent, target = stairs.Target.Transform, target2 = stairs.Target2.Transform, target_now = stairs.TargetNow.Transform,
@@ -73,7 +73,7 @@ public static class AreaCreatures
         var body = SpiderBody.Build(b, spider);
         // It clings to the shaft's wall on its +z side, back to the shaft, head up.
         if (spider.FindChild(SpiderBody.BodyName) is { } legs) legs.Transform.LocalEulerAngles = new Vector3(-90f, 0, 0);
-        spider.AddComponent(new SpiderGait { animator = body });
+        DefaultState.On(body, SpiderBody.Crawl);
         spider.AddComponent(new spider { spiders = spider.Transform, end = shaft.End.Transform, start_sp = shaft.StartPoint.Transform });
         var volume = shaft.SpiderTrigger;
         volume.AddComponent(new spider_see

@@ -13,6 +13,7 @@ namespace DarkCarriage.Level.Creatures;
 public static class StatueBody
 {
     public const float PivotHeight = 1f;
+    public const string Walk = "Walking";
     private static readonly Vector3 Walking = new(0, -PivotHeight, 0);
 
     private static readonly Vector4 Stone = new(0.47f, 0.46f, 0.43f, 1f);
@@ -66,7 +67,7 @@ public static class StatueBody
 
     private static IEnumerable<(string, AnimationClip)> Clips()
     {
-        yield return ("Walking", new AnimationClip("statue_walk", 1.3f, loop: true)
+        yield return (Walk, new AnimationClip("statue_walk", 1.3f, loop: true)
             .Swing(LegL, 22f).Swing(LegR, 22f, 0.5f)
             .Swing(ShinL, 12f, 0.25f, new Vector3(12, 0, 0)).Swing(ShinR, 12f, 0.75f, new Vector3(12, 0, 0))
             .Swing(ArmL, 10f, 0.5f).Swing(ArmR, 10f)

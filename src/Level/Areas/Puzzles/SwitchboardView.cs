@@ -15,7 +15,9 @@ public static class SwitchboardView
     public const float SwitchWidth = 110f;
     public const float SwitchHeight = 130f;
     // South-west of the cabinet: the handles on its west face and the dial on its south face both in view.
-    private static readonly Vector3 CameraOffset = new(-1.3f, 0.2f, -1.3f);
+    private static readonly Vector3 CameraOffset = new(-1.7f, 0.35f, -1.7f);
+    // Below the cabinet's middle, so the handles stand clear of the switch buttons at the bottom.
+    private static readonly Vector3 CameraAim = new(0f, -0.45f, 0f);
 
     public static readonly LocalisedText Gauge = new("Стрелка", "Needle", "Nadel", "Wskazówka", "Стрілка");
 
@@ -27,7 +29,8 @@ public static class SwitchboardView
         for (int k = 0; k < images.Length; k++)
         {
             string command = shit.Commands[k];
-            var at = new Vector2((k - 2) * (SwitchWidth + 16), 0);
+            // Seen from the handles' side, switch 1 is the rightmost handle: the buttons stand as the handles do.
+            var at = new Vector2((2 - k) * (SwitchWidth + 16), 0);
             var key = PuzzleLayer.Key(ui, row, command, ShellUi.Centre, at, new Vector2(SwitchWidth, SwitchHeight), (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), () => script.SendMessage(command));
             images[k] = key.GetComponent<UiImage>();
         }
@@ -39,7 +42,7 @@ public static class SwitchboardView
         layer.AddComponent(new SwitchboardPanel { board = script, switches = images, reading = reading });
         PuzzleLayer.BackButton(ui, layer, "shit_back", () => pointer.namedObjects.TryRun(pointer, board));
 
-        var camera = CloseUpCamera.Build(b, "shit_camera", board, CameraOffset);
+        var camera = CloseUpCamera.Build(b, "shit_camera", board, CameraOffset, CameraAim);
         camera.Owner.SetActive(false);
         b.Group("shit_camera_switch", null, camera.Owner.Transform.Position).AddComponent(new CameraWhileShown { layer = layer, view = camera.Owner });
         return layer;
