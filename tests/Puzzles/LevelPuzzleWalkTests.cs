@@ -96,6 +96,7 @@ public class LevelPuzzleWalkTests
         _p.Step(25 * 60);
         Assert.False(phone.active_cam);
         Assert.True(_h.Scene.MainCamera!.Enabled);
+        Assert.True(_h.Script<DarkCarriage.Game.Creatures.qerm_173>()!.waiting_s); // held at its place until the hunt
         string dump = _p.Dump();
         Assert.Contains("\"secret_dialled\": true", dump);
         Assert.Contains("train_telephone", dump); // the page beside the telephone, reachable once the call is over
