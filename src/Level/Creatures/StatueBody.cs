@@ -9,7 +9,7 @@ namespace DarkCarriage.Level.Creatures;
 /// A weathered stone figure about 1.9 m tall facing +z, with its walk, its stand, its look through a
 /// window and its two strikes. Its object's origin, where its rays start, is at chest height (the agent
 /// walks it `PivotHeight` above the floor); at a window the pose puts the origin at the feet instead, and
-/// its stance lifts the figure by that much.
+/// its stance (added once everything hangs under it) lifts the figure by that much.
 public static class StatueBody
 {
     public const float PivotHeight = 1f;
@@ -59,7 +59,6 @@ public static class StatueBody
             rig.Part("fore_" + side, arm, new Vector3(0, -0.5f, 0.02f), new Vector3(0.09f, 0.32f, 0.09f), MeshShape.Cylinder);
             rig.Part("hand_" + side, arm, new Vector3(0, -0.7f, 0.03f), new Vector3(0.08f, 0.12f, 0.05f));
         }
-        statue.AddComponent(new StatueStance { Body = body.Transform, Walking = Walking });
         var animator = statue.AddComponent(new Animator { CrossFade = 0.25f });
         foreach (var (state, clip) in Clips()) animator.AddState(state, clip);
         return animator;
