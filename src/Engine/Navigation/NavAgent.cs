@@ -13,9 +13,6 @@ public sealed class NavAgent : Component
     public const float PlaceVertical = 120f;
     public const float PlaceSideways = 2f;
 
-    /// A floor this little above the spot still counts as under it.
-    public const float FloorTolerance = 0.05f;
-
     /// How far a destination may lie from the floor it stands for.
     public const float DestinationVertical = 20f;
     public const float DestinationSideways = 3f;
@@ -265,11 +262,8 @@ public sealed class NavAgent : Component
         if (Mesh is not { } mesh) return;
         var at = Transform.Position - new Vector3(0, BaseOffset, 0);
         _written = Transform.Position;
-        // A floor right under the spot (or, with none under it, over it) keeps the spot; otherwise the
-        // nearest floor cell's centre.
-        int node = mesh.TryCell(at.X, at.Z, out int cx, out int cz)
-            ? mesh.FloorUnder(cx, cz, at.Y, FloorTolerance, PlaceVertical)
-            : -1;
+        // The nearest floor of the spot's own column keeps the spot; otherwise the nearest floor cell's centre.
+        int node = mesh.TryCell(at.X, at.Z, out int cx, out int cz) ? mesh.NodeInColumn(cx, cz, at.Y, PlaceVertical) : -1;
         if (node >= 0 && mesh.IsBlocked(node)) node = -1;
         var spot = node >= 0 ? new Vector3(at.X, mesh.NodeY(node), at.Z) : Vector3.Zero;
         if (node < 0)

@@ -118,22 +118,6 @@ public sealed class NavMesh
         return best;
     }
 
-    /// The floor of column (cx, cz) that something at height y would land on: the highest at most `tolerance`
-    /// above it, within `reach` below; failing that the nearest above within `reach`. −1 when none.
-    public int FloorUnder(int cx, int cz, float y, float tolerance, float reach)
-    {
-        if (cx < 0 || cz < 0 || cx >= Width || cz >= Depth) return -1;
-        int column = cz * Width + cx;
-        int below = -1, above = -1;
-        for (int i = _columnStart[column]; i < _columnStart[column + 1]; i++)
-        {
-            float ny = _nodeY[i];
-            if (ny <= y + tolerance && ny >= y - reach) below = i; // nodes run bottom up: the last one wins
-            else if (ny > y + tolerance && ny <= y + reach && above < 0) above = i;
-        }
-        return below >= 0 ? below : above;
-    }
-
     /// The unblocked node nearest to `point`, searched up to `horizontal` metres sideways and `vertical` up
     /// and down; −1 when there is none.
     public int Nearest(Vector3 point, float horizontal, float vertical)
