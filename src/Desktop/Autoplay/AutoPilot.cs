@@ -21,6 +21,21 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     public string? FailedAt { get; private set; }
     public int Deaths { get; private set; }
 
+    /// Where the bot's free cursor stands (pixels from the bottom-left).
+    public System.Numerics.Vector2 Cursor => _bot.Cursor;
+
+    private string? _shot;
+
+    /// Once per checkpoint reached, the file a watcher's screenshot goes to: beside `path`, named after
+    /// the leg (`run.png` gives `run-leg1.png`); null otherwise.
+    public string? TakeShot(string? path)
+    {
+        if (_shot == null || path == null) return null;
+        string name = Path.Combine(Path.GetDirectoryName(path) ?? ".", Path.GetFileNameWithoutExtension(path) + "-" + _shot + Path.GetExtension(path));
+        _shot = null;
+        return name;
+    }
+
     /// What the bot is doing now, for the window's caption.
     public string Doing => _current?.Describe ?? (Finished ? "finished" : FailedAt != null ? "stopped at " + FailedAt : "");
 
@@ -96,11 +111,13 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
         if (_leg >= plan.LegCount)
         {
             Finished = true;
+            _shot = "end";
             log.Write($"autoplay: finished ({Deaths} deaths)");
             return false;
         }
         _steps = plan.Leg(_leg);
         _index = 0;
+        _shot = "leg" + _leg;
         log.Write($"autoplay: leg {_leg}");
         return true;
     }
