@@ -16,6 +16,7 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     private int _leg = -1;
     private BotStep? _current;
     private Scene? _scene;
+    private bool _resumeFromMenu;
 
     public bool Finished { get; private set; }
     public string? FailedAt { get; private set; }
@@ -67,7 +68,8 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     {
         _scene = scene;
         scene.CreateObject("autoplay_caption").AddComponent(new BotCaption { Pilot = this });
-        _steps = plan.Opening();
+        _steps = plan.Opening(_resumeFromMenu);
+        _resumeFromMenu = false;
         _index = 0;
         _leg = -1;
         _current = null;
@@ -78,8 +80,13 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     private void Died(Scene scene)
     {
         Deaths++;
-        bool canContinue = scene.Find("continuue") is { ActiveInHierarchy: true };
-        log.Write($"autoplay: caught during \"{_current?.Describe}\"; {(canContinue ? "continuing" : "back to the menu")}");
+        bool attemptsLeft = scene.Find("continuue") is { ActiveInHierarchy: true };
+        // Past the saving door the train is gone, but the death screen's continue still leads to the
+        // first checkpoint, beside it: the saved second checkpoint is reached through the menu instead.
+        bool savedBeyond = scene.Preferences.GetInt("Save_game") == 2 && _bot.Controls?.con < 2 && scene.Find("TrainRoot") == null;
+        bool canContinue = attemptsLeft && !savedBeyond;
+        _resumeFromMenu = attemptsLeft && savedBeyond;
+        log.Write($"autoplay: caught during \"{_current?.Describe}\"; {(canContinue ? "continuing" : _resumeFromMenu ? "to the menu and its continue" : "back to the menu")}");
         _steps = [new TapStep(canContinue ? "continuue" : "menubtn", canContinue ? "continue after the death" : "menu after the last attempt")];
         _index = 0;
         _current = null;
