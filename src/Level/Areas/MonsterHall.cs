@@ -52,7 +52,7 @@ public static class MonsterHall
         var targetNow = ListedInDump.On(b.Group("monster_target_now", targets, new Vector3(112f, FloorTop, 146f)));
         var up = WayPoint(b, targets, "new_monster_target_up", target.Transform.Position + new Vector3(0, 1f, 0));
         var down = WayPoint(b, targets, "new_monster_target_down", target2.Transform.Position + new Vector3(0, 1f, 0));
-        var presence = WestHall.Presence(b, root, "who_player_monster_hall", new Vector3(123f, FloorTop + 1f, 146f), new Vector3(45f, 2f, 19f));
+        var presence = PresenceVolume.Build(b, root, "who_player_monster_hall", new Vector3(123f, FloorTop + 1f, 146f), new Vector3(45f, 2f, 19f));
         return new Objects(root, teleport, m.Monster, m.Look, m.Collider, m.Target, target, target2, targetNow, up, down, m.Attack, m.Fog, door, presence);
     }
 

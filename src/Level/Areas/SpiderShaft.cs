@@ -49,7 +49,7 @@ public static class SpiderShaft
         var (spider, trigger) = Spider(b, root);
         var end = ListedInDump.On(b.Group("spider_end", root, new Vector3(SpiderX, SpiderLow, IZ1 - 0.25f)));
         var start = ListedInDump.On(b.Group("spider_start", root, new Vector3(SpiderX, SpiderHigh, IZ1 - 0.25f)));
-        var presence = WestHall.Presence(b, root, "who_player_shaft", new Vector3(152f, CatwalkTop + 1f, PassageZ), new Vector3(11.4f, 2f, Lane));
+        var presence = PresenceVolume.Build(b, root, "who_player_shaft", new Vector3(152f, CatwalkTop + 1f, PassageZ), new Vector3(11.4f, 2f, Lane));
         return new Objects(root, spider, trigger, end, start, presence);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Build;
@@ -40,16 +39,7 @@ public static class WestHall
         Lamps.Caged(b, root, "hall_lamp_1", new Vector3(183.5f, Ceiling - 0.6f, 131f), 0.3f, Lamps.Kind.Steady);
         Ambience.Source(b, root, "hall_drips", new Vector3(184f, y + 0.3f, 126f), Ambience.Drips, 0.35f);
 
-        var presence = Presence(b, root, "who_player_west_hall", new Vector3(187f, y + 1f, 131f), new Vector3(12f, 2f, 12f));
+        var presence = PresenceVolume.Build(b, root, "who_player_west_hall", new Vector3(187f, y + 1f, 131f), new Vector3(12f, 2f, 12f));
         return new Objects(root, presence);
-    }
-
-    /// A trigger volume that notes the player standing in an area, on the layer the creatures' patrol rays skip.
-    public static SceneObject Presence(LevelBuilder b, SceneObject root, string name, Vector3 centre, Vector3 size)
-    {
-        var o = b.Group(name, root, centre);
-        o.Layer = 1;
-        o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        return ListedInDump.On(o);
     }
 }
