@@ -22,6 +22,9 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     public string? FailedAt { get; private set; }
     public int Deaths { get; private set; }
 
+    /// The leg under way: 0 from the start, 1 from the switchboard, 2 from the class-room key; −1 in the menu.
+    public int Leg => _leg;
+
     /// Where the bot's free cursor stands (pixels from the bottom-left).
     public System.Numerics.Vector2 Cursor => _bot.Cursor;
 
