@@ -87,6 +87,9 @@ public class LevelPuzzleWalkTests
 
         foreach (var key in new[] { HostKey.Star, HostKey.Digit6, HostKey.Digit6, HostKey.Digit6, HostKey.Digit2, HostKey.Digit1, HostKey.Digit9 }) _p.Press(key);
         Assert.True(_h.Script<InventoryControl>()!.IsContainItem(ItemTypes.InventoryItemType.chalk));
+        var train = DarkCarriage.Level.Level0.Train(_h.Scene)!;
+        Assert.Equal("opened", train.TelephoneCompartment.GetComponent<DarkCarriage.Engine.Animation.Animator>()!.CurrentState);
+        Assert.Equal("num9", phone.but9!.GetComponent<DarkCarriage.Engine.Animation.Animator>()!.CurrentState);
         foreach (var key in new[] { HostKey.Digit5, HostKey.Digit3, HostKey.Digit7, HostKey.Digit5, HostKey.Digit1, HostKey.Digit0 }) _p.Press(key);
         Assert.Contains("\"indicators\": [\n          true,\n          true,\n          true,\n          true,\n          true,\n          true,\n          false", _p.Dump());
         _p.Press(HostKey.Digit8);
