@@ -14,6 +14,9 @@ public sealed class HudVisibility(HudMode mode)
 
     public HudMode Mode { get; } = mode;
 
+    /// The scene's in-game controls, when it has them.
+    public UIControl? Control => _control;
+
     /// Whether the inventory window shows (the world's labels are then left out).
     public bool InventoryOpen { get; private set; }
 
