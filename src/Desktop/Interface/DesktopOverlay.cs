@@ -16,7 +16,6 @@ public sealed class DesktopOverlay
     private readonly ActionPrompt _prompt;
     private readonly BatteryIndicator _battery;
     private readonly MenuRenderer _menuRenderer;
-    private readonly PlayKeys _play = new();
     private readonly HostMenu _menu;
     private readonly FrameRenderer _renderer;
     private readonly CaptionRenderer _captions;
@@ -54,7 +53,7 @@ public sealed class DesktopOverlay
         }
         int language = Languages.lang_index(scene.Preferences);
         if (_settings.Captions) _captions.Draw(scene, language, width, height);
-        if (_mode.Touch || _visibility.InventoryOpen || !_play.InPlay(scene) || _visibility.Control is not { } control) return;
+        if (!_visibility.PlayingByKeys || _visibility.Control is not { } control) return;
         _prompt.Draw(scene, language, width, height);
         _battery.Draw(control, language, width, height);
     }
