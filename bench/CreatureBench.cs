@@ -16,10 +16,14 @@ public static class CreatureBench
 {
     public static void Run()
     {
-        var watch = Stopwatch.StartNew();
-        var session = new GameSession(new MemoryPreferences(), new DebugLog(), 7);
-        Console.WriteLine($"level load: {watch.Elapsed.TotalMilliseconds:0} ms, of which the navigation bake " +
-                          $"{NavWorld.For(session.Scene).BakeMilliseconds:0} ms");
+        GameSession session = null!;
+        foreach (string load in new[] { "first level load", "level load again (a reload)" })
+        {
+            var watch = Stopwatch.StartNew();
+            session = new GameSession(new MemoryPreferences(), new DebugLog(), 7);
+            Console.WriteLine($"{load}: {watch.Elapsed.TotalMilliseconds:0} ms, of which the navigation bake " +
+                              $"{NavWorld.For(session.Scene).BakeMilliseconds:0} ms");
+        }
         var scene = session.Scene;
         scene.Input.SetScreenSize(1280, 720);
         BenchStart.EnterLevel(session);

@@ -67,7 +67,7 @@ public sealed unsafe class PlainLoop : IDisposable
             var look = SurfaceLooks.Resolve(r.Material);
             _shader.SetSurface(r.Color, r.Emission, look, Vector3.Max(Vector3.Abs(scale), new Vector3(1e-4f)));
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(look.Pattern);
-            Raylib.DrawMesh(_meshes.Get(mesh), _material, WorldSpace.Model(t.Position, t.Rotation, scale, Vector3.Zero));
+            Raylib.DrawMesh(_meshes.Get(mesh), _material, WorldSpace.Model(t.Position, t.Rotation, scale));
             drawn++;
         }
         Raylib.EndMode3D();

@@ -6,6 +6,7 @@ using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level;
+using DarkCarriage.Level.Areas;
 using Raylib_cs;
 
 namespace DarkCarriage.Bench;
@@ -68,7 +69,7 @@ public static class RenderBench
     {
         var player = scene.Find("Player")!.Transform;
         yield return ("start platform", player.Position, player.EulerAngles.Y);
-        if (scene.Find("train") is { } train)
+        if (scene.Find(TrainRoot.RootName) is { } train)
             yield return ("train corridor", train.Transform.TransformPoint(new Vector3(6f, 2f, 1.55f)), 90f);
         else
             Console.WriteLine("render: no train in this level yet; the corridor is left out");
@@ -119,7 +120,7 @@ public static class RenderBench
                               $"{plan.Opaque.Count + plan.Translucent.Count - batches} single meshes in view, shadow " +
                               $"{(quality.ShadowMapSize > 0 ? "on" : "none")}), plain raylib loop {theirs.Median:0.00} ms ({plain.DrawCalls} draw calls)" +
                               $" -> {(mine.Median < theirs.Median ? "ours faster" : "OURS SLOWER")} by {Math.Abs(theirs.Median - mine.Median):0.00} ms; " +
-                              $"of ours, {planning.Median:0.000} ms collecting and planning on the CPU");
+                              $"of ours, {planning.Median:0.000} ms collecting and planning on the CPU; ours allocates {mine.BytesPerFrame:0} bytes/frame");
         }
     }
 

@@ -187,4 +187,21 @@ public class NavigationTests
         f.Step(60 * 4);
         Assert.Equal(9f, agent.Transform.Position.X, 0);
     }
+
+    [Fact]
+    public void A_destination_that_moves_in_sight_of_the_last_corner_bends_the_last_leg()
+    {
+        var (f, door) = DoorRoom();
+        door.Enabled = false;
+        var agent = f.Agent(Low);
+        f.Step();
+        agent.SetDestination(new Vector3(15, 0, 2));
+        var before = agent.Corners.Count;
+        agent.SetDestination(new Vector3(16, 0, 3));
+        Assert.Equal(before, agent.Corners.Count);
+        Assert.Equal(16f, agent.Corners[^1].X, 0);
+        Assert.Equal(3f, agent.Corners[^1].Z, 0);
+        f.Step(60 * 6);
+        Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(16, 0, 3)) < 0.3f, "ended at " + agent.Transform.Position);
+    }
 }

@@ -87,6 +87,9 @@ public class LevelPuzzleWalkTests
 
         foreach (var key in new[] { HostKey.Star, HostKey.Digit6, HostKey.Digit6, HostKey.Digit6, HostKey.Digit2, HostKey.Digit1, HostKey.Digit9 }) _p.Press(key);
         Assert.True(_h.Script<InventoryControl>()!.IsContainItem(ItemTypes.InventoryItemType.chalk));
+        var train = DarkCarriage.Level.Level0.Train(_h.Scene)!;
+        Assert.Equal("opened", train.TelephoneCompartment.GetComponent<DarkCarriage.Engine.Animation.Animator>()!.CurrentState);
+        Assert.Equal("num9", phone.but9!.GetComponent<DarkCarriage.Engine.Animation.Animator>()!.CurrentState);
         foreach (var key in new[] { HostKey.Digit5, HostKey.Digit3, HostKey.Digit7, HostKey.Digit5, HostKey.Digit1, HostKey.Digit0 }) _p.Press(key);
         Assert.Contains("\"indicators\": [\n          true,\n          true,\n          true,\n          true,\n          true,\n          true,\n          false", _p.Dump());
         _p.Press(HostKey.Digit8);
@@ -96,6 +99,7 @@ public class LevelPuzzleWalkTests
         _p.Step(25 * 60);
         Assert.False(phone.active_cam);
         Assert.True(_h.Scene.MainCamera!.Enabled);
+        Assert.True(_h.Script<DarkCarriage.Game.Creatures.qerm_173>()!.waiting_s); // held at its place until the hunt
         string dump = _p.Dump();
         Assert.Contains("\"secret_dialled\": true", dump);
         Assert.Contains("train_telephone", dump); // the page beside the telephone, reachable once the call is over

@@ -134,6 +134,32 @@ public class StaticBatchesTests
         Assert.NotNull(flipped);
     }
 
+    [Fact]
+    public void A_floor_hides_what_lies_wholly_below_it_but_nothing_that_shows_past_its_edge()
+    {
+        var platform = Area("platform", 0);
+        _b.Slab("platform_floor", platform, new Vector3(0, -0.5f, 0), new Vector3(40, 0, 12), Surfaces.Concrete);
+        var below = Area("below", 0);
+        _b.Box("under_floor", below, new Vector3(20, -30, 6), new Vector3(4, 4, 4), Surfaces.Brick); // straight below
+        _b.Box("past_edge", below, new Vector3(60, -1, 6), new Vector3(1, 1, 1), Surfaces.Wood); // its top shows past the floor's end
+        var pillar = LevelBuilder.Movable(_b.Box("under_pillar", below, new Vector3(24, -10, 6), new Vector3(1, 1, 1), Surfaces.Wood));
+        _b.Box("on_floor", platform, new Vector3(30, 0.5f, 6), new Vector3(1, 1, 1), Surfaces.Tiles);
+        _contents.Collect(_scene);
+        var plan = new FramePlan();
+        // Standing on the platform looking along it and steeply down.
+        var forward = Vector3.Normalize(new Vector3(1, -1, 0));
+        var right = Vector3.UnitZ * -1;
+        plan.Build(_contents, new ViewVolume(new Vector3(2, 1.7f, 6), forward, right, Vector3.Cross(forward, right), 90f, 16f / 9f, 0.05f, 200f));
+        var drawn = Enumerable.Range(0, plan.Opaque.Count).Select(i => plan.Opaque[i].Batch?.Material ?? plan.Opaque[i].Renderer!.Owner.Name).Order().ToList();
+        Assert.Equal(["concrete", "tiles", "wood"], drawn); // the floor, what stands on it, and the box past its edge
+        Assert.DoesNotContain(pillar.Name, drawn);
+
+        // From outside both areas nothing occludes: everything in view is drawn.
+        plan.Build(_contents, new ViewVolume(new Vector3(0, -30, 6), Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, 90f, 16f / 9f, 0.05f, 200f));
+        drawn = Enumerable.Range(0, plan.Opaque.Count).Select(i => plan.Opaque[i].Batch?.Material ?? plan.Opaque[i].Renderer!.Owner.Name).Order().ToList();
+        Assert.Equal(["brick", "concrete", "tiles", "under_pillar", "wood"], drawn);
+    }
+
     public static ViewVolume View(Vector3 eye, Vector3 forward)
     {
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));

@@ -16,10 +16,29 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     private int _leg = -1;
     private BotStep? _current;
     private Scene? _scene;
+    private bool _resumeFromMenu;
 
     public bool Finished { get; private set; }
     public string? FailedAt { get; private set; }
     public int Deaths { get; private set; }
+
+    /// The leg under way: 0 from the start, 1 from the switchboard, 2 from the class-room key; −1 in the menu.
+    public int Leg => _leg;
+
+    /// Where the bot's free cursor stands (pixels from the bottom-left).
+    public System.Numerics.Vector2 Cursor => _bot.Cursor;
+
+    private string? _shot;
+
+    /// Once per checkpoint reached, the file a watcher's screenshot goes to: beside `path`, named after
+    /// the leg (`run.png` gives `run-leg1.png`); null otherwise.
+    public string? TakeShot(string? path)
+    {
+        if (_shot == null || path == null) return null;
+        string name = Path.Combine(Path.GetDirectoryName(path) ?? ".", Path.GetFileNameWithoutExtension(path) + "-" + _shot + Path.GetExtension(path));
+        _shot = null;
+        return name;
+    }
 
     /// What the bot is doing now, for the window's caption.
     public string Doing => _current?.Describe ?? (Finished ? "finished" : FailedAt != null ? "stopped at " + FailedAt : "");
@@ -52,7 +71,8 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     {
         _scene = scene;
         scene.CreateObject("autoplay_caption").AddComponent(new BotCaption { Pilot = this });
-        _steps = plan.Opening();
+        _steps = plan.Opening(_resumeFromMenu);
+        _resumeFromMenu = false;
         _index = 0;
         _leg = -1;
         _current = null;
@@ -63,8 +83,13 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     private void Died(Scene scene)
     {
         Deaths++;
-        bool canContinue = scene.Find("continuue") is { ActiveInHierarchy: true };
-        log.Write($"autoplay: caught during \"{_current?.Describe}\"; {(canContinue ? "continuing" : "back to the menu")}");
+        bool attemptsLeft = scene.Find("continuue") is { ActiveInHierarchy: true };
+        // Past the saving door the train is gone, but the death screen's continue still leads to the
+        // first checkpoint, beside it: the saved second checkpoint is reached through the menu instead.
+        bool savedBeyond = scene.Preferences.GetInt("Save_game") == 2 && _bot.Controls?.con < 2 && scene.Find("TrainRoot") == null;
+        bool canContinue = attemptsLeft && !savedBeyond;
+        _resumeFromMenu = attemptsLeft && savedBeyond;
+        log.Write($"autoplay: caught during \"{_current?.Describe}\"; {(canContinue ? "continuing" : _resumeFromMenu ? "to the menu and its continue" : "back to the menu")}");
         _steps = [new TapStep(canContinue ? "continuue" : "menubtn", canContinue ? "continue after the death" : "menu after the last attempt")];
         _index = 0;
         _current = null;
@@ -96,11 +121,13 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
         if (_leg >= plan.LegCount)
         {
             Finished = true;
+            _shot = "end";
             log.Write($"autoplay: finished ({Deaths} deaths)");
             return false;
         }
         _steps = plan.Leg(_leg);
         _index = 0;
+        _shot = "leg" + _leg;
         log.Write($"autoplay: leg {_leg}");
         return true;
     }

@@ -2,9 +2,10 @@ namespace DarkCarriage.Desktop.Autoplay;
 
 /// The bot's game in parts: the opening from the menu, then one leg from each checkpoint to the next
 /// (the last to the ending). After a death the bot continues and takes its leg again from the start.
-public sealed class BotPlan(Func<List<BotStep>> opening, params Func<List<BotStep>>[] legs)
+public sealed class BotPlan(Func<bool, List<BotStep>> opening, params Func<List<BotStep>>[] legs)
 {
-    public List<BotStep> Opening() => opening();
+    /// From the menu into the level: a new game, or with `resume` the stored checkpoint's "continue".
+    public List<BotStep> Opening(bool resume) => opening(resume);
 
     public int LegCount => legs.Length;
 

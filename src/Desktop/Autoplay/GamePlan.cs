@@ -19,14 +19,15 @@ public static class GamePlan
     private const float StartFloor = 146.762f;
     private const float EntranceFloor = 117.113f;
 
-    public static BotPlan Build(string? language) => new(() => Opening(language), FromStart, FromSwitchboard, FromClassRoomKey);
+    public static BotPlan Build(string? language) =>
+        new(resume => Opening(resume ? null : language, resume), FromStart, FromSwitchboard, FromClassRoomKey);
 
-    private static List<BotStep> Opening(string? language) =>
+    private static List<BotStep> Opening(string? language, bool resume) =>
     [
         new WaitStep("wait for the menu", bot => bot.Scene.Find("Play") is { ActiveInHierarchy: true }),
         .. ChooseLanguage(language),
-        new TapStep("Play", "press play"),
-        new WaitStep("wait for the level", bot => bot.Player is { ActiveInHierarchy: true } && bot.Eye != null, timeoutSeconds: 20),
+        resume ? new TapStep("con", "continue the saved game") : new TapStep("Play", "press play"),
+        new WaitStep("wait for the level", bot => bot.Player is { ActiveInHierarchy: true } && bot.Eye != null, timeoutSeconds: 30),
     ];
 
     private static List<BotStep> FromStart() =>

@@ -85,7 +85,7 @@ public static class GameProgram
         });
 
         int code = 0;
-        if (!options.Headless) code = new WindowHost(pending, input, settings, preferences, options, log, guard, stop).Run();
+        if (!options.Headless) code = new WindowHost(pending, input, settings, preferences, options, log, guard, stop) { Pilot = pilot }.Run();
         var runner = pending.GetAwaiter().GetResult();
         var session = runner.Session;
         if (options.Headless) new HeadlessHost(runner, options, stop).Run(session, script?.LastFrame ?? -1, pilot);

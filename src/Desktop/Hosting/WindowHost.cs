@@ -1,4 +1,5 @@
 using DarkCarriage.Desktop.Audio;
+using DarkCarriage.Desktop.Autoplay;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Desktop.Rendering;
@@ -164,7 +165,8 @@ public sealed class WindowHost
             PumpSound();
 
             bool last = _session.QuitRequested || _stop.Requested || _runner.StepsRun >= _options.Frames;
-            Render(renderer, width, height, last ? _options.ScreenshotPath : null);
+            ShowBotCursor(height);
+            Render(renderer, width, height, last ? _options.ScreenshotPath : Pilot?.TakeShot(_options.ScreenshotPath));
             stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes);
             if (first && _options.StartupReport) StartupClock.Report("first frame", _log);
             first = false;
@@ -245,6 +247,16 @@ public sealed class WindowHost
         else Raylib.EnableCursor();
         _captureApplied = wanted;
         _skipMotion = true; // the cursor jumps when capture changes: that is no look
+    }
+
+    /// The bot playing: its cursor is the window's own, so a watcher sees every click.
+    public AutoPilot? Pilot { get; init; }
+
+    private void ShowBotCursor(int height)
+    {
+        if (Pilot == null || _captureApplied) return;
+        var at = ScreenSpace.FromRaylib(Pilot.Cursor, height); // the flip is its own inverse
+        Raylib.SetMousePosition((int)at.X, (int)at.Y);
     }
 
     private void Render(FrameRenderer renderer, int width, int height, string? screenshotPath)

@@ -5,13 +5,15 @@ using DarkCarriage.Engine.Rendering;
 namespace DarkCarriage.Desktop.Rendering;
 
 /// What one frame of the 3D view draws, worked out before any GPU call: the static batches of the areas in
-/// view and the single meshes in view, culled by the view and the fog's reach, opaque ones front to back and
+/// view and the single meshes in view, culled by the view, the fog's reach and the big static faces around the
+/// eye (see Occluders), opaque ones front to back and
 /// see-through ones back to front, and the frame's lights. Nothing is allocated once the lists have grown.
 public sealed class FramePlan
 {
     public DrawList Opaque { get; } = new();
     public DrawList Translucent { get; } = new();
     public DrawLights Lights { get; } = new();
+    public Occluders Occluders { get; } = new();
 
     /// Draws left out by culling in the last plan.
     public int Culled { get; private set; }
@@ -22,6 +24,7 @@ public sealed class FramePlan
         Translucent.Clear();
         Culled = 0;
         Lights.Prepare(contents.Lights, view.Eye);
+        Occluders.Choose(contents.Batches, view.Eye);
         AddBatches(contents.Batches, view);
         var renderers = contents.Renderers;
         for (int i = 0; i < renderers.Count; i++) AddRenderer(renderers[i], view);
@@ -40,17 +43,18 @@ public sealed class FramePlan
             Vector3 position = t.Position, scale = t.LossyScale;
             var rotation = t.Rotation;
             var world = Bounds.Matrix(position, rotation, scale);
-            if (!view.Sees(Bounds.Transform(area.LocalBounds, world)))
+            var areaBox = Bounds.Transform(area.LocalBounds, world);
+            if (!view.Sees(areaBox) || Occluders.Hides(areaBox))
             {
                 Culled += area.Batches.Count;
                 continue;
             }
-            var model = WorldSpace.Model(position, rotation, scale, Vector3.Zero);
+            var model = WorldSpace.Model(position, rotation, scale);
             for (int b = 0; b < area.Batches.Count; b++)
             {
                 var batch = area.Batches[b];
                 var box = Bounds.Transform(batch.LocalBounds, world);
-                if (!view.Sees(box))
+                if (!view.Sees(box) || Occluders.Hides(box))
                 {
                     Culled++;
                     continue;
@@ -68,7 +72,7 @@ public sealed class FramePlan
         Vector3 position = t.Position, scale = t.LossyScale;
         var rotation = t.Rotation;
         var box = Bounds.Transform(mesh.Bounds, Bounds.Matrix(position, rotation, scale));
-        if (!view.Sees(box))
+        if (!view.Sees(box) || Occluders.Hides(box))
         {
             Culled++;
             return;
@@ -76,7 +80,7 @@ public sealed class FramePlan
         ref var item = ref (r.Color.W < 1f ? Translucent : Opaque).Add();
         item = new DrawItem
         {
-            Renderer = r, Mesh = mesh, Model = WorldSpace.Model(position, rotation, scale, Vector3.Zero),
+            Renderer = r, Mesh = mesh, Model = WorldSpace.Model(position, rotation, scale),
             TexScale = TexScale(scale), Bounds = box, Mirrored = Mirrored(scale),
         };
     }

@@ -276,7 +276,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var scale = t.LossyScale;
         var item = new DrawItem
         {
-            Model = WorldSpace.Model(t.Position, t.Rotation, scale, Vector3.Zero),
+            Model = WorldSpace.Model(t.Position, t.Rotation, scale),
             TexScale = Vector3.Max(Vector3.Abs(scale), new Vector3(1e-4f)),
             Mirrored = scale.X * scale.Y * scale.Z < 0f,
         };

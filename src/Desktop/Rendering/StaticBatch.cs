@@ -43,4 +43,7 @@ public sealed class AreaBatches(SceneObject root)
     internal float[] BuiltEmission = [];
     internal MeshData?[] BuiltMesh = [];
 
+    /// Each merged renderer's frame in the area root's (game space, row vectors), for occluders.
+    internal Matrix4x4[] BuiltLocal = [];
+
 }

@@ -84,6 +84,9 @@ public sealed class StaticBatches
         return rebuilt;
     }
 
+    /// True when merged renderer `index` of `area` was seen live in this frame's walk.
+    public bool LiveNow(AreaBatches area, int index) => area.Seen[index] == _frame && area.BuiltLive[index];
+
     private bool Matches(AreaBatches area)
     {
         var members = area.Members;
@@ -128,6 +131,7 @@ public sealed class StaticBatches
         area.BuiltColor = new Vector4[n];
         area.BuiltEmission = new float[n];
         area.BuiltMesh = new MeshData?[n];
+        area.BuiltLocal = new Matrix4x4[n];
 
         var root = area.Root.Transform;
         Matrix4x4.Invert(Bounds.WorldMatrix(root), out var toArea);
@@ -144,6 +148,7 @@ public sealed class StaticBatches
             area.BuiltMesh[i] = UnitShapes.Of(r);
             if (!live) continue;
             var local = Bounds.WorldMatrix(r.Transform) * toArea;
+            area.BuiltLocal[i] = local;
             var centre = Vector3.Transform(UnitShapes.Of(r)!.Bounds.Center, local);
             var key = (r.Material, Cell(centre.X), Cell(centre.Y), Cell(centre.Z));
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new();

@@ -6,8 +6,8 @@ namespace DarkCarriage.Desktop.Rendering;
 /// The one place where the game's world meets Raylib's. The game is y-up and left-handed (z forward,
 /// x right); Raylib is y-up and right-handed. Mirroring z maps one onto the other: positions and directions
 /// negate z, and a rotation q = (x, y, z, w) becomes (−x, −y, z, w) (the mirror image of the same turn).
-/// Mirroring both the scene and the camera leaves the picture itself unmirrored, and since the unit
-/// primitives are symmetric in z a mesh needs no mirroring of its own.
+/// Mirroring both the scene and the camera leaves the picture itself unmirrored; meshes are mirrored once
+/// when they are uploaded (MeshGeometry), so a model matrix only converts the pose.
 public static class WorldSpace
 {
     public static Vector3 Point(Vector3 p) => new(p.X, p.Y, -p.Z);
@@ -17,11 +17,10 @@ public static class WorldSpace
     public static Quaternion Rotation(Quaternion q) => new(-q.X, -q.Y, q.Z, q.W);
 
     /// A model matrix for DrawMesh from a world pose. System.Numerics multiplies row vectors and Raylib
-    /// column vectors, so the matrix is handed over transposed. `meshOffset` moves the mesh in its unit cell.
-    public static Matrix4x4 Model(Vector3 position, Quaternion rotation, Vector3 scale, Vector3 meshOffset)
+    /// column vectors, so the matrix is handed over transposed.
+    public static Matrix4x4 Model(Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        var m = Matrix4x4.CreateTranslation(meshOffset)
-            * Matrix4x4.CreateScale(scale)
+        var m = Matrix4x4.CreateScale(scale)
             * Matrix4x4.CreateFromQuaternion(Rotation(rotation))
             * Matrix4x4.CreateTranslation(Point(position));
         return Matrix4x4.Transpose(m);

@@ -84,7 +84,34 @@ public sealed class NavAgent : Component
         Destination = target;
         if (goal == _goal && _pathBlockVersion == mesh.BlockVersion && HasPath) return true;
         _goal = goal;
-        return Plan();
+        return BendLastLeg(mesh) || Plan();
+    }
+
+    /// A goal that moved a little (a chased player) usually stays in sight of the path's last corner:
+    /// then only the last leg turns towards it, and no new search is needed.
+    private bool BendLastLeg(NavMesh mesh)
+    {
+        if (!HasPath || _pathBlockVersion != mesh.BlockVersion || _corners.Count < 2) return false;
+        int from;
+        float fromX, fromZ;
+        if (_nextCorner == _corners.Count - 1)
+        {
+            from = _node;
+            var p = Transform.Position;
+            (fromX, fromZ) = (p.X, p.Z);
+        }
+        else
+        {
+            var corner = _corners[^2];
+            if (!mesh.TryCell(corner.X, corner.Z, out int cx, out int cz)) return false;
+            from = mesh.NodeInColumn(cx, cz, corner.Y, 0.01f);
+            (fromX, fromZ) = (corner.X, corner.Z);
+        }
+        if (from < 0) return false;
+        var goal = mesh.NodePosition(_goal);
+        if (!mesh.Walk(from, fromX, fromZ, goal.X, goal.Z, out int reached) || reached != _goal) return false;
+        _corners[^1] = goal;
+        return true;
     }
 
     /// Moves the agent (and its object) to the mesh point nearest `position`.

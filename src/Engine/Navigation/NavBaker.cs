@@ -32,8 +32,7 @@ public static class NavBaker
         var spans = new List<Span>();
         foreach (var c in colliders)
             if (c is BoxCollider) Rasterise(c.Shape, bounds, originX, originZ, cell, width, depth, spans);
-        spans.Sort((a, b) => a.Column != b.Column ? a.Column.CompareTo(b.Column) : a.Low.CompareTo(b.Low));
-        var merged = Merge(spans);
+        var merged = Merge(SortByColumn(spans, width * depth));
 
         var floors = Floors(merged, settings, bounds);
         var links = Link(floors, settings, width, depth, out var columnStart);
@@ -88,10 +87,31 @@ public static class NavBaker
         return low <= high;
     }
 
-    private static List<Span> Merge(List<Span> sorted)
+    /// Spans in column order, each column's from the bottom up: a counting sort by column, then the few
+    /// spans of each column put in order by height.
+    private static Span[] SortByColumn(List<Span> spans, int columns)
+    {
+        var start = new int[columns + 1];
+        foreach (var s in spans) start[s.Column + 1]++;
+        for (int i = 0; i < columns; i++) start[i + 1] += start[i];
+        var sorted = new Span[spans.Count];
+        var next = (int[])start.Clone();
+        foreach (var s in spans) sorted[next[s.Column]++] = s;
+        for (int c = 0; c < columns; c++)
+            for (int i = start[c] + 1; i < start[c + 1]; i++)
+            {
+                var s = sorted[i];
+                int j = i - 1;
+                for (; j >= start[c] && sorted[j].Low > s.Low; j--) sorted[j + 1] = sorted[j];
+                sorted[j + 1] = s;
+            }
+        return sorted;
+    }
+
+    private static List<Span> Merge(Span[] sorted)
     {
         const float touching = 0.01f;
-        var merged = new List<Span>(sorted.Count / 2 + 1);
+        var merged = new List<Span>(sorted.Length / 2 + 1);
         foreach (var s in sorted)
         {
             if (merged.Count > 0)

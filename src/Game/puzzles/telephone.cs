@@ -275,25 +275,29 @@ public sealed class telephone : Script, IStateDump
         if (indicator?.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = material;
     }
 
+    /// The press state each key's animator plays.
+    public static string? PressState(int numb) => numb switch
+    {
+        0 => "num10",
+        1 => "telephone_numbers",
+        >= 2 and <= 9 => PressStates[numb - 2],
+        11 => "num11",
+        12 => "num12",
+        _ => null,
+    };
+
+    private static readonly string[] PressStates = { "num2", "num3", "num4", "num5", "num6", "num7", "num8", "num9" };
+
+    /// The key object of a number: but0 to but9, but11, but12.
+    public SceneObject? Key(int numb) => numb switch
+    {
+        0 => but0, 1 => but1, 2 => but2, 3 => but3, 4 => but4, 5 => but5, 6 => but6, 7 => but7, 8 => but8, 9 => but9,
+        11 => but11, 12 => but12, _ => null,
+    };
+
     private void PressAnimation(int numb)
     {
-        var (key, state) = numb switch
-        {
-            0 => (but0, "num10"),
-            1 => (but1, "telephone_numbers"),
-            2 => (but2, "num2"),
-            3 => (but3, "num3"),
-            4 => (but4, "num4"),
-            5 => (but5, "num5"),
-            6 => (but6, "num6"),
-            7 => (but7, "num7"),
-            8 => (but8, "num8"),
-            9 => (but9, "num9"),
-            11 => (but11, "num11"),
-            12 => (but12, "num12"),
-            _ => (null, ""),
-        };
-        if (key?.GetComponent<Animator>() is not { } animator) return;
+        if (PressState(numb) is not { } state || Key(numb)?.GetComponent<Animator>() is not { } animator) return;
         // Rebinding first restarts the press even when the same key was pressed last.
         animator.Rebind();
         animator.Play(state);

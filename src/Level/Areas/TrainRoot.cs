@@ -36,9 +36,21 @@ public static class TrainRoot
             new Vector3(2.6f, 2.2f, 2.4f));
         train.BackgroundMusic = b.Group("background_music", root, Vector3.Zero).AddComponent(new AudioSource { Loop = true, Volume = 0.35f });
         LampsAndAmbience(b, train);
+        HandToTheContinues(train, hud);
         TrainWiring.Wire(train, rig, notice);
         root.AddComponent(new TrainLink(train));
         return train;
+    }
+
+    /// What the continues from the checkpoints switch on and remove: without these the continue from the
+    /// switchboard left the train dark and the entry door's leaf in its frame.
+    private static void HandToTheContinues(TrainObjects train, Hud hud)
+    {
+        var control = hud.Control;
+        control.load_lv_train ??= train.LoadLvTrain;
+        control.cube_close_door_train ??= train.CubeCloseDoorTrain;
+        control.cube_record_train_01 ??= train.CubeRecordTrain01;
+        control.continue_2_box ??= train.SavingTrigger;
     }
 
     /// The part of the train the entrance's volumes switch: its lamps, its hum and the night going by outside.

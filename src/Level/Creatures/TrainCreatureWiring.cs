@@ -12,7 +12,8 @@ using DarkCarriage.Level.Build;
 namespace DarkCarriage.Level.Creatures;
 
 /// What haunts the train, brought to life: the statue with its kill volumes and companions, the ghost
-/// picture, the apparition, and the obstacles of the two doors the hunting statue can see past.
+/// picture (a face, one renderer its script shows and hides), the apparition, and the obstacles of the
+/// two doors the hunting statue can see past.
 public static class TrainCreatureWiring
 {
     public const float StatueSpeed = 2f;
@@ -90,12 +91,8 @@ public static class TrainCreatureWiring
         CreatureRigging.Voice(sound.Owner, sound, near: 1.5f, far: 14f, loop: true);
         train.Ghost.AddComponent(new ghost_train_shalit { Ghost = face, Sound = sound });
 
+        // The apparition keeps its robed figure: it goes whole, so nothing of it needs switching.
         var apparition = train.GhostApparition;
-        if (apparition.FindChild("Ghost") is { } look)
-        {
-            CreatureRigging.Remove(look.FindChild(Interactives.VisualName));
-            GhostFace.Build(b, look, height: 1.4f);
-        }
         apparition.AddComponent(new ghot_train
         {
             Ghost = apparition, CameraPlayer = refs.Rig.Camera.Transform, Ghost_P = train.GhostApparitionPoint.Transform,

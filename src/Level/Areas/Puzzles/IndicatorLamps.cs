@@ -5,8 +5,8 @@ using DarkCarriage.Engine.Ui;
 
 namespace DarkCarriage.Level.Areas.Puzzles;
 
-/// Makes the telephone's entry indicators readable: an indicator whose material is the lit one glows,
-/// and its twin lamp on the phone view's layer lights with it.
+/// Makes the telephone's entry indicators readable: an indicator whose material is the lit one glows
+/// amber, and its twin lamp on the phone view's layer lights with it.
 public sealed class IndicatorLamps : Script
 {
     private static readonly Vector4 Lit = new(1f, 0.72f, 0.25f, 1f);
@@ -15,13 +15,24 @@ public sealed class IndicatorLamps : Script
     public MeshRenderer?[] indicators = Array.Empty<MeshRenderer?>();
     public UiImage?[] lamps = Array.Empty<UiImage?>();
     public string? lit;
+    private Vector4[] _unlit = Array.Empty<Vector4>();
+
+    protected override void Start()
+    {
+        _unlit = new Vector4[indicators.Length];
+        for (int i = 0; i < indicators.Length; i++) _unlit[i] = indicators[i]?.Color ?? Dark;
+    }
 
     protected override void Update()
     {
         for (int i = 0; i < indicators.Length; i++)
         {
             bool on = indicators[i] is { } r && r.Material == lit;
-            if (indicators[i] is { } renderer) renderer.Emission = on ? 1f : 0f;
+            if (indicators[i] is { } renderer)
+            {
+                renderer.Emission = on ? 1f : 0f;
+                renderer.Color = on ? Lit : _unlit[i];
+            }
             if (i < lamps.Length && lamps[i] is { } lamp) lamp.Color = on ? Lit : Dark;
         }
     }

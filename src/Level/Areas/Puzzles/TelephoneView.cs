@@ -1,4 +1,5 @@
 using System.Numerics;
+using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
@@ -63,5 +64,28 @@ public static class TelephoneView
             indicators[k] = indicator?.GetComponentInChildren<MeshRenderer>();
         }
         telephoneObject.AddComponent(new IndicatorLamps { indicators = indicators, lamps = lamps, lit = phone.on });
+        Motions(phone);
+    }
+
+    public const float PressSeconds = 0.18f;
+    public const float PressDepth = 0.006f;
+    public const float CompartmentReach = 0.16f;
+
+    // Each key dips under the finger and comes back; the hidden compartment slides out towards the player.
+    private static void Motions(telephone phone)
+    {
+        foreach (var (_, number) in Keypad)
+        {
+            if (phone.Key(number) is not { } key || telephone.PressState(number) is not { } state) continue;
+            var rest = key.Transform.LocalPosition;
+            var down = rest - new Vector3(0, PressDepth, 0);
+            var press = new AnimationClip(state, PressSeconds).Position("", (0f, rest), (PressSeconds * 0.4f, down), (PressSeconds, rest));
+            (key.GetComponent<Animator>() ?? key.AddComponent(new Animator { CrossFade = 0f })).AddState(state, press);
+        }
+        if (phone.opened is { } compartment)
+        {
+            var shut = compartment.Transform.LocalPosition;
+            MotionClips.Slide(compartment, "opened", shut, shut - new Vector3(0, 0, CompartmentReach));
+        }
     }
 }
