@@ -100,8 +100,10 @@ public sealed class tumba : Script, IStateDump
         if (target?.GetComponent<BoxCollider>() is { } box) box.Enabled = true;
     }
 
+    // Only the lock has an entry to report; the key's own instance is just waiting to be taken.
     public void DumpState(IDictionary<string, object?> into)
     {
+        if (key == null) return;
         into["entry"] = numbs[..put];
         into["key_shown"] = key is { Destroyed: false, ActiveSelf: true };
     }
