@@ -175,6 +175,24 @@ public class LevelPuzzleWalkTests
         Assert.DoesNotContain("\"key_class_room\"", dump);
     }
 
+    [Fact]
+    public void A_death_in_the_switchboard_view_then_continue_gives_the_player_the_view_and_buttons_back()
+    {
+        _p.ContinueFrom(1, chalk: false);
+        _p.Walk(new Leg(204f, 130.5f, TrainEntrance.FloorTop), new Leg(205.4f, 129.4f, TrainEntrance.FloorTop));
+        _p.LookAt(_h.Find("main_shit")!, _p.Centre("main_shit"));
+        _p.Press(HostKey.E);
+        Assert.True(_h.Find("shit")!.ActiveInHierarchy);
+
+        Assert.True(_h.Kill());
+        _h.Tap("continuue");
+        _p.Step(5);
+        Assert.False(_h.Find("shit")!.ActiveInHierarchy);
+        Assert.True(_h.Scene.MainCamera!.Enabled);
+        Assert.True(_h.Find("inventoryBtn")!.ActiveInHierarchy);
+        Assert.True(_h.Script<DarkCarriage.Game.Player.ViewController>()!.active_vies);
+    }
+
     // The middle of a drawer's front, which the ray meets below the drawer above it.
     private Vector3 Front(string name)
     {
