@@ -16,8 +16,9 @@ public static class Measure
                           $"{r.BytesPerFrame:0.##} bytes allocated/frame, {r.Gen0} gen0 collections over {frames} frames");
     }
 
-    /// Frame times in milliseconds.
-    public readonly record struct Result(double Median, double P99, double BytesPerFrame, int Gen0);
+    /// Frame times in milliseconds. CpuPerFrame is the whole process's processor time (every thread, the
+    /// software renderer's included) per frame of the run, the same however busy the machine is.
+    public readonly record struct Result(double Median, double P99, double BytesPerFrame, int Gen0, double CpuPerFrame);
 
     public static Result Run(int frames, Action frame) => Interleaved(frames, frame)[0];
 
@@ -32,6 +33,8 @@ public static class Measure
         var bytes = new long[actions.Length];
         int gen0Before = GC.CollectionCount(0);
         for (int k = 0; k < actions.Length; k++) samples[k] = new double[frames];
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         for (int i = 0; i < frames; i++)
         for (int k = 0; k < actions.Length; k++)
         {
@@ -42,11 +45,13 @@ public static class Measure
             bytes[k] += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
         int gen0 = GC.CollectionCount(0) - gen0Before;
+        process.Refresh();
+        double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / ((double)frames * actions.Length);
         var results = new Result[actions.Length];
         for (int k = 0; k < actions.Length; k++)
         {
             Array.Sort(samples[k]);
-            results[k] = new Result(samples[k][frames / 2], samples[k][frames * 99 / 100], (double)bytes[k] / frames, gen0);
+            results[k] = new Result(samples[k][frames / 2], samples[k][frames * 99 / 100], (double)bytes[k] / frames, gen0, cpu);
         }
         return results;
     }

@@ -154,7 +154,8 @@ public static class RenderBench
                 string shadow = level < 3 ? "none" : k == 0 ? "on" : "off";
                 Console.WriteLine($"render b, {place}, quality {level}, shadow {shadow}: median {r.Median:0.00} ms/frame " +
                                   $"({1000 / r.Median:0} fps), p99 {r.P99:0.00} ms, {calls[level < 3 ? 1 : k]} draw calls, " +
-                                  $"{r.BytesPerFrame:0} bytes allocated/frame");
+                                  $"{r.BytesPerFrame:0} bytes allocated/frame, {r.CpuPerFrame:0.0} ms processor time/frame (all threads" +
+                                  $"{(results.Length > 1 ? ", both shadow settings" : "")})");
             }
         }
         frame.Scene.Shadows = true;

@@ -88,6 +88,20 @@ public class StaticBatchesTests
     }
 
     [Fact]
+    public void An_items_full_view_model_is_never_merged_even_when_built_as_static()
+    {
+        var (a, _, _) = TwoAreas();
+        var model = _b.Group("model", a, Vector3.Zero);
+        model.Tag = DarkCarriage.Game.Interaction.ModelRotation.ModelTag;
+        _b.Prop("page", model, Vector3.Zero, new Vector3(0.2f, 0.3f, 0.01f), Surfaces.Paper);
+        _contents.Collect(_scene);
+        _contents.Collect(_scene);
+        Assert.Equal(0, _contents.Batches.Rebuilds);
+        Assert.DoesNotContain(Batches(), b => b.Material == "paper");
+        Assert.Single(_contents.ModelRenderers);
+    }
+
+    [Fact]
     public void A_material_swapped_by_a_script_shows_at_once()
     {
         var (a, _, _) = TwoAreas();

@@ -209,9 +209,10 @@ public sealed class StaticBatches
         return area ?? top;
     }
 
+    /// The items' full-view models are drawn in their own pass and move with the view: never merged.
     private static void CollectStatic(SceneObject o, List<MeshRenderer> into)
     {
-        if (o.Destroyed) return;
+        if (o.Destroyed || SceneContents.IsItemModel(o)) return;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is MeshRenderer { Static: true, Destroyed: false } r) into.Add(r);
