@@ -17,6 +17,7 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     private BotStep? _current;
     private Scene? _scene;
     private bool _resumeFromMenu;
+    private readonly Evasion _evasion = new();
 
     public bool Finished { get; private set; }
     public string? FailedAt { get; private set; }
@@ -52,6 +53,9 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
         if (Finished || FailedAt != null) return;
         if (DeathScreenUp(scene) && _current is not TapStep) Died(scene);
         if (_current == null && !Advance()) return;
+        int frames = _bot.StepFrames;
+        if (_current is not TapStep && _evasion.Tick(_bot, devices)) return;
+        if (_evasion.Active || frames != _bot.StepFrames) { _bot.StepFrames = frames; _current!.Begin(_bot); }
         var status = _current!.Tick(_bot, devices);
         _bot.StepFrames++;
         if (status == BotStatus.Running && _bot.StepFrames > _current.TimeoutFrames) status = BotStatus.Failed;

@@ -1,0 +1,90 @@
+using System.Numerics;
+using DarkCarriage.Desktop.Input;
+using DarkCarriage.Engine.Animation;
+using DarkCarriage.Game.Creatures;
+using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level.Areas;
+
+namespace DarkCarriage.Desktop.Autoplay;
+
+/// What a wary player does when the statue comes down the train's corridor: slip into the nearest open
+/// compartment on their own side of it, wait at the far wall until it has gone by, then carry on.
+public sealed class Evasion
+{
+    private const float TooClose = 9f;
+    private const float GoneBy = 12f;
+    private const int LongestWait = 60 * 25;
+    private WalkStep? _hiding;
+    private int _frames;
+    private bool _inPlace;
+
+    public bool Active => _hiding != null;
+
+    /// True while it has the devices this step (the plan's step waits).
+    public bool Tick(BotContext bot, DeviceFrame devices)
+    {
+        if (bot.Player is not { ActiveInHierarchy: true } player || bot.Eye == null) return Stop();
+        if (bot.Scene.Scripts.Find<qerm_173>() is not { IsLive: true } statue || !statue.Owner.ActiveInHierarchy) return Stop();
+        var at = player.Transform.Position;
+        var from = statue.Transform.Position;
+        float distance = Flat(at - from);
+        if (_hiding == null)
+        {
+            if (distance > TooClose || MathF.Abs(at.Y - from.Y) > 2.5f || !InCorridor(at)) return false;
+            if (Hideout(bot, at, from) is not { } spot) return false;
+            bot.Log.Write($"autoplay: the statue is {distance:0.0} m away: hiding in a compartment");
+            _hiding = new WalkStep("hide from the statue", _ => spot, arriveWithin: 0.35f);
+            _hiding.Begin(bot);
+            _frames = 0;
+            _inPlace = false;
+        }
+        _frames++;
+        if (_frames > LongestWait || (_inPlace && distance > GoneBy)) return Stop();
+        bot.StepFrames = _frames;
+        if (!_inPlace) _inPlace = _hiding.Tick(bot, devices) != BotStatus.Running;
+        else BotBody.Aim(bot, devices, from + new Vector3(0, 1.5f, 0), 3f); // keep an eye on it
+        return true;
+    }
+
+    private bool Stop()
+    {
+        _hiding = null;
+        return false;
+    }
+
+    /// The far end of the nearest compartment whose door stands open, on the player's side of the statue.
+    private static Vector3? Hideout(BotContext bot, Vector3 at, Vector3 statue)
+    {
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var c in TrainPlan.Compartments)
+        {
+            float doorX = TrainPlan.RootPosition.X + c.Centre + c.DoorOffset;
+            if (MathF.Sign(doorX - statue.X) != MathF.Sign(at.X - statue.X) || MathF.Abs(doorX - statue.X) < 3f) continue;
+            if (!Open(bot, c.Number)) continue;
+            float d = MathF.Abs(doorX - at.X);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = new Vector3(TrainPlan.RootPosition.X + c.Centre, TrainPlan.RootPosition.Y + TrainPlan.Floor,
+                TrainPlan.RootPosition.Z + TrainPlan.CompartmentBack - 0.8f);
+        }
+        return best;
+    }
+
+    private static bool Open(BotContext bot, int number)
+    {
+        var door = bot.Scene.Find(number == 101 ? "train_door_01" : $"door_{number}");
+        if (door == null) return false;
+        if (door.GetComponent<trains_doors>() is { locked: true }) return true;
+        return door.GetComponent<ClipPlayer>() is { CurrentClip: not null };
+    }
+
+    private static bool InCorridor(Vector3 at)
+    {
+        float z = at.Z - TrainPlan.RootPosition.Z;
+        float x = at.X - TrainPlan.RootPosition.X;
+        return z > TrainPlan.CorridorNear && z < TrainPlan.CorridorFar && x > TrainPlan.Cars[0].Start && x < TrainPlan.RearDoorX;
+    }
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+}
