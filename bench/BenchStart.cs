@@ -9,11 +9,12 @@ public static class BenchStart
 {
     private const float Frame = 1f / 60f;
 
-    public static void EnterLevel(GameSession session)
+    /// Presses the menu's `button`: "Play" for a new game, "con" to continue from the stored checkpoint.
+    public static void EnterLevel(GameSession session, string button = "Play")
     {
         Steps(session, 280); // the splash: the menu buttons appear at 5 s on the clock
-        var play = session.Scene.Find("Play")?.GetComponent<UiRect>()
-                   ?? throw new InvalidOperationException("the menu has no Play button");
+        var play = session.Scene.Find(button)?.GetComponent<UiRect>()
+                   ?? throw new InvalidOperationException("the menu has no button " + button);
         var (min, size) = play.ScreenRect;
         var centre = min + size / 2;
         session.Scene.Input.HoldFinger(77, centre);

@@ -65,6 +65,9 @@ public sealed class LevelPlayer
 
     public void Hold(HostKey key, bool held) => _devices.SetHeld(key, held);
 
+    /// Captured-mouse motion for the next step only.
+    public void MoveMouse(Vector2 delta) => _devices.MouseDelta = delta;
+
     /// Walks the legs, then asserts the walk went as planned.
     public void Walk(params Leg[] legs)
     {
