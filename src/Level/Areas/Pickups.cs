@@ -62,10 +62,10 @@ public static class Pickups
     /// A closet against the north wall whose door opens (goes) when the service key is used on it.
     private static void ServiceCloset(LevelBuilder b, SceneObject root, float y)
     {
-        b.Slab("closet_wall_west", root, new Vector3(184.0f, y, 135.8f), new Vector3(184.2f, y + 2.4f, 137.6f), Palette.Plaster);
-        b.Slab("closet_wall_east", root, new Vector3(186.4f, y, 135.8f), new Vector3(186.6f, y + 2.4f, 137.6f), Palette.Plaster);
-        b.Slab("closet_roof", root, new Vector3(184.0f, y + 2.4f, 135.8f), new Vector3(186.6f, y + 2.5f, 137.6f), Palette.Plaster);
-        b.Slab("closet_lintel", root, new Vector3(184.2f, y + 2.2f, 135.8f), new Vector3(186.4f, y + 2.4f, 136.0f), Palette.Plaster);
+        b.Slab("closet_wall_west", root, new Vector3(184.0f, y, 135.8f), new Vector3(184.2f, y + 2.4f, 137.6f), Surfaces.Plaster);
+        b.Slab("closet_wall_east", root, new Vector3(186.4f, y, 135.8f), new Vector3(186.6f, y + 2.4f, 137.6f), Surfaces.Plaster);
+        b.Slab("closet_roof", root, new Vector3(184.0f, y + 2.4f, 135.8f), new Vector3(186.6f, y + 2.5f, 137.6f), Surfaces.Plaster);
+        b.Slab("closet_lintel", root, new Vector3(184.2f, y + 2.2f, 135.8f), new Vector3(186.4f, y + 2.4f, 136.0f), Surfaces.Plaster);
         var door = Interactive(b, root, "closet_door", new Vector3(185.3f, y + 1.1f, 135.9f), new Vector3(2.2f, 2.2f, 0.12f), DoorColour,
             StoryTexts.LabelDoor, null, refusalEntry: 12, labelsAt: new Vector3(0, 0.5f, -0.3f));
         var active = door.GetComponent<ActiveObject>()!;

@@ -14,34 +14,35 @@ public static class StartArea
     public static SceneObject Build(LevelBuilder b)
     {
         var root = b.Group("start_area", null, Vector3.Zero);
+        root.AddComponent(new RenderArea());
         const float y = FloorTop;
         // Platform floor and ceiling.
-        b.Slab("start_floor", root, new Vector3(160, y - 0.5f, 124), new Vector3(206, y, 138), Palette.Concrete);
-        b.Slab("start_ceiling", root, new Vector3(160, y + 4.2f, 124), new Vector3(206, y + 4.6f, 138), Palette.DarkConcrete);
+        b.Slab("start_floor", root, new Vector3(160, y - 0.5f, 124), new Vector3(206, y, 138), Surfaces.Concrete);
+        b.Slab("start_ceiling", root, new Vector3(160, y + 4.2f, 124), new Vector3(206, y + 4.6f, 138), Surfaces.DarkConcrete);
         // Walls: back, front, and both ends.
         // The north wall's doorway leads onto the stairwell's top landing.
         Walls.Build(b, root, "start_wall_north", true, 160f, 206f, 137.6f, 138f, y, y + 4.2f, [new Opening(198f, 204f, y, y + 2.5f)], Surfaces.Plaster);
-        b.Slab("start_wall_south", root, new Vector3(160, y, 124), new Vector3(206, y + 4.2f, 124.4f), Palette.Plaster);
-        b.Slab("start_wall_east", root, new Vector3(205.6f, y, 124), new Vector3(206, y + 4.2f, 138), Palette.Plaster);
-        b.Slab("start_wall_west", root, new Vector3(160, y, 124), new Vector3(160.4f, y + 4.2f, 138), Palette.Plaster);
+        b.Slab("start_wall_south", root, new Vector3(160, y, 124), new Vector3(206, y + 4.2f, 124.4f), Surfaces.Plaster);
+        b.Slab("start_wall_east", root, new Vector3(205.6f, y, 124), new Vector3(206, y + 4.2f, 138), Surfaces.Plaster);
+        b.Slab("start_wall_west", root, new Vector3(160, y, 124), new Vector3(160.4f, y + 4.2f, 138), Surfaces.Plaster);
         // Pillars along the middle.
         for (int i = 0; i < 4; i++)
         {
             float x = 168 + i * 9;
-            b.Box($"start_pillar_{i}", root, new Vector3(x, y + 2.1f, 128.2f), new Vector3(0.6f, 4.2f, 0.6f), Palette.DarkConcrete);
+            b.Box($"start_pillar_{i}", root, new Vector3(x, y + 2.1f, 128.2f), new Vector3(0.6f, 4.2f, 0.6f), Surfaces.DarkConcrete);
         }
         // Crates to walk around.
-        b.Box("start_crate_0", root, new Vector3(188.5f, y + 0.45f, 133.2f), new Vector3(0.9f, 0.9f, 0.9f), Palette.Crate);
-        b.Box("start_crate_1", root, new Vector3(189.4f, y + 0.35f, 134.0f), new Vector3(0.7f, 0.7f, 0.7f), Palette.Crate, new Vector3(0, 25, 0));
-        b.Box("start_crate_2", root, new Vector3(188.6f, y + 1.2f, 133.3f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Crate, new Vector3(0, -12, 0));
-        b.Box("start_crate_3", root, new Vector3(176.0f, y + 0.5f, 126.0f), new Vector3(1.6f, 1.0f, 1.0f), Palette.Wood);
-        b.Box("start_bench", root, new Vector3(182.0f, y + 0.25f, 136.8f), new Vector3(2.4f, 0.5f, 0.6f), Palette.Wood);
+        b.Box("start_crate_0", root, new Vector3(188.5f, y + 0.45f, 133.2f), new Vector3(0.9f, 0.9f, 0.9f), Surfaces.Crate);
+        b.Box("start_crate_1", root, new Vector3(189.4f, y + 0.35f, 134.0f), new Vector3(0.7f, 0.7f, 0.7f), Surfaces.Crate, new Vector3(0, 25, 0));
+        b.Box("start_crate_2", root, new Vector3(188.6f, y + 1.2f, 133.3f), new Vector3(0.6f, 0.6f, 0.6f), Surfaces.Crate, new Vector3(0, -12, 0));
+        b.Box("start_crate_3", root, new Vector3(176.0f, y + 0.5f, 126.0f), new Vector3(1.6f, 1.0f, 1.0f), Surfaces.Wood);
+        b.Box("start_bench", root, new Vector3(182.0f, y + 0.25f, 136.8f), new Vector3(2.4f, 0.5f, 0.6f), Surfaces.Wood);
         // A low step up onto a loading dock, to climb.
-        b.Box("start_dock", root, new Vector3(165.0f, y + 0.15f, 131.0f), new Vector3(8f, 0.3f, 12f), Palette.DarkConcrete);
+        b.Box("start_dock", root, new Vector3(165.0f, y + 0.15f, 131.0f), new Vector3(8f, 0.3f, 12f), Surfaces.DarkConcrete);
         // Railing along the south edge.
         for (int i = 0; i < 10; i++)
-            b.Prop($"start_rail_post_{i}", root, new Vector3(164 + i * 4.5f, y + 0.5f, 124.9f), new Vector3(0.08f, 1f, 0.08f), Palette.Railing);
-        b.Prop("start_rail", root, new Vector3(184f, y + 1f, 124.9f), new Vector3(41f, 0.07f, 0.07f), Palette.Railing);
+            b.Prop($"start_rail_post_{i}", root, new Vector3(164 + i * 4.5f, y + 0.5f, 124.9f), new Vector3(0.08f, 1f, 0.08f), Surfaces.Railing);
+        b.Prop("start_rail", root, new Vector3(184f, y + 1f, 124.9f), new Vector3(41f, 0.07f, 0.07f), Surfaces.Railing);
         // Failing lamps.
         Lamp(b, root, "start_lamp_0", new Vector3(184f, y + 4.0f, 131f), 0.55f);
         Lamp(b, root, "start_lamp_1", new Vector3(170f, y + 4.0f, 131f), 0.35f);
