@@ -8,6 +8,7 @@ namespace DarkCarriage.Desktop.Interface;
 /// Text standing in the world, drawn flat on the screen where its position projects: only in front of
 /// the camera and within reach, sized by distance and fading out towards the edge of reach. Flat on the
 /// screen it always reads the right way round, as it should from the side the labels turn to the camera.
+/// A label behind a wall is not drawn.
 public sealed class WorldLabels(GameFont font, TextLayouts layouts)
 {
     public const float Reach = 20f;
@@ -33,6 +34,7 @@ public sealed class WorldLabels(GameFont font, TextLayouts layouts)
             float depth = Vector3.Dot(rel, forward);
             float distance = rel.Length();
             if (!(depth > 0.05f) || !(distance <= Reach)) continue;
+            if (!LabelSight.Seen(camera.Scene.Physics, eyePosition, label)) continue;
             float px = label.Size * height / (2f * tanV * depth);
             if (!float.IsFinite(px) || px < SmallestPixels) continue;
             px = Math.Min(px, 256f);
