@@ -75,4 +75,27 @@ public sealed class HudModeTests
         Assert.True(_visibility.Hides(_host.Control.actionBtn!));
         Assert.False(_visibility.Hides(_host.Control.inventoryBtn!));
     }
+
+    [Fact]
+    public void The_keys_own_marks_show_only_in_play_by_keys_with_no_window_open()
+    {
+        Frame();
+        Assert.False(_visibility.PlayingByKeys); // the main menu
+        _host.StartPlaying();
+        Frame();
+        Assert.True(_visibility.PlayingByKeys);
+
+        _host.Press(HostKey.I);
+        Frame(captured: false);
+        Assert.False(_visibility.PlayingByKeys);
+        _host.Press(HostKey.I);
+        Frame();
+        Assert.True(_visibility.PlayingByKeys);
+
+        _host.Devices.AddTouch(3, new Vector2(300, 200));
+        Frame();
+        _host.Devices.ClearTouches();
+        Frame();
+        Assert.False(_visibility.PlayingByKeys); // the flashlight button shows the charge then
+    }
 }

@@ -7,15 +7,15 @@ using DarkCarriage.Game.Shell;
 namespace DarkCarriage.Desktop.Interface;
 
 /// The desktop's own layer of the frame: which in-game controls show (see HudVisibility), the action
-/// prompt at the crosshair while playing by keys, the sound captions when they are on, and the host's
-/// menus over everything.
+/// prompt at the crosshair and the battery while playing by keys, the sound captions when they are on,
+/// and the host's menus over everything. The world's labels are left out under the inventory and the menus.
 public sealed class DesktopOverlay
 {
     private readonly HudMode _mode = new();
     private readonly HudVisibility _visibility;
     private readonly ActionPrompt _prompt;
+    private readonly BatteryIndicator _battery;
     private readonly MenuRenderer _menuRenderer;
-    private readonly PlayKeys _play = new();
     private readonly HostMenu _menu;
     private readonly FrameRenderer _renderer;
     private readonly CaptionRenderer _captions;
@@ -30,6 +30,7 @@ public sealed class DesktopOverlay
         _menu = menu;
         _visibility = new HudVisibility(_mode);
         _prompt = new ActionPrompt(renderer.Interface.Regular, bindings);
+        _battery = new BatteryIndicator(renderer.Interface.Regular, bindings);
         _menuRenderer = new MenuRenderer(renderer.Interface.Regular);
         renderer.Interface.Visibility = _visibility;
     }
@@ -40,7 +41,7 @@ public sealed class DesktopOverlay
     public void BeforeDraw(Scene scene)
     {
         _visibility.Update(scene);
-        _renderer.Labels.Hidden = _visibility.InventoryOpen;
+        _renderer.Labels.Hidden = _visibility.InventoryOpen || _menu.IsOpen;
     }
 
     public void Draw(Scene scene, int width, int height)
@@ -52,6 +53,8 @@ public sealed class DesktopOverlay
         }
         int language = Languages.lang_index(scene.Preferences);
         if (_settings.Captions) _captions.Draw(scene, language, width, height);
-        if (!_mode.Touch && !_visibility.InventoryOpen && _play.InPlay(scene)) _prompt.Draw(scene, language, width, height);
+        if (!_visibility.PlayingByKeys || _visibility.Control is not { } control) return;
+        _prompt.Draw(scene, language, width, height);
+        _battery.Draw(control, language, width, height);
     }
 }

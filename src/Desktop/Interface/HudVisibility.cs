@@ -1,3 +1,4 @@
+using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Shell;
 
@@ -11,11 +12,18 @@ public sealed class HudVisibility(HudMode mode)
 {
     private Scene? _scene;
     private UIControl? _control;
+    private readonly PlayKeys _play = new();
 
     public HudMode Mode { get; } = mode;
 
+    /// The scene's in-game controls, when it has them.
+    public UIControl? Control => _control;
+
     /// Whether the inventory window shows (the world's labels are then left out).
     public bool InventoryOpen { get; private set; }
+
+    /// In play by keys, mouse or gamepad, with no window open: the action prompt and the battery show.
+    public bool PlayingByKeys { get; private set; }
 
     /// Looks up the scene's controls (once per scene) and whether the inventory shows; once a frame.
     public void Update(Scene scene)
@@ -26,6 +34,7 @@ public sealed class HudVisibility(HudMode mode)
             _control = scene.Scripts.Find<UIControl>();
         }
         InventoryOpen = _control?.inventory is { ActiveInHierarchy: true };
+        PlayingByKeys = _control != null && !Mode.Touch && !InventoryOpen && _play.InPlay(scene);
     }
 
     public bool Hides(SceneObject o)

@@ -46,6 +46,7 @@ public sealed class FrameRenderer : IDisposable
     {
         _layouts.Clear();
         _overlay.Forget();
+        _labels.Forget();
     }
 
     public void Draw(Scene scene, int qualityLevel, int width, int height, Vector2 cursor, bool cursorFree)

@@ -14,7 +14,10 @@ namespace DarkCarriage.Level.Areas;
 public sealed class InventoryWindow
 {
     private static readonly Vector4 SlotColour = new(0.13f, 0.13f, 0.15f, 0.95f);
-    private static readonly Vector4 GlowColour = new(1f, 0.72f, 0.3f, 0.75f);
+    // The active item's mark: a cool tint inside a pale frame, which reads on every icon, gold ones too.
+    private static readonly Vector4 GlowColour = new(0.2f, 0.3f, 0.44f, 0.9f);
+    private static readonly Vector4 GlowFrameColour = new(0.82f, 0.9f, 1f, 0.95f);
+    private const float GlowFrameWidth = 3f;
     private static readonly Vector2 Centre = ShellUi.Centre;
 
     public required SceneObject Window { get; init; }
@@ -43,6 +46,7 @@ public sealed class InventoryWindow
         // Behind the icons (the items come after it), sitting on the first slot until an item is chosen.
         var glow = ui.Rect("active_glow", items, Centre, InventoryLayout.Slot(0), new Vector2(InventoryLayout.GlowSize));
         ui.Image(glow, GlowColour, receivesTaps: false);
+        GlowFrame(ui, glow);
         glow.SetActive(false);
 
         var hints = ui.Fill("combine_hints", window);
@@ -83,6 +87,16 @@ public sealed class InventoryWindow
         }
         WirePointer(rig.Pointer, hud, control);
         return new InventoryWindow { Window = window, Control = control, Registry = registry, CloseButton = close };
+    }
+
+    private static void GlowFrame(ShellUi ui, SceneObject glow)
+    {
+        var across = new Vector2(InventoryLayout.GlowSize, GlowFrameWidth);
+        var down = new Vector2(GlowFrameWidth, InventoryLayout.GlowSize);
+        ui.Image(ui.Rect("glow_top", glow, ShellUi.Top, Vector2.Zero, across), GlowFrameColour, receivesTaps: false);
+        ui.Image(ui.Rect("glow_bottom", glow, new Vector2(0.5f, 0f), Vector2.Zero, across), GlowFrameColour, receivesTaps: false);
+        ui.Image(ui.Rect("glow_left", glow, new Vector2(0f, 0.5f), Vector2.Zero, down), GlowFrameColour, receivesTaps: false);
+        ui.Image(ui.Rect("glow_right", glow, new Vector2(1f, 0.5f), Vector2.Zero, down), GlowFrameColour, receivesTaps: false);
     }
 
     private static void Hint(ShellUi ui, SceneObject hints, string name, Texts.LocalisedText text)

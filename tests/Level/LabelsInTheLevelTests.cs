@@ -11,11 +11,11 @@ using Xunit;
 namespace DarkCarriage.Tests.Level;
 
 /// The world's labels are drawn only where the eye sees them: not through walls, always on their own object.
-public class LabelSightTests
+public class LabelsInTheLevelTests
 {
     private readonly GameHarness _h = new();
 
-    public LabelSightTests()
+    public LabelsInTheLevelTests()
     {
         _h.StartNewGame();
         _h.Find("load_lv_train")?.SetActive(true);
@@ -24,7 +24,7 @@ public class LabelSightTests
 
     private Vector3 Eye => _h.Scene.MainCamera!.Transform.Position;
 
-    private bool Seen(SceneObject label) => LabelSight.Seen(_h.Scene.Physics, Eye, label.GetComponent<Text3D>()!);
+    private bool Seen(SceneObject label) => LabelSight.Unblocked(label.GetComponent<Text3D>()!, Eye);
 
     [Fact]
     public void The_electronic_locks_sign_reads_in_the_entrance_and_not_through_the_trains_door()
