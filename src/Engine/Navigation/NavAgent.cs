@@ -262,7 +262,7 @@ public sealed class NavAgent : Component
         if (Mesh is not { } mesh) return;
         var at = Transform.Position - new Vector3(0, BaseOffset, 0);
         _written = Transform.Position;
-        // A floor right under the spot keeps the spot; otherwise the nearest floor cell's centre.
+        // The nearest floor of the spot's own column keeps the spot; otherwise the nearest floor cell's centre.
         int node = mesh.TryCell(at.X, at.Z, out int cx, out int cz) ? mesh.NodeInColumn(cx, cz, at.Y, PlaceVertical) : -1;
         if (node >= 0 && mesh.IsBlocked(node)) node = -1;
         var spot = node >= 0 ? new Vector3(at.X, mesh.NodeY(node), at.Z) : Vector3.Zero;

@@ -9,11 +9,12 @@ namespace DarkCarriage.Level.Creatures;
 /// A weathered stone figure about 1.9 m tall facing +z, with its walk, its stand, its look through a
 /// window and its two strikes. Its object's origin, where its rays start, is at chest height (the agent
 /// walks it `PivotHeight` above the floor); at a window the pose puts the origin at the feet instead, and
-/// its stance lifts the figure by that much.
+/// its stance (added once everything hangs under it) lifts the figure by that much.
 public static class StatueBody
 {
     public const float PivotHeight = 1f;
     public const string Walk = "Walking";
+    public const string FigureName = "body";
     private static readonly Vector3 Walking = new(0, -PivotHeight, 0);
 
     private static readonly Vector4 Stone = new(0.47f, 0.46f, 0.43f, 1f);
@@ -31,7 +32,7 @@ public static class StatueBody
     public static Animator Build(LevelBuilder b, SceneObject statue)
     {
         var rig = new Rig(b, Stone);
-        var body = rig.Joint("body", statue, Walking);
+        var body = rig.Joint(FigureName, statue, Walking);
         var hips = rig.Joint("hips", body, HipsRest);
         rig.Part("pelvis", hips, new Vector3(0, 0, 0), new Vector3(0.38f, 0.22f, 0.24f));
         foreach (var (side, x) in new[] { ("l", -0.11f), ("r", 0.11f) })
@@ -59,7 +60,6 @@ public static class StatueBody
             rig.Part("fore_" + side, arm, new Vector3(0, -0.5f, 0.02f), new Vector3(0.09f, 0.32f, 0.09f), MeshShape.Cylinder);
             rig.Part("hand_" + side, arm, new Vector3(0, -0.7f, 0.03f), new Vector3(0.08f, 0.12f, 0.05f));
         }
-        statue.AddComponent(new StatueStance { Body = body.Transform, Walking = Walking });
         var animator = statue.AddComponent(new Animator { CrossFade = 0.25f });
         foreach (var (state, clip) in Clips()) animator.AddState(state, clip);
         return animator;
