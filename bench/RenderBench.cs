@@ -5,6 +5,7 @@ using DarkCarriage.Engine.Maths;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Game.Shell;
 using DarkCarriage.Level;
 using DarkCarriage.Level.Areas;
 using Raylib_cs;
@@ -80,6 +81,12 @@ public static class RenderBench
         var player = session.Scene.Find("Player")!.Transform;
         player.Position = position;
         player.Rotation = Euler.ToQuaternion(new Vector3(0, yaw, 0));
+        // A full battery, so the flashlight (and its shadow) stays on for the whole run.
+        if (session.Scene.Scripts.Find<UIControl>() is { fonar: { } flashlight } controls)
+        {
+            controls.light_time = 120f;
+            flashlight.Enabled = true;
+        }
     }
 
     private static void SideBySide(GameSession session, SceneContents contents, SceneRenderer ours, PlainLoop plain, string place, Vector3 position, float yaw)
