@@ -186,7 +186,7 @@ public static class TrainPuzzles
     {
         var size = new Vector3(0.7f, 0.55f, 0.04f);
         var picture = Interactives.Interactive(b, car, name, at, size, StoryTexts.LabelPicture, StoryTexts.LabelPicture,
-            labelsAt: new Vector3(0, 0.5f, -0.3f));
+            labelsAt: new Vector3(0, 0.5f, 0.3f)); // above it, on the side it faces
         picture.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         // The canvas: the renderer whose material the puzzle swaps for the horror one.
         b.Prop(Interactives.VisualName, picture, Vector3.Zero, size, new Surface(new Vector4(0.6f, 0.55f, 0.45f, 1f), PaintingMaterial));
