@@ -12,7 +12,7 @@ public class TrainStatueTests
     private const float CorridorFloor = 117.113f;
 
     [Fact]
-    public void At_a_window_the_figure_and_its_kill_volumes_stand_on_the_floor_and_leaving_puts_it_back_on_the_mesh()
+    public void At_a_window_the_figure_stands_on_the_floor_and_leaving_puts_it_back_on_the_mesh()
     {
         var h = new GameHarness();
         h.StartNewGame();
@@ -30,7 +30,7 @@ public class TrainStatueTests
         Assert.Equal(qerm_173.WindowY, statue.Transform.LocalPosition.Y, 3);
         Assert.Equal(CorridorFloor, statue.Owner.FindChild("body")!.Transform.Position.Y, 1);
         var kill = h.Find("qerm_kill_front")!.GetComponent<DarkCarriage.Engine.Physics.BoxCollider>()!;
-        Assert.Equal(CorridorFloor, kill.Bounds.Min.Y, 1);
+        Assert.True(kill.Bounds.Max.Y < CorridorFloor + 1.1f); // its strike waits until it comes out
 
         h.Find("Player")!.Transform.Position = statue.Transform.Position + new Vector3(5f, 1f, 0.9f);
         h.StepSeconds(5.1f);

@@ -28,7 +28,7 @@ public static class AreaCreatures
         CreatureRigging.RaiseOrigin(statue, StatueBody.PivotHeight);
         var agent = CreatureRigging.Agent(statue, StairStatueSpeed, StatueBody.PivotHeight);
         DefaultState.On(StatueBody.Build(b, statue), StatueBody.Walk);
-        StatueStance.On(statue, StatueBody.PivotHeight);
+        StatueStance.On(statue, statue.FindChild(StatueBody.FigureName)!, StatueBody.PivotHeight);
         statue.AddComponent(new qerm_lestnica
         {
             agent = agent, target = stairs.Target.Transform, target2 = stairs.Target2.Transform, target_now = stairs.TargetNow.Transform,

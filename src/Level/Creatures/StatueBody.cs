@@ -14,6 +14,7 @@ public static class StatueBody
 {
     public const float PivotHeight = 1f;
     public const string Walk = "Walking";
+    public const string FigureName = "body";
     private static readonly Vector3 Walking = new(0, -PivotHeight, 0);
 
     private static readonly Vector4 Stone = new(0.47f, 0.46f, 0.43f, 1f);
@@ -31,7 +32,7 @@ public static class StatueBody
     public static Animator Build(LevelBuilder b, SceneObject statue)
     {
         var rig = new Rig(b, Stone);
-        var body = rig.Joint("body", statue, Walking);
+        var body = rig.Joint(FigureName, statue, Walking);
         var hips = rig.Joint("hips", body, HipsRest);
         rig.Part("pelvis", hips, new Vector3(0, 0, 0), new Vector3(0.38f, 0.22f, 0.24f));
         foreach (var (side, x) in new[] { ("l", -0.11f), ("r", 0.11f) })

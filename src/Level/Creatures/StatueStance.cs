@@ -4,20 +4,20 @@ using DarkCarriage.Engine.Scene;
 
 namespace DarkCarriage.Level.Creatures;
 
-/// Keeps the statue's figure and its volumes on the floor: below its origin while its agent walks it at
-/// chest height, raised level with the origin while it is posed at a window (agent off).
+/// Keeps the statue's figure on the floor: below its origin while its agent walks it at chest height,
+/// raised level with the origin while it is posed at a window (agent off). Its kill volumes stay where
+/// they hang, below the window's floor, so a statue at a window strikes only once it comes out.
 public sealed class StatueStance : Script
 {
     private readonly List<(Transform Part, Vector3 Walking)> _parts = new();
     private float _lift;
     private bool _raised;
 
-    /// Everything directly under the statue keeps its walking place, and is raised by `lift` at a window.
-    public static void On(SceneObject statue, float lift)
+    /// The figure `body` keeps its walking place, and is raised by `lift` at a window.
+    public static void On(SceneObject statue, SceneObject body, float lift)
     {
         var stance = statue.AddComponent(new StatueStance { _lift = lift });
-        for (int i = 0; i < statue.ChildCount; i++)
-            if (statue.GetChild(i) is { } child) stance._parts.Add((child.Transform, child.Transform.LocalPosition));
+        stance._parts.Add((body.Transform, body.Transform.LocalPosition));
     }
 
     protected override void Update()

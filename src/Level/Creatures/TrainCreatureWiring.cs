@@ -43,7 +43,7 @@ public static class TrainCreatureWiring
         }
         var agent = CreatureRigging.Agent(statue, StatueSpeed, StatueBody.PivotHeight);
         DefaultState.On(StatueBody.Build(b, statue), StatueBody.Walk);
-        StatueStance.On(statue, StatueBody.PivotHeight);
+        StatueStance.On(statue, statue.FindChild(StatueBody.FigureName)!, StatueBody.PivotHeight);
         var music = b.Group("statue_music", statue, Vector3.Zero);
         var script = statue.AddComponent(new qerm_173
         {
