@@ -12,7 +12,7 @@ public class TrainStatueTests
     private const float CorridorFloor = 117.113f;
 
     [Fact]
-    public void At_a_window_the_figure_stands_on_the_floor_and_walks_again_under_the_origin_when_it_leaves()
+    public void At_a_window_the_figure_stands_on_the_floor_and_leaving_puts_it_back_on_the_mesh()
     {
         var h = new GameHarness();
         h.StartNewGame();
@@ -36,6 +36,8 @@ public class TrainStatueTests
         h.StepSeconds(5.1f);
         Assert.False(statue.hiden);
         Assert.True(statue.agent!.IsOnMesh);
-        Assert.Equal(statue.Transform.Position.Y - 1f, statue.Owner.FindChild("body")!.Transform.Position.Y, 1);
+        Assert.True(MathF.Abs(CorridorFloor + 1f - statue.Transform.Position.Y) < 0.05f, "at " + statue.Transform.Position + " local " + statue.Transform.LocalPosition);
+        Assert.Equal(CorridorFloor, statue.Owner.FindChild("body")!.Transform.Position.Y, 1);
+        Assert.Equal(CorridorFloor, kill.Bounds.Min.Y, 1);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DarkCarriage.Engine.Navigation;
 using DarkCarriage.Engine.Physics;
-using DarkCarriage.Game.Creatures;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
@@ -28,7 +27,8 @@ public static class CreatureWiring
     public static void Bake(LevelBuilder b, TrainObjects train, AreaObjects areas) =>
         NavWorld.For(b.Scene).Bake(new NavSettings(), WalkedWorld, Seeds(train, areas));
 
-    /// The creatures' way-points and fixed places, and the monster's pit under its hall, where it is put back.
+    /// The creatures' way-points (each stands on its floor), and the monster's pit under its hall, where it is
+    /// put back. The statue's fixed places hang over the corridor, nearer the roof: they are no seeds.
     private static List<Vector3> Seeds(TrainObjects train, AreaObjects areas)
     {
         var hall = areas.MonsterHall;
@@ -36,7 +36,6 @@ public static class CreatureWiring
         var seeds = new List<Vector3>
         {
             train.Target.Transform.Position, train.Target2.Transform.Position, train.TargetNow.Transform.Position,
-            train.Root.Transform.TransformPoint(qerm_173.WaitingPlace), train.Root.Transform.TransformPoint(qerm_173.LeaveWindowPlace),
             stairs.Target.Transform.Position, stairs.Target2.Transform.Position, stairs.TargetNow.Transform.Position,
             hall.Target.Transform.Position, hall.Target2.Transform.Position, hall.TargetNow.Transform.Position,
         };
