@@ -18,6 +18,8 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     private Scene? _scene;
     private bool _resumeFromMenu;
     private readonly Evasion _evasion = new();
+    private bool _evading;
+    private int _pausedFrames;
 
     public bool Finished { get; private set; }
     public string? FailedAt { get; private set; }
@@ -53,9 +55,7 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
         if (Finished || FailedAt != null) return;
         if (DeathScreenUp(scene) && _current is not TapStep) Died(scene);
         if (_current == null && !Advance()) return;
-        int frames = _bot.StepFrames;
-        if (_current is not TapStep && _evasion.Tick(_bot, devices)) return;
-        if (_evasion.Active || frames != _bot.StepFrames) { _bot.StepFrames = frames; _current!.Begin(_bot); }
+        if (_current is not TapStep && EvadeTheStatue(devices)) return;
         var status = _current!.Tick(_bot, devices);
         _bot.StepFrames++;
         if (status == BotStatus.Running && _bot.StepFrames > _current.TimeoutFrames) status = BotStatus.Failed;
@@ -68,6 +68,26 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
                 $" (walking {(move is { Enabled: true, active_walk: true } ? "on" : "off")}, aiming at {_bot.Pointer?.hitGameObject?.Name ?? "nothing"})");
             _current = null;
         }
+    }
+
+    /// While the statue is near the plan's step waits; afterwards it begins again from where the flight
+    /// left the player, with its own frame count as it was.
+    private bool EvadeTheStatue(DeviceFrame devices)
+    {
+        if (!_evading) _pausedFrames = _bot.StepFrames;
+        bool evading = _evasion.Tick(_bot, devices);
+        if (evading)
+        {
+            _evading = true;
+            return true;
+        }
+        if (_evading)
+        {
+            _evading = false;
+            _bot.StepFrames = _pausedFrames;
+            _current!.Begin(_bot);
+        }
+        return false;
     }
 
     /// A new scene (the first, or after "menu"): the game starts from the menu again.
@@ -87,6 +107,8 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     private void Died(Scene scene)
     {
         Deaths++;
+        _evasion.Reset();
+        _evading = false;
         bool attemptsLeft = scene.Find("continuue") is { ActiveInHierarchy: true };
         // Past the saving door the train is gone, but the death screen's continue still leads to the
         // first checkpoint, beside it: the saved second checkpoint is reached through the menu instead.

@@ -18,7 +18,8 @@ public sealed class Evasion
     private int _frames;
     private bool _inPlace;
 
-    public bool Active => _hiding != null;
+    /// Forgets a flight under way (a death ended it).
+    public void Reset() => _hiding = null;
 
     /// True while it has the devices this step (the plan's step waits).
     public bool Tick(BotContext bot, DeviceFrame devices)
