@@ -13,6 +13,8 @@ public sealed class Evasion
 {
     private const float TooClose = 9f;
     private const float GoneBy = 12f;
+    /// A statue standing still or at a window is passed at this distance and more.
+    private const float PassBy = 3.5f;
     private const int LongestWait = 60 * 25;
     private WalkStep? _hiding;
     private int _frames;
@@ -32,6 +34,7 @@ public sealed class Evasion
         if (_hiding == null)
         {
             if (distance > TooClose || MathF.Abs(at.Y - from.Y) > 2.5f || !InCorridor(at)) return false;
+            if (!Coming(statue, at) && distance > PassBy) return false;
             if (Hideout(bot, at, from) is not { } spot) return false;
             bot.Log.Write($"autoplay: the statue is {distance:0.0} m away: hiding in a compartment");
             _hiding = new WalkStep("hide from the statue", _ => spot, arriveWithin: 0.35f);
@@ -78,6 +81,16 @@ public sealed class Evasion
         if (door == null) return false;
         if (door.GetComponent<trains_doors>() is { locked: true }) return true;
         return door.GetComponent<ClipPlayer>() is { CurrentClip: not null };
+    }
+
+    /// Chasing, hunting, or walking this way.
+    private static bool Coming(qerm_173 statue, Vector3 at)
+    {
+        if (statue.search_p || statue.kill) return true;
+        if (!statue.search || statue.hiden || statue.waiting_s) return false;
+        var forward = statue.Transform.Forward;
+        var toPlayer = at - statue.Transform.Position;
+        return forward.X * toPlayer.X + forward.Z * toPlayer.Z > 0f;
     }
 
     private static bool InCorridor(Vector3 at)
