@@ -31,7 +31,7 @@ public class WholeLevelWalkTests
 
     private void StandAside()
     {
-        _h.Script<qerm_173>()?.waiting();
+        _h.Script<qerm_173>()?.Owner.SetActive(false); // parked it would still stand in the corridor
         foreach (var creature in new[] { "stair_statue", "new_monster", "spider" }) _h.Find(creature)?.SetActive(false);
     }
 
