@@ -6,18 +6,20 @@ namespace DarkCarriage.Engine.Scene;
 /// log, and the frame goes on with the next script.
 public static class Isolation
 {
-    public static void Run(Action? action, DebugLog log, string where)
+    /// `kind` and `name` say where, as "button Play"; the text is only put together when something fails
+    /// (a slider reports every frame of a drag).
+    public static void Run(Action? action, DebugLog log, string kind, string name)
     {
         if (action == null) return;
         try { action(); }
-        catch (Exception e) { Report(log, where, e); }
+        catch (Exception e) { Report(log, kind + " " + name, e); }
     }
 
-    public static void Run<T>(Action<T>? action, T argument, DebugLog log, string where)
+    public static void Run<T>(Action<T>? action, T argument, DebugLog log, string kind, string name)
     {
         if (action == null) return;
         try { action(argument); }
-        catch (Exception e) { Report(log, where, e); }
+        catch (Exception e) { Report(log, kind + " " + name, e); }
     }
 
     public static void Report(DebugLog log, string where, Exception e) =>

@@ -13,5 +13,5 @@ public sealed class UiButton : UiSelectable
     /// Presses it as a player would; nothing happens while it is not interactable or not live.
     public void Click() => Press();
 
-    private protected override void OnPressed() => Isolation.Run(OnClick, Scene.Log, $"button {Owner.Name}");
+    private protected override void OnPressed() => Isolation.Run(OnClick, Scene.Log, "button", Owner.Name);
 }

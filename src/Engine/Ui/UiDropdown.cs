@@ -24,7 +24,7 @@ public sealed class UiDropdown : UiSelectable
         {
             if (_value == value) return;
             _value = value;
-            Isolation.Run(ValueChanged, value, Scene.Log, $"dropdown {Owner.Name}");
+            Isolation.Run(ValueChanged, value, Scene.Log, "dropdown", Owner.Name);
         }
     }
 

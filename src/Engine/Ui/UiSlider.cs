@@ -21,7 +21,7 @@ public sealed class UiSlider : Scene.Component
             float v = Math.Clamp(float.IsFinite(value) ? value : MinValue, MinValue, MaxValue);
             if (v.Equals(_value)) return;
             _value = v;
-            Isolation.Run(ValueChanged, v, Scene.Log, $"slider {Owner.Name}");
+            Isolation.Run(ValueChanged, v, Scene.Log, "slider", Owner.Name);
         }
     }
 

@@ -15,7 +15,7 @@ public sealed class UiToggle : UiSelectable
         {
             if (_isOn == value) return;
             _isOn = value;
-            Isolation.Run(ValueChanged, value, Scene.Log, $"toggle {Owner.Name}");
+            Isolation.Run(ValueChanged, value, Scene.Log, "toggle", Owner.Name);
         }
     }
 
