@@ -7,7 +7,8 @@ using DarkCarriage.Game.Player;
 namespace DarkCarriage.Level;
 
 /// Development moves for replays and screenshots: put the player in front of a named object, standing on
-/// the floor below that spot, or turn the view to it. A name that is not in the scene changes nothing.
+/// the floor below that spot, or on the floor below a given point, or turn the view to an object. A name
+/// that is not in the scene, or a point with no room below it, changes nothing.
 public static class PlayerPlacement
 {
     public const float StandOff = 1.5f;
@@ -45,10 +46,45 @@ public static class PlayerPlacement
             scene.Log.Write("goto skipped, no floor in front of \"" + name + "\"");
             return false;
         }
-        player.Transform.Position = stand;
-        if (player.GetComponent<MoveController>() is { } move) move.moveDirection = Vector3.Zero;
+        Put(player, stand);
         Face(player, Centre(target));
         return true;
+    }
+
+    /// Stands the player on the first floor below `point`, keeping the way they look: for spots no object
+    /// marks, such as the middle of a catwalk.
+    public static bool Stand(Scene scene, Vector3 point)
+    {
+        var player = scene.Find("Player");
+        if (player == null) return false;
+        var body = player.GetComponent<CharacterController>();
+        bool bodyWasOn = body is { Enabled: true };
+        if (body != null) body.Enabled = false;
+        var spot = FloorBelow(scene, point, body);
+        if (body != null) body.Enabled = bodyWasOn;
+        if (spot is not { } stand)
+        {
+            scene.Log.Write(FormattableString.Invariant($"stand skipped, no room on a floor below ({point.X}, {point.Y}, {point.Z})"));
+            return false;
+        }
+        Put(player, stand);
+        return true;
+    }
+
+    private static Vector3? FloorBelow(Scene scene, Vector3 point, CharacterController? body)
+    {
+        if (!scene.Physics.Raycast(point, -Vector3.UnitY, out var floor, CastReach, hitTriggers: false)) return null;
+        float height = body?.Height ?? 2f;
+        var stand = new Vector3(point.X, floor.Point.Y + height / 2 + Clearance, point.Z);
+        foreach (float lift in Lifts)
+            if (Fits(scene, stand, body?.Radius ?? 0.35f, height, lift)) return stand;
+        return null;
+    }
+
+    private static void Put(SceneObject player, Vector3 stand)
+    {
+        player.Transform.Position = stand;
+        if (player.GetComponent<MoveController>() is { } move) move.moveDirection = Vector3.Zero;
     }
 
     public static bool Face(Scene scene, string name)

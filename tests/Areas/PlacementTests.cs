@@ -59,6 +59,24 @@ public class PlacementTests
         Assert.Equal(147.762f, PlayerPosition.Y, 0.02f);
     }
 
+    [Fact]
+    public void Stand_puts_the_player_on_the_first_floor_below_a_point_keeping_the_view_and_a_point_in_a_wall_changes_nothing()
+    {
+        var view = ViewForward;
+        var player = new InputScriptPlayer(InputScript.Parse("0 stand 151.5 117 146\n1 stand 146.1 117 146\n"));
+        player.Apply(0, _h.Scene, new DeviceFrame());
+        _h.Step(20);
+        var onCatwalk = PlayerPosition;
+        Assert.Equal(new Vector2(151.5f, 146f), new Vector2(onCatwalk.X, onCatwalk.Z));
+        Assert.True(new RouteWalker(_h).OnFloor(), $"not on a floor at {onCatwalk}");
+        Assert.InRange(onCatwalk.Y, 115.33f, 116.5f); // on the catwalk, not at the shaft's bottom
+        Assert.True(Vector3.Dot(view, ViewForward) > 0.99f);
+
+        player.Apply(1, _h.Scene, new DeviceFrame()); // inside the shaft's west wall
+        Assert.Equal(onCatwalk, PlayerPosition);
+        Assert.Contains(_h.Log.Lines, l => l.Contains("stand skipped"));
+    }
+
     [Theory]
     [InlineData("target")]
     [InlineData("target2")]

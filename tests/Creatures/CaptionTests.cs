@@ -40,4 +40,20 @@ public class CaptionTests
         CreatureSound.Sting(source, CreatureSounds.SpiderKill);
         Assert.Equal(0, Captions.Of(f.Scene).Count);
     }
+
+    [Fact]
+    public void A_creature_out_of_earshot_of_the_camera_is_not_captioned_until_it_comes_within_reach()
+    {
+        var f = new CreatureFixture();
+        CreatureCaptions.Register(f.Scene);
+        f.Scene.MainCamera = f.Scene.CreateObject("eye").AddComponent(new DarkCarriage.Engine.Rendering.Camera());
+        var creature = f.Scene.CreateObject("far creature");
+        creature.Transform.Position = new System.Numerics.Vector3(0, 0, 40f);
+        var source = creature.AddComponent(new AudioSource { Spatial = true, MaxDistance = 28f });
+        CreatureSound.Sting(source, CreatureSounds.StatueKill);
+        Assert.Equal(0, Captions.Of(f.Scene).Count);
+        creature.Transform.Position = new System.Numerics.Vector3(0, 0, 20f);
+        CreatureSound.Sting(source, CreatureSounds.StatueKill);
+        Assert.Equal(1, Captions.Of(f.Scene).Count);
+    }
 }

@@ -35,6 +35,13 @@ public class InputScriptTests
         if (command is ScriptCommand.KeyDown or ScriptCommand.KeyUp) Assert.Equal(Enum.Parse<HostKey>(key), e.Key);
     }
 
+    [Fact]
+    public void A_stand_line_holds_its_world_point()
+    {
+        Assert.Equal(InputScript.LineKind.Event, InputScript.ParseLine("405 stand 151.5 -117 1e2 # on the catwalk", out var e, out _));
+        Assert.Equal((405L, ScriptCommand.Stand, new Vector3(151.5f, -117f, 100f)), (e.Frame, e.Command, e.Point));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
@@ -74,6 +81,10 @@ public class InputScriptTests
     [InlineData("4 tap   # comment only", "object name")]
     [InlineData("4 goto", "goto needs an object name")]
     [InlineData("4 face # nothing", "face needs an object name")]
+    [InlineData("4 stand 1 2", "world point")]
+    [InlineData("4 stand 1 2 z", "world point")]
+    [InlineData("4 stand 1 NaN 3", "world point")]
+    [InlineData("4 stand 1 2 3 4", "world point")]
     public void Bad_lines_say_what_is_wrong(string line, string expected)
     {
         Assert.Equal(InputScript.LineKind.Bad, InputScript.ParseLine(line, out _, out var error));

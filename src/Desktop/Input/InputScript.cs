@@ -16,12 +16,14 @@ public enum ScriptCommand
     TouchUp,
     Tap,
     GoTo,
+    Stand,
     Face,
 }
 
 /// One timed event of an input script. Value holds the position or the motion; Name the tapped object;
-/// Id the finger, or the mouse button (0 left, 1 right, 2 middle).
-public readonly record struct ScriptEvent(long Frame, ScriptCommand Command, HostKey Key = default, int Id = 0, Vector2 Value = default, string? Name = null);
+/// Id the finger, or the mouse button (0 left, 1 right, 2 middle); Point the world spot to stand below.
+public readonly record struct ScriptEvent(long Frame, ScriptCommand Command, HostKey Key = default, int Id = 0, Vector2 Value = default, string? Name = null,
+    Vector3 Point = default);
 
 /// A timed input script: one event a line, `FRAME COMMAND ARGS`; `#` starts a comment; blank lines are
 /// skipped. FRAME is the logic step (0 is the first) before which the event applies. Positions are pixels
@@ -32,6 +34,7 @@ public readonly record struct ScriptEvent(long Frame, ScriptCommand Command, Hos
 ///   touch down ID X Y        touch move ID X Y     touch up ID
 ///   tap NAME                 taps the interface object NAME at the centre of its rectangle
 ///   goto NAME                puts the player 1.5 m in front of the scene object NAME, on the floor, facing it
+///   stand X Y Z              puts the player on the first floor below the world point (X, Y, Z)
 ///   face NAME                turns the view to the scene object NAME
 public sealed class InputScript
 {
@@ -154,6 +157,12 @@ public sealed class InputScript
                         return Bad(out error, "touch needs 'down ID X Y', 'move ID X Y' or 'up ID'");
                 }
 
+            case "stand":
+                if (words.Length != 5 || !TryFloat(words[2], out float sx) || !TryFloat(words[3], out float sy) || !TryFloat(words[4], out float sz))
+                    return Bad(out error, "stand needs a world point 'X Y Z'");
+                result = new ScriptEvent(frame, ScriptCommand.Stand, Point: new Vector3(sx, sy, sz));
+                return LineKind.Event;
+
             case "tap" or "goto" or "face":
                 // The name is the rest of the line: object names may hold spaces.
                 string name = body[(body.IndexOf(words[1], StringComparison.Ordinal) + words[1].Length)..].Trim();
@@ -186,9 +195,11 @@ public sealed class InputScript
     private static bool TryVector(string x, string y, out Vector2 v)
     {
         v = default;
-        if (!float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out float fx) || !float.IsFinite(fx)) return false;
-        if (!float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out float fy) || !float.IsFinite(fy)) return false;
+        if (!TryFloat(x, out float fx) || !TryFloat(y, out float fy)) return false;
         v = new Vector2(fx, fy);
         return true;
     }
+
+    private static bool TryFloat(string word, out float value) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 }

@@ -50,6 +50,7 @@ public sealed class InputScriptPlayer : IStepInput
                 case ScriptCommand.TouchUp: RemoveTouch(e.Id); break;
                 case ScriptCommand.Tap: Tap(scene, e.Name ?? ""); break;
                 case ScriptCommand.GoTo: PlayerPlacement.GoTo(scene, e.Name ?? ""); break;
+                case ScriptCommand.Stand: PlayerPlacement.Stand(scene, e.Point); break;
                 case ScriptCommand.Face: PlayerPlacement.Face(scene, e.Name ?? ""); break;
             }
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Ui;
 
@@ -43,8 +44,13 @@ public static class CreatureSound
         Caption(source, clip);
     }
 
+    /// Captions a sound the player can hear: a 3D source beyond its reach of the camera is silent to them.
     public static void Caption(AudioSource source, string? clip)
     {
-        if (source.IsLive) Captions.Of(source.Scene).Post(clip);
+        if (source.IsLive && Heard(source)) Captions.Of(source.Scene).Post(clip);
     }
+
+    private static bool Heard(AudioSource source) =>
+        !source.Spatial || source.Scene.MainCamera is not { } ear
+        || Vector3.Distance(source.Transform.Position, ear.Transform.Position) < source.MaxDistance;
 }
