@@ -34,31 +34,39 @@ public static class StatueBody
         var rig = new Rig(b, Stone);
         var body = rig.Joint(FigureName, statue, Walking);
         var hips = rig.Joint("hips", body, HipsRest);
-        rig.Part("pelvis", hips, new Vector3(0, 0, 0), new Vector3(0.38f, 0.22f, 0.24f));
+        rig.Part("pelvis", hips, Vector3.Zero, new Vector3(0.38f, 0.26f, 0.26f), MeshShape.Sphere);
         foreach (var (side, x) in new[] { ("l", -0.11f), ("r", 0.11f) })
         {
             var leg = rig.Joint("leg_" + side, hips, new Vector3(x, -0.05f, 0));
             rig.Limb("thigh_" + side, leg, 0.46f, 0.16f);
             var shin = rig.Joint("shin_" + side, leg, new Vector3(0, -0.46f, 0));
+            rig.Part("knee_" + side, shin, Vector3.Zero, new Vector3(0.15f, 0.15f, 0.15f), MeshShape.Sphere);
             rig.Limb("calf_" + side, shin, 0.42f, 0.13f);
-            rig.Part("foot_" + side, shin, new Vector3(0, -0.43f, 0.06f), new Vector3(0.13f, 0.07f, 0.26f));
+            rig.Part("foot_" + side, shin, new Vector3(0, -0.43f, 0.06f), new Vector3(0.13f, 0.08f, 0.27f), MeshShape.Sphere);
         }
+        // Carved rather than boxed: a rounded rib cage over a narrower waist, so it reads as a statue.
         var torso = rig.Joint("torso", hips, new Vector3(0, 0.08f, 0));
-        rig.Part("chest", torso, new Vector3(0, 0.32f, 0), new Vector3(0.44f, 0.6f, 0.26f));
-        rig.Part("moss_chest", torso, new Vector3(-0.1f, 0.45f, 0.12f), new Vector3(0.16f, 0.12f, 0.05f), MeshShape.Sphere, Moss);
-        rig.Part("crack", torso, new Vector3(0.08f, 0.28f, 0.131f), new Vector3(0.02f, 0.34f, 0.01f), tint: Crack);
+        rig.Part("waist", torso, new Vector3(0, 0.12f, 0), new Vector3(0.32f, 0.3f, 0.22f), MeshShape.Cylinder);
+        rig.Part("chest", torso, new Vector3(0, 0.4f, 0), new Vector3(0.48f, 0.56f, 0.3f), MeshShape.Sphere);
+        rig.Part("moss_chest", torso, new Vector3(-0.1f, 0.47f, 0.12f), new Vector3(0.16f, 0.12f, 0.05f), MeshShape.Sphere, Moss);
+        rig.Part("crack", torso, new Vector3(0.08f, 0.34f, 0.14f), new Vector3(0.015f, 0.24f, 0.015f), tint: Crack);
         var head = rig.Joint("head", torso, new Vector3(0, 0.66f, 0));
-        rig.Part("neck", head, new Vector3(0, 0.03f, 0), new Vector3(0.11f, 0.1f, 0.11f), MeshShape.Cylinder);
+        rig.Part("neck", head, new Vector3(0, 0.03f, 0), new Vector3(0.11f, 0.12f, 0.11f), MeshShape.Cylinder);
         rig.Part("skull", head, new Vector3(0, 0.18f, 0), new Vector3(0.23f, 0.28f, 0.25f), MeshShape.Sphere);
-        rig.Part("eye_l", head, new Vector3(-0.05f, 0.2f, 0.11f), new Vector3(0.04f, 0.03f, 0.02f), MeshShape.Sphere, Crack);
-        rig.Part("eye_r", head, new Vector3(0.05f, 0.2f, 0.11f), new Vector3(0.04f, 0.03f, 0.02f), MeshShape.Sphere, Crack);
+        rig.Part("brow", head, new Vector3(0, 0.235f, 0.09f), new Vector3(0.17f, 0.035f, 0.06f), MeshShape.Sphere);
+        rig.Part("nose", head, new Vector3(0, 0.17f, 0.12f), new Vector3(0.03f, 0.07f, 0.04f));
+        rig.Part("eye_l", head, new Vector3(-0.05f, 0.2f, 0.11f), new Vector3(0.045f, 0.03f, 0.02f), MeshShape.Sphere, Crack);
+        rig.Part("eye_r", head, new Vector3(0.05f, 0.2f, 0.11f), new Vector3(0.045f, 0.03f, 0.02f), MeshShape.Sphere, Crack);
+        rig.Part("mouth", head, new Vector3(0, 0.1f, 0.115f), new Vector3(0.06f, 0.012f, 0.02f), MeshShape.Sphere, Crack);
         rig.Part("moss_head", head, new Vector3(0.06f, 0.3f, -0.05f), new Vector3(0.12f, 0.06f, 0.12f), MeshShape.Sphere, Moss);
         foreach (var (side, x) in new[] { ("l", -0.28f), ("r", 0.28f) })
         {
             var arm = rig.Joint("arm_" + side, torso, new Vector3(x, 0.56f, 0));
+            rig.Part("shoulder_" + side, arm, new Vector3(0, -0.02f, 0), new Vector3(0.16f, 0.16f, 0.16f), MeshShape.Sphere);
             rig.Limb("upper_" + side, arm, 0.34f, 0.11f);
+            rig.Part("elbow_" + side, arm, new Vector3(0, -0.34f, 0.01f), new Vector3(0.1f, 0.1f, 0.1f), MeshShape.Sphere);
             rig.Part("fore_" + side, arm, new Vector3(0, -0.5f, 0.02f), new Vector3(0.09f, 0.32f, 0.09f), MeshShape.Cylinder);
-            rig.Part("hand_" + side, arm, new Vector3(0, -0.7f, 0.03f), new Vector3(0.08f, 0.12f, 0.05f));
+            rig.Part("hand_" + side, arm, new Vector3(0, -0.71f, 0.03f), new Vector3(0.085f, 0.15f, 0.06f), MeshShape.Sphere);
         }
         var animator = statue.AddComponent(new Animator { CrossFade = 0.25f });
         foreach (var (state, clip) in Clips()) animator.AddState(state, clip);
