@@ -32,6 +32,20 @@ public sealed class AutoplayTests : IDisposable
         Assert.Contains("autoplay: finished", log);
     }
 
+    [Fact]
+    public void A_watched_run_closes_a_moment_after_the_bot_is_done()
+    {
+        var log = new DarkCarriage.Engine.Logging.DebugLog();
+        var scene = new DarkCarriage.Engine.Scene.Scene(new DarkCarriage.Engine.Prefs.MemoryPreferences(), log, 1);
+        var pilot = new AutoPilot(new BotPlan(_ => []), new DarkCarriage.Desktop.Input.HostInput(new DarkCarriage.Desktop.Input.KeyBindings()), log);
+        Assert.False(pilot.DoneWatching(long.MaxValue)); // not before it has played
+        for (long step = 0; step < 3; step++) pilot.Apply(step, scene, new DarkCarriage.Desktop.Input.DeviceFrame());
+        Assert.True(pilot.Finished);
+        long stopped = pilot.StoppedAt!.Value;
+        Assert.False(pilot.DoneWatching(stopped + AutoPilot.LingerSteps - 1));
+        Assert.True(pilot.DoneWatching(stopped + AutoPilot.LingerSteps));
+    }
+
     [Theory]
     [InlineData(49, new[] { true, false, false, false, false }, 3)] // the journal's own example: 4, 1, 5 and more
     [InlineData(99, new[] { false, false, false, false, false }, 3)]

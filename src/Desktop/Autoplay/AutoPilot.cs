@@ -21,8 +21,17 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     private bool _evading;
     private int _pausedFrames;
 
+    /// Steps a window goes on showing the end (or where the bot gave up) before it closes.
+    public const int LingerSteps = 180;
+
     public bool Finished { get; private set; }
     public string? FailedAt { get; private set; }
+
+    /// The step from which the bot had nothing more to do: it reached the end or gave up.
+    public long? StoppedAt { get; private set; }
+
+    /// A watched run is over once the end has been on screen for a moment.
+    public bool DoneWatching(long step) => StoppedAt is { } at && step >= at + LingerSteps;
     public int Deaths { get; private set; }
 
     /// The leg under way: 0 from the start, 1 from the switchboard, 2 from the class-room key; −1 in the menu.
@@ -52,7 +61,11 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
         _bot.Enter(scene, frame);
         _bot.CursorCaptured = host.CursorCaptured;
         if (!host.CursorCaptured) devices.CursorPosition = _bot.Cursor;
-        if (Finished || FailedAt != null) return;
+        if (Finished || FailedAt != null)
+        {
+            StoppedAt ??= frame;
+            return;
+        }
         if (DeathScreenUp(scene) && _current is not TapStep) Died(scene);
         if (_current == null && !Advance()) return;
         if (_current is not TapStep && EvadeTheStatue(devices)) return;

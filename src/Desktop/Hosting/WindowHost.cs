@@ -164,7 +164,7 @@ public sealed class WindowHost
             HoldSoundWhilePaused();
             PumpSound();
 
-            bool last = _session.QuitRequested || _stop.Requested || _runner.StepsRun >= _options.Frames;
+            bool last = _session.QuitRequested || _stop.Requested || _runner.StepsRun >= _options.Frames || Pilot?.DoneWatching(_runner.StepsRun) == true;
             ShowBotCursor(height);
             Render(renderer, width, height, last ? _options.ScreenshotPath : Pilot?.TakeShot(_options.ScreenshotPath));
             stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes);
