@@ -23,12 +23,6 @@ public class KeyedDoorTests
 
     private PointerController Pointer => _h.Script<PointerController>()!;
 
-    private void Press()
-    {
-        _h.Control().TakeOrActiveObject();
-        _h.Step();
-    }
-
     private static float Turned(Quaternion from, Quaternion to) =>
         2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(from, to)))) * 180f / MathF.PI;
 
@@ -46,16 +40,16 @@ public class KeyedDoorTests
         Assert.Same(door, Pointer.hitGameObject);
         var shut = door.Transform.LocalRotation;
 
-        Press();
+        _h.Press();
         Assert.True(door.GetChild(0)!.ActiveSelf, "no refusal shown");
         _h.StepSeconds(1.5f);
         Assert.True(Turned(shut, door.Transform.LocalRotation) < 1f, "it moved without its key");
 
         var inventory = _h.Script<InventoryControl>()!;
         Assert.True(inventory.AddInventoryItem(key, InventoryItemType.none, InventoryItemType.none));
-        Press();
+        _h.Press();
         Assert.False(inventory.IsContainItem(key));
-        for (int i = 0; i < pressesAfterKey; i++) Press();
+        for (int i = 0; i < pressesAfterKey; i++) _h.Press();
         _h.StepSeconds(1.5f);
         Assert.InRange(Turned(shut, door.Transform.LocalRotation), 60f, 120f);
     }

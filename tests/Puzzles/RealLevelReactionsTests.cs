@@ -19,23 +19,10 @@ public class RealLevelReactionsTests
 
     private PointerController Pointer => _h.Find("Player")!.GetComponent<PointerController>()!;
 
-    private void StandAt(string name)
-    {
-        Assert.True(PlayerPlacement.GoTo(_h.Scene, name));
-        _h.Step(20);
-        Assert.Equal(name, Pointer.hitGameObject?.Name);
-    }
-
-    private void Press()
-    {
-        _h.Control().TakeOrActiveObject();
-        _h.Step();
-    }
-
     [Fact]
     public void The_class_room_door_is_locked_until_its_key_then_opens_and_shuts_by_hand()
     {
-        StandAt("Class_room_door");
+        _h.StandBefore("Class_room_door");
         var door = _h.Find("Class_room_door")!;
         var state = door.GetComponent<trains_doors>()!;
         _h.Control().TakeOrActiveObject();
@@ -43,10 +30,10 @@ public class RealLevelReactionsTests
         Assert.True(state.locked_now);
 
         Assert.True(Pointer.inventoryControl!.AddInventoryItem(InventoryItemType.key_school, InventoryItemType.none, InventoryItemType.none));
-        Press(); // the key is used on the lock
+        _h.Press(); // the key is used on the lock
         Assert.False(state.locked_now);
         var shut = door.Transform.LocalRotation;
-        Press();
+        _h.Press();
         Assert.Equal("train_open_door", door.GetComponent<Animator>()!.CurrentState);
         _h.StepSeconds(1.5f);
         float turned = 2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(shut, door.Transform.LocalRotation)))) * 180f / MathF.PI;
@@ -54,19 +41,19 @@ public class RealLevelReactionsTests
         Assert.True(PlayerPlacement.Face(_h.Scene, "Class_room_door")); // the open leaf, aside now
         _h.Step(5);
         Assert.Same(door, Pointer.hitGameObject);
-        Press();
+        _h.Press();
         Assert.Equal("train_close_door", door.GetComponent<Animator>()!.CurrentState);
     }
 
     [Fact]
     public void The_board_refuses_without_chalk_and_with_it_opens_the_back_door()
     {
-        StandAt("Dashboard");
+        _h.StandBefore("Dashboard");
         var board = _h.Find("Dashboard")!;
         _h.Control().TakeOrActiveObject();
         Assert.True(board.GetChild(0)!.ActiveSelf);
         Assert.True(Pointer.inventoryControl!.AddInventoryItem(InventoryItemType.chalk, InventoryItemType.none, InventoryItemType.none));
-        Press();
+        _h.Press();
         Assert.Equal("Class_room_open", _h.Find("Class_room_back_door")!.GetComponent<Animator>()!.CurrentState);
         Assert.True(_h.Find("e_t_a")!.ActiveSelf);
         Assert.False(_h.Find("e_t")!.ActiveSelf);
@@ -75,8 +62,8 @@ public class RealLevelReactionsTests
     [Fact]
     public void The_last_door_shows_the_ending_and_hides_the_player()
     {
-        StandAt("door_final");
-        Press();
+        _h.StandBefore("door_final");
+        _h.Press();
         Assert.True(_h.Shown("final"));
         Assert.False(_h.Find("Player")!.ActiveSelf);
     }

@@ -32,30 +32,17 @@ public class RealTrainReactionsTests
 
     private Vector3 PlayerAt => _h.Find("Player")!.Transform.Position;
 
-    private void StandAt(string name)
-    {
-        Assert.True(PlayerPlacement.GoTo(_h.Scene, name));
-        _h.Step(20);
-        Assert.Equal(name, Pointer.hitGameObject?.Name);
-    }
-
-    private void Press()
-    {
-        _h.Control().TakeOrActiveObject();
-        _h.Step();
-    }
-
     [Fact]
     public void Door_102_refuses_without_its_key_and_opens_after_it()
     {
-        StandAt("door_102");
+        _h.StandBefore("door_102");
         var door = _h.Find("door_102")!;
-        Press();
+        _h.Press();
         Assert.Null(door.GetComponent<Animator>()!.CurrentState);
         Assert.True(door.GetComponent<trains_doors>()!.locked_now);
         Assert.True(Pointer.inventoryControl!.AddInventoryItem(InventoryItemType.train_key_102, InventoryItemType.none, InventoryItemType.none));
-        Press();
-        Press();
+        _h.Press();
+        _h.Press();
         Assert.Equal("train_open_door", door.GetComponent<Animator>()!.CurrentState);
         var sound = door.GetComponent<AudioSource>()!;
         Assert.True(sound.Spatial); // heard from the door's side
@@ -68,8 +55,8 @@ public class RealTrainReactionsTests
         var secret = _h.Find("secret_door")!;
         foreach (var name in new[] { "picture_train_03", "picture_train_01", "picture_train_02" })
         {
-            StandAt(name);
-            Press();
+            _h.StandBefore(name);
+            _h.Press();
             Assert.False(_h.Find(name)!.GetComponent<Collider>()!.Enabled);
             Assert.Equal(TrainPuzzles.HorrorMaterial, _h.Find(name)!.GetComponentInChildren<MeshRenderer>()!.Material);
         }
@@ -81,9 +68,9 @@ public class RealTrainReactionsTests
     [Fact]
     public void The_ladder_carries_the_player_onto_the_roof_and_the_grating_down_into_105()
     {
-        StandAt("stremyanka");
+        _h.StandBefore("stremyanka");
         float floor = PlayerAt.Y;
-        Press();
+        _h.Press();
         _h.StepSeconds(4.5f);
         Assert.InRange(PlayerAt.Y - floor, 2.5f, 6f); // up on the roof, and it stays there
         float roof = PlayerAt.Y;
@@ -94,7 +81,7 @@ public class RealTrainReactionsTests
         Assert.True(PlayerPlacement.Face(_h.Scene, "reshetka_01"));
         _h.Step(10);
         Assert.True(Pointer.mayActiveObject);
-        Press();
+        _h.Press();
         _h.StepSeconds(3f);
         Assert.Equal(floor, PlayerAt.Y, 0.1f);
     }

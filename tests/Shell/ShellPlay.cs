@@ -45,6 +45,21 @@ public static class ShellPlay
         return DeathContract.Apply(refs);
     }
 
+    /// The action button on whatever the pointer is on, and a step for it to act.
+    public static void Press(this GameHarness h)
+    {
+        h.Control().TakeOrActiveObject();
+        h.Step();
+    }
+
+    /// Stands the player before a named object of the level, the pointer on it.
+    public static void StandBefore(this GameHarness h, string name)
+    {
+        Xunit.Assert.True(DarkCarriage.Level.PlayerPlacement.GoTo(h.Scene, name));
+        h.Step(20);
+        Xunit.Assert.Equal(name, h.Script<DarkCarriage.Game.Interaction.PointerController>()?.hitGameObject?.Name);
+    }
+
     /// Taps a screen point: down this frame, up the next.
     public static void TapAt(this GameHarness h, Vector2 at, int finger = 901)
     {
