@@ -180,10 +180,10 @@ public sealed class telephone : Script, IStateDump
                 return;
             }
             int at = numbs[k - 1];
-            if (at == SecretDigits[k - 1]) SetSecretFlag(k);
+            if (at == SecretDigits[k - 1]) SecretFlag(k) = true;
             else if (at == CallDigits[k - 1])
             {
-                SetCallFlag(k);
+                CallFlag(k) = true;
                 SetMaterial(Indicator(k), on);
             }
         }
@@ -205,39 +205,31 @@ public sealed class telephone : Script, IStateDump
     private bool PairMatches(int k, int[] digits) =>
         numbs[k - 1] == digits[k - 1] && (k == 1 || numbs[k - 2] == digits[k - 2]);
 
-    private bool CallFlag(int k) => k switch
-    {
-        1 => five, 2 => three, 3 => seven, 4 => five_2, 5 => one, _ => zero,
-    };
-
-    private bool SecretFlag(int k) => k switch
-    {
-        1 => eleven_secret, 2 => six_secret, 3 => six_secret2, 4 => six_secret3, 5 => two_secret, _ => one_secret,
-    };
-
-    private void SetCallFlag(int k)
+    /// Step k's flag for the call number (the scene names these fields).
+    private ref bool CallFlag(int k)
     {
         switch (k)
         {
-            case 1: five = true; break;
-            case 2: three = true; break;
-            case 3: seven = true; break;
-            case 4: five_2 = true; break;
-            case 5: one = true; break;
-            default: zero = true; break;
+            case 1: return ref five;
+            case 2: return ref three;
+            case 3: return ref seven;
+            case 4: return ref five_2;
+            case 5: return ref one;
+            default: return ref zero;
         }
     }
 
-    private void SetSecretFlag(int k)
+    /// Step k's flag for the secret number.
+    private ref bool SecretFlag(int k)
     {
         switch (k)
         {
-            case 1: eleven_secret = true; break;
-            case 2: six_secret = true; break;
-            case 3: six_secret2 = true; break;
-            case 4: six_secret3 = true; break;
-            case 5: two_secret = true; break;
-            default: one_secret = true; break;
+            case 1: return ref eleven_secret;
+            case 2: return ref six_secret;
+            case 3: return ref six_secret2;
+            case 4: return ref six_secret3;
+            case 5: return ref two_secret;
+            default: return ref one_secret;
         }
     }
 
