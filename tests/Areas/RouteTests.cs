@@ -33,15 +33,7 @@ public class RouteTests
     [Fact]
     public void From_the_start_platform_down_the_stairwell_to_the_entrance_floor()
     {
-        const float east = 206.25f, west = 197.75f, south = 139.4f, north = 148.6f;
-        _walker.Walk(
-            new Leg(201f, 136.5f, L(0)), new Leg(201f, south, L(0)), new Leg(east, south, L(0)),
-            new Leg(east, north, L(1)), new Leg(west, north, L(1)),
-            new Leg(west, south, L(2)), new Leg(east, south, L(2)),
-            new Leg(east, north, L(3)), new Leg(west, north, L(3)),
-            new Leg(west, south, L(4)), new Leg(east, south, L(4)),
-            new Leg(east, north, L(5)), new Leg(west, north, L(5)),
-            new Leg(west, south, L(6)), new Leg(201f, 138.4f, L(6)), new Leg(201f, 134f, L(6)));
+        _walker.Walk([.. Routes.DownTheStairwell(), new Leg(201f, 134f, L(6))]);
         AssertWalked();
     }
 

@@ -10,6 +10,27 @@ namespace DarkCarriage.Tests.Areas;
 /// A point to walk to and the top of the floor the player should stand on there.
 public readonly record struct Leg(float X, float Z, float Floor);
 
+/// Ways through the level that several walks share.
+public static class Routes
+{
+    /// From the start platform's stairwell door down the six flights to the foot of the last one.
+    public static Leg[] DownTheStairwell()
+    {
+        static float L(int level) => DarkCarriage.Level.Areas.Stairwell.Level(level);
+        const float east = 206.25f, west = 197.75f, south = 139.4f, north = 148.6f;
+        return
+        [
+            new Leg(201f, 136.5f, L(0)), new Leg(201f, south, L(0)), new Leg(east, south, L(0)),
+            new Leg(east, north, L(1)), new Leg(west, north, L(1)),
+            new Leg(west, south, L(2)), new Leg(east, south, L(2)),
+            new Leg(east, north, L(3)), new Leg(west, north, L(3)),
+            new Leg(west, south, L(4)), new Leg(east, south, L(4)),
+            new Leg(east, north, L(5)), new Leg(west, north, L(5)),
+            new Leg(west, south, L(6)), new Leg(201f, 138.4f, L(6)),
+        ];
+    }
+}
+
 /// Walks the player through the real level with the walking joystick held forward, turning the view towards
 /// each point in turn, and notes where it fell, climbed out of the way or got stuck.
 public sealed class RouteWalker(GameHarness h)

@@ -70,14 +70,7 @@ public class WholeLevelWalkTests
     {
         _h.StartNewGame();
         StandAside();
-        float L(int level) => Stairwell.Level(level);
-        const float east = 206.25f, west = 197.75f, south = 139.4f, north = 148.6f;
-        Walk(
-            new Leg(201f, 136.5f, L(0)), new Leg(201f, south, L(0)), new Leg(east, south, L(0)),
-            new Leg(east, north, L(1)), new Leg(west, north, L(1)), new Leg(west, south, L(2)), new Leg(east, south, L(2)),
-            new Leg(east, north, L(3)), new Leg(west, north, L(3)), new Leg(west, south, L(4)), new Leg(east, south, L(4)),
-            new Leg(east, north, L(5)), new Leg(west, north, L(5)), new Leg(west, south, L(6)), new Leg(201f, 138.4f, L(6)),
-            new Leg(204f, 133f, Entrance));
+        Walk([.. Routes.DownTheStairwell(), new Leg(204f, 133f, Entrance)]);
 
         // The switchboard set to its answer (its own walk solves it by hand) opens the train's door.
         var board = _h.Script<shit>()!;

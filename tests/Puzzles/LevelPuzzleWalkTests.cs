@@ -111,17 +111,8 @@ public class LevelPuzzleWalkTests
     public void From_the_start_down_the_stairwell_to_the_switchboard_solved_by_clicking_its_switches()
     {
         _h.StartNewGame();
-        float L(int level) => Stairwell.Level(level);
-        const float east = 206.25f, west = 197.75f, south = 139.4f, north = 148.6f;
-        _p.Walk(
-            new Leg(201f, 136.5f, L(0)), new Leg(201f, south, L(0)), new Leg(east, south, L(0)),
-            new Leg(east, north, L(1)), new Leg(west, north, L(1)),
-            new Leg(west, south, L(2)), new Leg(east, south, L(2)),
-            new Leg(east, north, L(3)), new Leg(west, north, L(3)),
-            new Leg(west, south, L(4)), new Leg(east, south, L(4)),
-            new Leg(east, north, L(5)), new Leg(west, north, L(5)),
-            new Leg(west, south, L(6)), new Leg(201f, 138.4f, L(6)),
-            new Leg(204f, 133f, TrainEntrance.FloorTop), new Leg(205.4f, 129.4f, TrainEntrance.FloorTop));
+        _p.Walk([.. Routes.DownTheStairwell(),
+            new Leg(204f, 133f, TrainEntrance.FloorTop), new Leg(205.4f, 129.4f, TrainEntrance.FloorTop)]);
 
         var board = _h.Find("main_shit")!;
         _p.LookAt(board, _p.Centre("main_shit"));
