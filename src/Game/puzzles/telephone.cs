@@ -75,6 +75,14 @@ public sealed class telephone : Script, IStateDump
 
     private void Close()
     {
+        LeaveTheView();
+        if (activ_secret) Scene.Destroy(chalk);
+        Enabled = false;
+    }
+
+    /// Back to play: the player's controls and HUD, the view's layer and camera off, the flashlight on.
+    private void LeaveTheView()
+    {
         GiveControlBack();
         UI_telephone?.SetActive(false);
         UI_camera?.SetActive(false);
@@ -82,8 +90,6 @@ public sealed class telephone : Script, IStateDump
         UI_invent?.SetActive(true);
         UI_light?.SetActive(true);
         SetLights(true);
-        if (activ_secret) Scene.Destroy(chalk);
-        Enabled = false;
     }
 
     private void GiveControlBack()
@@ -320,13 +326,7 @@ public sealed class telephone : Script, IStateDump
     private void EndOfCall()
     {
         if (text != null) text.Text = "";
-        GiveControlBack();
-        UI_telephone?.SetActive(false);
-        UI_camera?.SetActive(false);
-        UI_Back?.SetActive(false);
-        UI_invent?.SetActive(true);
-        UI_light?.SetActive(true);
-        SetLights(true);
+        LeaveTheView();
         qerm173?.waiting();
         if (recorder?.GetComponent<BoxCollider>() is { } recorderBox) recorderBox.Enabled = true;
         if (Owner.GetComponent<BoxCollider>() is { } ownBox) ownBox.Enabled = false;
