@@ -1,13 +1,14 @@
 using System.Numerics;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Areas.Puzzles;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Audio;
-using DarkCarriage.Level.Areas.Puzzles;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Creatures;
 using DarkCarriage.Level.Items;
 using DarkCarriage.Level.Journal;
 using DarkCarriage.Level.Models;
+using DarkCarriage.Level.Screens;
 
 namespace DarkCarriage.Level;
 

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using DarkCarriage.Engine.Scene;
-using DarkCarriage.Level;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Dump;
+using DarkCarriage.Level;
 using DarkCarriage.Tests.Harness;
 using DarkCarriage.Tests.Shell;
 using Xunit;

@@ -6,6 +6,7 @@ using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level.Dump;
 using DarkCarriage.Level;
 
 namespace DarkCarriage.Tests.Desktop;

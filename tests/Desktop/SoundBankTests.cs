@@ -4,8 +4,8 @@ using DarkCarriage.Game.Journal;
 using DarkCarriage.Game.Player;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Game.Shell;
-using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Audio;
+using DarkCarriage.Level.Screens;
 using DarkCarriage.Tests.Harness;
 using Xunit;
 

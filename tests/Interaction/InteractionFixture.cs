@@ -10,6 +10,7 @@ using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Items;
 using DarkCarriage.Level.Journal;
+using DarkCarriage.Level.Screens;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 

@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Journal;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level.Dump;
 using DarkCarriage.Level;
 using DarkCarriage.Tests.Harness;
 using Xunit;

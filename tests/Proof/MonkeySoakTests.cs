@@ -1,3 +1,4 @@
+using DarkCarriage.Level.Dump;
 using DarkCarriage.Level;
 using Xunit;
 

@@ -127,5 +127,5 @@ public sealed class LevelPlayer
         Step(80);
     }
 
-    public string Dump() => DarkCarriage.Level.RunDump.Write(H.Session);
+    public string Dump() => DarkCarriage.Level.Dump.RunDump.Write(H.Session);
 }

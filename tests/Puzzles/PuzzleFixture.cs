@@ -7,8 +7,9 @@ using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Game.Shell;
-using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Areas.Puzzles;
+using DarkCarriage.Level.Areas;
+using DarkCarriage.Level.Screens;
 using DarkCarriage.Tests.Interaction;
 using Xunit;
 

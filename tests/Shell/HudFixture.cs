@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Screens;
 
 namespace DarkCarriage.Tests.Shell;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Shell;
-using DarkCarriage.Level.Areas;
+using DarkCarriage.Level.Screens;
 using Xunit;
 
 namespace DarkCarriage.Tests.Shell;

@@ -2,7 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Shell;
-using DarkCarriage.Level.Areas;
+using DarkCarriage.Level.Screens;
 using DarkCarriage.Tests.Harness;
 using Xunit;
 

@@ -17,7 +17,7 @@ public static class ShellPlay
 
     public static string Caption(this GameHarness h, string name) => h.Find(name)!.GetComponent<UiText>()!.Text;
 
-    public static string Screen(this GameHarness h) => DarkCarriage.Level.ShellDump.Screen(h.Scene, h.Script<UIControl>());
+    public static string Screen(this GameHarness h) => DarkCarriage.Level.Dump.ShellDump.Screen(h.Scene, h.Script<UIControl>());
 
     /// The splash is over once the clock rounds to 5 (a little after 4.5 s).
     public static void ReachMenu(this GameHarness h) => h.StepSeconds(4.6f);

@@ -4,6 +4,7 @@ using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
+using DarkCarriage.Level.Dump;
 using DarkCarriage.Level;
 
 namespace DarkCarriage.Desktop.Hosting;

@@ -1,5 +1,6 @@
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level.Screens;
 
 namespace DarkCarriage.Desktop.Interface;
 

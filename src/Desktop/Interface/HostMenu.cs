@@ -5,6 +5,7 @@ using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Rendering;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level.Screens;
 using DarkCarriage.Level;
 
 namespace DarkCarriage.Desktop.Interface;

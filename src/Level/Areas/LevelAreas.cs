@@ -1,5 +1,6 @@
 using DarkCarriage.Game.Player;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Screens;
 
 namespace DarkCarriage.Level.Areas;
 

@@ -6,6 +6,7 @@ using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Journal;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Items;
+using DarkCarriage.Level.Screens;
 using DarkCarriage.Level.Texts;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 

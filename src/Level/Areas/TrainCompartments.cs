@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Texts;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 using static DarkCarriage.Level.Areas.TrainPlan;
 

@@ -5,6 +5,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Journal;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Screens;
 using DarkCarriage.Level.Texts;
 
 namespace DarkCarriage.Level.Areas;

@@ -6,6 +6,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Journal;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Screens;
 using DarkCarriage.Level.Texts;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 using static DarkCarriage.Level.Areas.TrainPlan;

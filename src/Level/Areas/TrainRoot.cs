@@ -1,10 +1,11 @@
 using System.Numerics;
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Rendering;
-using DarkCarriage.Level.Audio;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Models;
+using DarkCarriage.Level.Screens;
 using static DarkCarriage.Level.Areas.TrainPlan;
 
 namespace DarkCarriage.Level.Areas;

@@ -1,4 +1,4 @@
-using DarkCarriage.Level.Areas;
+using DarkCarriage.Level.Screens;
 using static DarkCarriage.Level.Audio.Synth;
 
 namespace DarkCarriage.Level.Audio;

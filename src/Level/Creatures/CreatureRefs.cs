@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Shell;
 using DarkCarriage.Level.Areas;
+using DarkCarriage.Level.Screens;
 
 namespace DarkCarriage.Level.Creatures;
 

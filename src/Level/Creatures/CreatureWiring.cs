@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Screens;
 
 namespace DarkCarriage.Level.Creatures;
 

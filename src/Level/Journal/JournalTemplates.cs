@@ -3,8 +3,8 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Journal;
 using DarkCarriage.Game.Shell;
-using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Screens;
 using DarkCarriage.Level.Texts;
 
 namespace DarkCarriage.Level.Journal;

@@ -6,7 +6,9 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Screens;
 using DarkCarriage.Level.Texts;
 
 namespace DarkCarriage.Level.Areas.Puzzles;

@@ -5,6 +5,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Screens;
 using DarkCarriage.Level.Texts;
 
 namespace DarkCarriage.Level.Areas.Puzzles;

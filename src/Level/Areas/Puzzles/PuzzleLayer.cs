@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Level.Items;
+using DarkCarriage.Level.Screens;
 using DarkCarriage.Level.Texts;
 
 namespace DarkCarriage.Level.Areas.Puzzles;

@@ -4,8 +4,10 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Screens;
 
 namespace DarkCarriage.Level.Areas.Puzzles;
 

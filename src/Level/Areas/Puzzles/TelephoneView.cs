@@ -5,6 +5,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Screens;
 
 namespace DarkCarriage.Level.Areas.Puzzles;
 

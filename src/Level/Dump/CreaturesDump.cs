@@ -2,7 +2,7 @@ using System.Text.Json;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Creatures;
 
-namespace DarkCarriage.Level;
+namespace DarkCarriage.Level.Dump;
 
 /// The creatures in the run dump: each creature script with its object and the state it reports
 /// (position, animator state, flags, the agent's destination), in the order the level made them.

@@ -3,7 +3,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Level.Build;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Screens;
 
 /// Building blocks of the menu, HUD and death screen: canvases, panels, texts and buttons with the
 /// shell's look. Positions and sizes are in canvas units (720 per screen height).

@@ -1,6 +1,6 @@
 using DarkCarriage.Engine.Scene;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Screens;
 
 /// Keeps one object hidden while another shows: the floating joysticks while the inventory window or a
 /// puzzle's close-up is open, so they neither show through it nor beside it.

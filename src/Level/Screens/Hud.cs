@@ -6,9 +6,10 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Build;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Screens;
 
 /// The in-game controls in `PLayer_UI`: the flashlight button (its colour shows the charge), the
 /// inventory button, the action button, the centre pointer, the death screen, and `UIControl` that runs them.

@@ -1,6 +1,6 @@
 using DarkCarriage.Level.Texts;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Texts;
 
 /// Labels of the start area's interactive furniture.
 public static class PickupsTexts

@@ -4,9 +4,10 @@ using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Journal;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Items;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Screens;
 
 /// The inventory window of the in-game controls, tagged "Inventory": the item container with the slots
 /// and the glow (child 0), the combining hints (child 1), the journal page (child 2), the two tabs, the

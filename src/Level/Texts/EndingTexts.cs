@@ -1,6 +1,6 @@
 using DarkCarriage.Level.Texts;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Texts;
 
 /// The words of the ending screen.
 public static class EndingTexts

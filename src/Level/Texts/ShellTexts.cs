@@ -1,6 +1,6 @@
 using DarkCarriage.Level.Texts;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Texts;
 
 /// The shell's own texts beyond the interface table: how to play, under the help text.
 public static class ShellTexts

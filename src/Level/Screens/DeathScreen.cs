@@ -3,7 +3,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Shell;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Screens;
 
 /// The death screen over the in-game controls: a blood-dark picture with the attempts left, "continue"
 /// while an attempt is left and "menu". All of it starts hidden; the creatures show it.

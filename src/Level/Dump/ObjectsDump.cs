@@ -4,7 +4,7 @@ using System.Text.Json;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Build;
 
-namespace DarkCarriage.Level;
+namespace DarkCarriage.Level.Dump;
 
 /// The level's named objects in the run dump: every interactive object, every object with a script that
 /// reports its state, and every object listed on purpose; each with its active flag, world position and

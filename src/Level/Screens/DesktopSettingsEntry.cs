@@ -3,7 +3,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Shell;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Screens;
 
 /// The main menu settings screen's way to the desktop's own settings (sound, picture, mouse, window,
 /// keys): a button under "back" that shows with it and asks the host, through the session, to open them.

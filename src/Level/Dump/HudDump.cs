@@ -1,7 +1,7 @@
 using System.Text.Json;
 using DarkCarriage.Game.Shell;
 
-namespace DarkCarriage.Level;
+namespace DarkCarriage.Level.Dump;
 
 /// The in-game controls' part of the run dump: the flashlight's charge and whether it is on.
 public static class HudDump

@@ -2,7 +2,7 @@ using System.Text.Json;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Journal;
 
-namespace DarkCarriage.Level;
+namespace DarkCarriage.Level.Dump;
 
 /// The inventory's part of the run dump: items in slot order, the active item, the journal's records.
 public static class InventoryDump

@@ -2,8 +2,9 @@ using System.Numerics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Level.Items;
+using DarkCarriage.Level.Texts;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Screens;
 
 /// `final`: the screen behind the last door, hidden until it opens, with its own way back to the menu.
 public static class Ending

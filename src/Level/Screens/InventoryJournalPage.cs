@@ -4,7 +4,7 @@ using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Journal;
 using DarkCarriage.Level.Journal;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Screens;
 
 /// The journal page of the inventory window: the scrolling list of headers on the left, the chosen
 /// record's description on the right with the scrollbar they share. Starts hidden.

@@ -1,6 +1,6 @@
 using DarkCarriage.Level.Texts;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Texts;
 
 /// What the class room's board says before and after the chalk.
 public static class ClassRoomTexts

@@ -2,7 +2,7 @@ using System.Text.Json;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Shell;
 
-namespace DarkCarriage.Level;
+namespace DarkCarriage.Level.Dump;
 
 /// The shell's part of the run dump: attempts, checkpoint, language, and the screen showing.
 public static class ShellDump

@@ -2,8 +2,9 @@ using System.Numerics;
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level.Areas;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Screens;
 
 /// The main menu as the scene loads: its scenery and camera, its screens, the `graphic` script that runs
 /// them until the level starts, and the `language` script on an object of its own that stays for the

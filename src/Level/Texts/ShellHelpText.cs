@@ -3,7 +3,7 @@ using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Shell;
 using DarkCarriage.Level.Texts;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Texts;
 
 /// Keeps a text of the menu in the stored language, rewriting it whenever the language changes.
 public sealed class ShellHelpText : Script

@@ -5,7 +5,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Build;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Screens;
 
 /// What the menu camera looks at: an empty night carriage seen down its aisle, benches under failing
 /// lamps, dark windows with a cold moon outside, and a grey figure standing at the far door.

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using DarkCarriage.Game.Player;
 
-namespace DarkCarriage.Level;
+namespace DarkCarriage.Level.Dump;
 
 /// The run's state as JSON, for replays and checks: same seed and input give the same bytes.
 public static class RunDump

@@ -2,8 +2,9 @@ using System.Numerics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level.Texts;
 
-namespace DarkCarriage.Level.Areas;
+namespace DarkCarriage.Level.Screens;
 
 /// The menu's interface `UIMainmenu_no`: the title, the menu buttons, the settings and help screens and
 /// the picture shown while the level starts. Everything but the title starts hidden; the main-menu script
