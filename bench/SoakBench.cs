@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using DarkCarriage.Tests.Proof;
+using DarkCarriage.Tests.Level.Proof;
 
 namespace DarkCarriage.Bench;
 

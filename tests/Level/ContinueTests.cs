@@ -4,8 +4,8 @@ using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Game.Shell;
 using DarkCarriage.Level;
+using DarkCarriage.Tests.Game.Puzzles;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Puzzles;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 

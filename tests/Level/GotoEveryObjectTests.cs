@@ -2,9 +2,9 @@ using System.Numerics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Level;
-using DarkCarriage.Tests.Areas;
+using DarkCarriage.Tests.Level.Areas;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Shell;
+using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Level;

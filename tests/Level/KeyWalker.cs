@@ -3,8 +3,8 @@ using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Maths;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Scene;
-using DarkCarriage.Tests.Areas;
-using DarkCarriage.Tests.Puzzles;
+using DarkCarriage.Tests.Level.Areas;
+using DarkCarriage.Tests.Game.Puzzles;
 
 namespace DarkCarriage.Tests.Level;
 

@@ -1,7 +1,7 @@
 using DarkCarriage.Level.Areas;
-using DarkCarriage.Tests.Areas;
+using DarkCarriage.Tests.Level.Areas;
+using DarkCarriage.Tests.Game.Puzzles;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Puzzles;
 using Xunit;
 
 namespace DarkCarriage.Tests.Level;

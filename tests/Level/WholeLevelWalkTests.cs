@@ -3,10 +3,10 @@ using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level.Areas;
-using DarkCarriage.Tests.Areas;
+using DarkCarriage.Tests.Level.Areas;
+using DarkCarriage.Tests.Game.Puzzles;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Puzzles;
-using DarkCarriage.Tests.Shell;
+using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using DarkCarriage.Desktop.Autoplay;
+using DarkCarriage.Desktop.Hosting;
+using Xunit;
+
+namespace DarkCarriage.Tests.Desktop.Autoplay;
+
+/// The bot plays the whole game headless, from a fresh preferences file to the last door, with the
+/// player's own inputs only.
+public sealed class AutoplayTests : IDisposable
+{
+    /// Steps a full game takes the bot, with room for a few deaths and continues.
+    private const int FrameBound = 60_000;
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("dc-autoplay").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void The_bot_reaches_the_ending_from_the_menu()
+    {
+        string dump = Path.Combine(_dir, "end.json");
+        int code = GameProgram.Run(["--headless", "--autoplay=pl", "--frames", FrameBound.ToString(), "--dump", dump,
+            "--prefs", Path.Combine(_dir, "preferences.json")]);
+        Assert.Equal(0, code);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var root = doc.RootElement;
+        Assert.True(root.GetProperty("frames").GetInt64() < FrameBound);
+        Assert.Equal(3, root.GetProperty("shell").GetProperty("language").GetInt32()); // chosen in the settings
+        Assert.Equal(5, root.GetProperty("journal").GetArrayLength());
+        var log = File.ReadAllText(Path.Combine(_dir, "dark-carriage.log"));
+        Assert.Contains("autoplay: finished", log);
+    }
+
+    [Fact]
+    public void A_watched_run_closes_a_moment_after_the_bot_is_done()
+    {
+        var log = new DarkCarriage.Engine.Logging.DebugLog();
+        var scene = new DarkCarriage.Engine.Scene.Scene(new DarkCarriage.Engine.Prefs.MemoryPreferences(), log, 1);
+        var pilot = new AutoPilot(new BotPlan(_ => []), new DarkCarriage.Desktop.Input.HostInput(new DarkCarriage.Desktop.Input.KeyBindings()), log);
+        Assert.False(pilot.DoneWatching(long.MaxValue)); // not before it has played
+        for (long step = 0; step < 3; step++) pilot.Apply(step, scene, new DarkCarriage.Desktop.Input.DeviceFrame());
+        Assert.True(pilot.Finished);
+        long stopped = pilot.StoppedAt!.Value;
+        Assert.False(pilot.DoneWatching(stopped + AutoPilot.LingerSteps - 1));
+        Assert.True(pilot.DoneWatching(stopped + AutoPilot.LingerSteps));
+    }
+
+    [Theory]
+    [InlineData(49, new[] { true, false, false, false, false }, 3)] // the journal's own example: 4, 1, 5 and more
+    [InlineData(99, new[] { false, false, false, false, false }, 3)]
+    public void The_switchboard_is_solved_in_the_fewest_throws(int reading, bool[] on, int throws)
+    {
+        var plan = SwitchboardStep.Solve(reading, on);
+        Assert.NotNull(plan);
+        Assert.Equal(throws, plan!.Count);
+    }
+
+    [Fact]
+    public void The_tiles_are_solved_from_the_casket_s_start()
+    {
+        // 1 3 5 / 8 _ 2 / 4 7 6: the cell (top row first) of each tile 1..8.
+        var moves = TilesStep.Solve([0, 5, 1, 6, 2, 8, 7, 3]);
+        Assert.NotNull(moves);
+        Assert.Equal(10, moves!.Count);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using DarkCarriage.Desktop.Rendering;
+using DarkCarriage.Engine.Logging;
+using DarkCarriage.Engine.Maths;
+using DarkCarriage.Engine.Physics;
+using DarkCarriage.Engine.Prefs;
+using DarkCarriage.Engine.Rendering;
+using DarkCarriage.Engine.Scene;
+using DarkCarriage.Tests.Harness;
+using Xunit;
+
+namespace DarkCarriage.Tests.Desktop.Rendering;
+
+public class FramePlanTests
+{
+    [Fact]
+    public void A_draw_gets_only_the_lights_that_reach_its_bounds_strongest_first()
+    {
+        var scene = new Scene(new MemoryPreferences(), new DebugLog(), 1);
+        var lights = new List<LightSource>();
+        LightSource Light(string name, Vector3 at, float intensity, float range, LightKind kind = LightKind.Point, float yaw = 0f)
+        {
+            var o = scene.CreateObject(name);
+            o.Transform.Position = at;
+            o.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+            var l = o.AddComponent(new LightSource { Kind = kind, Intensity = intensity, Range = range, SpotAngle = 40f });
+            lights.Add(l);
+            return l;
+        }
+        var box = new Aabb(new Vector3(-1, 0, 9), new Vector3(1, 2, 11)); // 10 m ahead of the origin along +z
+        var near = Light("near lamp", new Vector3(0, 1, 8), 0.5f, 4f);
+        Light("short lamp", new Vector3(0, 1, 4), 2f, 4.5f); // its reach stops half a metre short
+        var torch = Light("flashlight", Vector3.Zero, 1f, 16f, LightKind.Spot);
+        Light("turned torch", Vector3.Zero, 1f, 16f, LightKind.Spot, yaw: 90f);
+        var bright = Light("bright lamp", new Vector3(3, 1, 10), 3f, 9f);
+        Light("dead lamp", new Vector3(0, 1, 10), 0f, 9f);
+
+        var draw = new DrawLights();
+        draw.Prepare(lights, Vector3.Zero);
+        var into = new int[QualityProfile.MostLights];
+        int count = draw.Select(box, 16, into);
+        Assert.Equal([bright, torch, near], Enumerable.Range(0, count).Select(i => draw[into[i]]));
+        Assert.Equal(torch, draw[draw.ShadowCaster]);
+
+        count = draw.Select(box, 2, into); // the quality level's cap keeps the strongest
+        Assert.Equal([bright, torch], Enumerable.Range(0, count).Select(i => draw[into[i]]));
+    }
+
+    [Fact]
+    public void Opaque_draws_go_front_to_back_and_see_through_ones_back_to_front()
+    {
+        var scene = new Scene(new MemoryPreferences(), new DebugLog(), 1);
+        var names = new[] { "far", "near", "middle", "glass far", "glass near" };
+        var z = new[] { 30f, 5f, 15f, 20f, 8f };
+        for (int i = 0; i < names.Length; i++)
+        {
+            var o = scene.CreateObject(names[i]);
+            o.Transform.Position = new Vector3(0, 0, z[i]);
+            o.AddComponent(new MeshRenderer { Color = new Vector4(1, 1, 1, names[i].StartsWith("glass") ? 0.4f : 1f) });
+        }
+        var contents = new SceneContents();
+        contents.Collect(scene);
+        var plan = new FramePlan();
+        plan.Build(contents, StaticBatchesTests.View(Vector3.Zero, Vector3.UnitZ));
+        Assert.Equal(["near", "middle", "far"], Names(plan.Opaque));
+        Assert.Equal(["glass far", "glass near"], Names(plan.Translucent));
+    }
+
+    [Fact]
+    public void Collecting_and_planning_a_steady_frame_of_the_level_allocates_nothing()
+    {
+        var game = new GameHarness();
+        game.Step(280);
+        game.Tap("Play");
+        game.StepSeconds(9f);
+        var camera = game.Scene.MainCamera!;
+        Assert.True(camera.IsLive);
+        var contents = new SceneContents();
+        var plan = new FramePlan();
+        var player = game.Find("Player")!.Transform;
+        void Frame(int i)
+        {
+            player.Rotation = Euler.ToQuaternion(new Vector3(0, i * 7f, 0));
+            contents.Collect(game.Scene);
+            var eye = camera.Transform;
+            plan.Build(contents, new ViewVolume(eye.Position, eye.Forward, eye.Right, eye.Up, camera.FieldOfView, 16f / 9f, camera.Near, 60f));
+        }
+        for (int i = 0; i < 60; i++) Frame(i); // the lists grow to the largest view
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) Frame(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(plan.Opaque.Count > 0);
+    }
+
+    private static List<string> Names(DrawList list) => Enumerable.Range(0, list.Count).Select(i => list[i].Renderer!.Owner.Name).ToList();
+}
