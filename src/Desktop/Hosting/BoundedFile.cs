@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using System.Text;
+using DarkCarriage.Engine.Prefs;
 
 namespace DarkCarriage.Desktop.Hosting;
 
@@ -56,7 +56,7 @@ public static partial class BoundedFile
                 error = TooLarge(limit);
                 return false;
             }
-            text = new UTF8Encoding(false).GetString(buffer, 0, total);
+            text = Utf8Text.Decode(buffer, total);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

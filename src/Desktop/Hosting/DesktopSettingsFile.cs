@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using DarkCarriage.Desktop.Input;
@@ -9,8 +8,9 @@ using DarkCarriage.Engine.Prefs;
 namespace DarkCarriage.Desktop.Hosting;
 
 /// desktop.json beside the preferences: read once at start, written after every change the safe way (a
-/// temporary file renamed over the old one). A file that does not parse is kept aside as .corrupt and the
-/// defaults are used; keys the game does not know are kept as they were when the file is rewritten.
+/// temporary file renamed over the old one). A file that does not parse or is too large is kept aside as
+/// .corrupt and the defaults are used; one whose entries hold values of the wrong kind is kept aside before
+/// the first rewrite replaces them; keys the game does not know are kept as they were.
 public sealed class DesktopSettingsFile
 {
     public const string FileName = "desktop.json";
@@ -19,6 +19,7 @@ public sealed class DesktopSettingsFile
     private readonly DebugLog? _log;
     private readonly JsonObject _document;
     private bool _writeFailureLogged;
+    private bool _keepAsideBeforeWrite;
 
     private DesktopSettingsFile(string path, DebugLog? log, JsonObject document, DesktopSettings settings)
     {
@@ -40,66 +41,69 @@ public sealed class DesktopSettingsFile
     {
         var document = Read(path, log);
         var settings = new DesktopSettings();
-        Apply(document, settings);
-        var file = new DesktopSettingsFile(path, log, document, settings);
+        bool wrongKinds = Apply(document, settings);
+        var file = new DesktopSettingsFile(path, log, document, settings) { _keepAsideBeforeWrite = wrongKinds };
         settings.Changed += file.Save;
         return file;
     }
 
+    /// The file as a JSON object; empty when there is none, or when it is damaged or too large (then kept aside).
     private static JsonObject Read(string path, DebugLog? log)
     {
-        if (BoundedFile.Problem(path, GameProgram.PrefsLimit) is { } problem)
+        if (!File.Exists(path)) return new JsonObject();
+        if (BoundedFile.Problem(path, long.MaxValue) is { } problem)
         {
             log?.Write($"desktop settings: {path} {problem}; using the defaults");
             return new JsonObject();
         }
-        if (!File.Exists(path)) return new JsonObject();
-        try
+        if (BoundedFile.TryRead(path, GameProgram.PrefsLimit, out string text, out string error))
         {
-            if (JsonNode.Parse(File.ReadAllText(path, Encoding.UTF8)) is JsonObject document) return document;
+            if (WholeJson.TryParseObject(text) is { } document) return document;
+            error = "was damaged";
         }
-        catch (JsonException) { }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log?.Write($"desktop settings: cannot read {path} ({e.Message}); using the defaults");
-            return new JsonObject();
-        }
-        KeepAside(path, log);
+        KeepAside(path, error, log);
         return new JsonObject();
     }
 
-    private static void KeepAside(string path, DebugLog? log)
+    private static bool KeepAside(string path, string why, DebugLog? log)
     {
-        try
+        if (AtomicFile.TryCopy(path, path + ".corrupt", out string error))
         {
-            File.Copy(path, path + ".corrupt", overwrite: true);
-            log?.Write($"desktop settings: {path} was damaged; kept it as {path}.corrupt and started from the defaults");
+            log?.Write($"desktop settings: {path} {why}; kept it as {path}.corrupt and used the defaults for what it could not give");
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log?.Write($"desktop settings: {path} was damaged and could not be kept aside ({e.Message})");
-        }
+        log?.Write($"desktop settings: {path} {why} and could not be kept aside ({error})");
+        return false;
     }
 
-    private static void Apply(JsonObject d, DesktopSettings s)
+    /// Takes every entry the game knows; true when one of them held a value of the wrong kind.
+    private static bool Apply(JsonObject d, DesktopSettings s)
     {
-        if (Number(d, "masterVolume") is { } master) s.MasterVolume = master;
-        if (Number(d, "musicVolume") is { } music) s.MusicVolume = music;
-        if (Number(d, "brightness") is { } brightness) s.Brightness = brightness;
-        if (Number(d, "mouseSensitivity") is { } sensitivity) s.MouseSensitivity = sensitivity;
-        if (Number(d, "fieldOfView") is { } fov) s.FieldOfView = fov;
-        if (Flag(d, "invertY") is { } invert) s.InvertY = invert;
-        if (Flag(d, "fullscreen") is { } fullscreen) s.Fullscreen = fullscreen;
-        if (Flag(d, "captions") is { } captions) s.Captions = captions;
-        if (Text(d, "windowSize") is { } size) s.WindowSize = Array.FindIndex(DesktopSettings.WindowSizes, w => $"{w.Width}x{w.Height}" == size);
-        if (d[KeysSection] is not JsonObject keys) return;
+        var entries = new Entries(d);
+        if (entries.Number("masterVolume") is { } master) s.MasterVolume = master;
+        if (entries.Number("musicVolume") is { } music) s.MusicVolume = music;
+        if (entries.Number("brightness") is { } brightness) s.Brightness = brightness;
+        if (entries.Number("mouseSensitivity") is { } sensitivity) s.MouseSensitivity = sensitivity;
+        if (entries.Number("fieldOfView") is { } fov) s.FieldOfView = fov;
+        if (entries.Flag("invertY") is { } invert) s.InvertY = invert;
+        if (entries.Flag("fullscreen") is { } fullscreen) s.Fullscreen = fullscreen;
+        if (entries.Flag("captions") is { } captions) s.Captions = captions;
+        if (entries.Text("windowSize") is { } size) s.WindowSize = Array.FindIndex(DesktopSettings.WindowSizes, w => $"{w.Width}x{w.Height}" == size);
+        if (entries.Section(KeysSection) is not { } keys) return entries.WrongKind;
         foreach (var action in KeyBindings.Rebindable)
-            if (Text(keys, action.ToString()) is { } name && Enum.TryParse<HostKey>(name, ignoreCase: true, out var key) && Enum.IsDefined(key))
+            if (keys.Text(action.ToString()) is { } name && Enum.TryParse<HostKey>(name, ignoreCase: true, out var key) && Enum.IsDefined(key))
                 s.Keys.Rebind(action, key);
+        return entries.WrongKind || keys.WrongKind;
     }
 
     private void Save()
     {
+        // Never replace values the file held without a copy of it.
+        if (_keepAsideBeforeWrite)
+        {
+            if (!KeepAside(Path, "holds entries of the wrong kind", _log)) return;
+            _keepAsideBeforeWrite = false;
+        }
         var s = Settings;
         _document["masterVolume"] = Round(s.MasterVolume);
         _document["musicVolume"] = Round(s.MusicVolume);
@@ -134,10 +138,43 @@ public sealed class DesktopSettingsFile
 
     private static double Round(float v) => Math.Round(v, 3);
 
-    private static float? Number(JsonObject d, string key) =>
-        d[key] is JsonValue v && v.TryGetValue(out double x) && double.IsFinite(x) ? (float)x : null;
+    /// Typed reads of one object's entries, noting any entry present with a value of another kind (null is
+    /// no value: an action with no key).
+    private sealed class Entries(JsonObject d)
+    {
+        public bool WrongKind { get; private set; }
 
-    private static bool? Flag(JsonObject d, string key) => d[key] is JsonValue v && v.TryGetValue(out bool b) ? b : null;
+        public float? Number(string key)
+        {
+            float? number = d[key] is JsonValue v && v.TryGetValue(out double x) && double.IsFinite(x) ? (float)x : null;
+            Note(key, number != null);
+            return number;
+        }
 
-    private static string? Text(JsonObject d, string key) => d[key] is JsonValue v && v.TryGetValue(out string? t) ? t : null;
+        public bool? Flag(string key)
+        {
+            bool? flag = d[key] is JsonValue v && v.TryGetValue(out bool b) ? b : null;
+            Note(key, flag != null);
+            return flag;
+        }
+
+        public string? Text(string key)
+        {
+            string? text = d[key] is JsonValue v && v.TryGetValue(out string? t) ? t : null;
+            Note(key, text != null);
+            return text;
+        }
+
+        public Entries? Section(string key)
+        {
+            var section = d[key] as JsonObject;
+            Note(key, section != null);
+            return section == null ? null : new Entries(section);
+        }
+
+        private void Note(string key, bool read)
+        {
+            if (!read && d[key] != null) WrongKind = true;
+        }
+    }
 }

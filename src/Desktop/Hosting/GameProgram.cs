@@ -120,13 +120,15 @@ public static class GameProgram
         return AutoplayFailed;
     }
 
-    /// Paths that cannot serve: outputs that name a folder, a preferences file that is no small regular file.
+    /// Paths that cannot serve: outputs that name a folder, a preferences file that is no regular file (or,
+    /// named on the command line, too large: at the default place the store keeps a large one aside and starts).
     private static string? PathProblem(HostOptions options)
     {
         if (options.ScreenshotPath is { } shot && Directory.Exists(shot)) return $"--screenshot {shot} is a folder; give a file name";
         if (options.DumpPath is { } dump && Directory.Exists(dump)) return $"--dump {dump} is a folder; give a file name";
         if (Directory.Exists(options.LogPath)) return $"--log {options.LogPath} is a folder; give a file name";
-        return BoundedFile.Problem(options.PrefsPath, PrefsLimit) is { } prefs ? $"the preferences file {options.PrefsPath} {prefs}" : null;
+        long limit = options.PrefsPathGiven ? PrefsLimit : long.MaxValue;
+        return BoundedFile.Problem(options.PrefsPath, limit) is { } prefs ? $"the preferences file {options.PrefsPath} {prefs}" : null;
     }
 
     private static bool TryParseScript(string path, string text, out InputScript? script, out string error)

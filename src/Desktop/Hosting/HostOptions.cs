@@ -46,6 +46,9 @@ public sealed class HostOptions
     public bool Autoplay { get; private set; }
     public string? AutoplayLanguage { get; private set; }
 
+    /// Whether --prefs named the file (a damaged file at the default place is kept aside, not refused).
+    public bool PrefsPathGiven { get; private set; }
+
     /// Whether --log named the file (a default that cannot be written is only a warning).
     public bool LogPathGiven { get; private set; }
 
@@ -156,6 +159,7 @@ public sealed class HostOptions
             return Fail(out error, "--autoplay plays by itself; it cannot be used with --input");
 
         options.PrefsPath = prefs ?? FilePreferences.DefaultPath();
+        options.PrefsPathGiven = prefs != null;
         options.LogPathGiven = log != null;
         options.LogPath = log ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.PrefsPath)) ?? ".", LogFileName);
         return true;

@@ -14,13 +14,16 @@ public sealed class DebugLog : IDisposable
     public event Action<string>? LineWritten;
 
     /// Opens (rewrites) a log file; false when it cannot be opened, which leaves the log in memory only.
+    /// A link at the log's name is removed rather than written through: it may point at any file of the user's.
     public bool OpenFile(string path)
     {
         try
         {
             string? dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (new FileInfo(path).LinkTarget != null) File.Delete(path);
+            var mode = File.Exists(path) ? FileMode.Truncate : FileMode.CreateNew;
+            _file = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -3,23 +3,38 @@ using System.Text;
 namespace DarkCarriage.Engine.Prefs;
 
 /// Writes a settings file so that a crash never leaves half of it: to a temporary file in the same folder,
-/// flushed to disk, then renamed over the old one.
+/// flushed to disk, then renamed over the old one. The temporary file gets a name of its own and is created
+/// exclusively, so a link planted in the folder is never written through; the rename replaces a link at the
+/// file's own name instead of following it.
 public static class AtomicFile
 {
     /// False, with the reason, when the file could not be written (the old one then stays whole).
-    public static bool TryWrite(string path, string text, out string error)
+    public static bool TryWrite(string path, string text, out string error) =>
+        TryReplace(path, fs =>
+        {
+            using var w = new StreamWriter(fs, new UTF8Encoding(false), leaveOpen: true);
+            w.Write(text);
+        }, out error);
+
+    /// Copies `source` to `destination` the same safe way (a backup kept aside); false, with the reason, when it could not.
+    public static bool TryCopy(string source, string destination, out string error) =>
+        TryReplace(destination, fs =>
+        {
+            using var from = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            from.CopyTo(fs);
+        }, out error);
+
+    private static bool TryReplace(string path, Action<FileStream> fill, out string error)
     {
         error = "";
-        string tmp = path + ".tmp";
+        string tmp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             string? dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(fs, new UTF8Encoding(false)))
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                w.Write(text);
-                w.Flush();
+                fill(fs);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);

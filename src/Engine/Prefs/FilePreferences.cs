@@ -41,9 +41,9 @@ public sealed partial class FilePreferences : MemoryPreferences
 
     private void Load()
     {
-        string? text = ReadLimited();
+        string? text = ReadLimited(out bool whole);
         if (text == null) return;
-        if (TryParseStrict(text, out bool allRead))
+        if (whole && TryParseStrict(text, out bool allRead))
         {
             // Entries the store cannot keep would vanish at the next write: keep the original first.
             if (!allRead)
@@ -57,8 +57,10 @@ public sealed partial class FilePreferences : MemoryPreferences
         _backupBeforeWrite = !KeepBackup();
     }
 
-    private string? ReadLimited()
+    /// The file's text, at most its first MaxFileBytes (then `whole` is false); null when there is none.
+    private string? ReadLimited(out bool whole)
     {
+        whole = true;
         try
         {
             if (!File.Exists(Path)) return null;
@@ -70,8 +72,9 @@ public sealed partial class FilePreferences : MemoryPreferences
             {
                 _log?.Write($"preferences: {Path} is larger than {MaxFileBytes} bytes; only its start is read");
                 total = MaxFileBytes;
+                whole = false;
             }
-            return new UTF8Encoding(false, throwOnInvalidBytes: false).GetString(buffer, 0, total);
+            return Utf8Text.Decode(buffer, total);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -174,17 +177,13 @@ public sealed partial class FilePreferences : MemoryPreferences
     private bool KeepBackup()
     {
         string backup = Path + ".corrupt";
-        try
+        if (AtomicFile.TryCopy(Path, backup, out string error))
         {
-            File.Copy(Path, backup, overwrite: true);
             _log?.Write($"preferences: kept a copy of {Path} as {backup}; recovered {Ints.Count + Floats.Count} entries");
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.Write($"preferences: no copy of {Path} could be kept aside ({e.Message}); it will not be overwritten");
-            return false;
-        }
+        _log?.Write($"preferences: no copy of {Path} could be kept aside ({error}); it will not be overwritten");
+        return false;
     }
 
     private void Save()

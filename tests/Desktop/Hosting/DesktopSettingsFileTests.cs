@@ -76,6 +76,70 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.False(d["captions"]!.GetValue<bool>());
     }
 
+    [Theory]
+    [InlineData("""{ "masterVolume": 0.5, "masterVolume": 0.2 }""", 0.2f, "E")]
+    [InlineData("""{ "keys": { "Action": "Q", "Action": "R" }, "masterVolume": 0.2 }""", 0.2f, "R")]
+    public void A_key_written_twice_keeps_its_last_value(string content, float master, string action)
+    {
+        File.WriteAllText(PathOf, content);
+        var s = DesktopSettingsFile.Open(PathOf).Settings;
+        Assert.Equal((master, Enum.Parse<HostKey>(action)), (s.MasterVolume, s.Keys.PrimaryKey(GameAction.Action)));
+        Assert.False(File.Exists(PathOf + ".corrupt"));
+        s.Captions = false;
+        Assert.False(JsonNode.Parse(File.ReadAllText(PathOf))!["captions"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public void A_duplicate_key_does_not_stop_a_start()
+    {
+        string prefs = Path.Combine(_dir, "preferences.json");
+        File.WriteAllText(PathOf, """{ "masterVolume": 0.5, "masterVolume": 0.2, "keys": { "Action": "Q", "Action": "R" } }""");
+        Assert.Equal(0, GameProgram.Run(["--headless", "--frames", "2", "--prefs", prefs]));
+    }
+
+    [Theory]
+    [InlineData("""{ "mouseSensitivity": "fast", "futureOption": 7 }""")]
+    [InlineData("""{ "captions": 1, "futureOption": 7 }""")]
+    [InlineData("""{ "windowSize": [1280, 720], "futureOption": 7 }""")]
+    [InlineData("""{ "keys": "WASD", "futureOption": 7 }""")]
+    [InlineData("""{ "keys": { "Action": 69 }, "futureOption": 7 }""")]
+    public void Entries_of_the_wrong_kind_are_kept_aside_before_the_first_rewrite(string content)
+    {
+        File.WriteAllText(PathOf, content);
+        var s = DesktopSettingsFile.Open(PathOf).Settings;
+        Assert.False(File.Exists(PathOf + ".corrupt")); // nothing is lost until the file is rewritten
+        s.InvertY = true;
+        Assert.Equal(content, File.ReadAllText(PathOf + ".corrupt"));
+        var d = JsonNode.Parse(File.ReadAllText(PathOf))!;
+        Assert.Equal((7, true), (d["futureOption"]!.GetValue<int>(), d["invertY"]!.GetValue<bool>()));
+    }
+
+    [Fact]
+    public void A_file_of_the_right_kinds_gets_no_copy_and_an_unbound_action_is_no_damage()
+    {
+        File.WriteAllText(PathOf, """{ "brightness": 99, "keys": { "Action": null, "Teleport": 5 } }""");
+        DesktopSettingsFile.Open(PathOf).Settings.InvertY = true;
+        Assert.False(File.Exists(PathOf + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_file_too_large_is_kept_aside_whole_and_the_defaults_are_used()
+    {
+        string content = "{ \"brightness\": 1.5, \"pad\": \"" + new string('x', 1 << 20) + "\" }";
+        File.WriteAllText(PathOf, content);
+        var s = DesktopSettingsFile.Open(PathOf).Settings;
+        Assert.Equal(1f, s.Brightness);
+        Assert.Equal(content, File.ReadAllText(PathOf + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_skipped()
+    {
+        File.WriteAllBytes(PathOf, [0xEF, 0xBB, 0xBF, .. "{ \"brightness\": 1.5 }"u8]);
+        Assert.Equal(1.5f, DesktopSettingsFile.Open(PathOf).Settings.Brightness);
+        Assert.False(File.Exists(PathOf + ".corrupt"));
+    }
+
     [Fact]
     public void The_file_lives_beside_the_preferences_and_a_run_leaves_the_preferences_keys_alone()
     {
