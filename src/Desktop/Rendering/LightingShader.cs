@@ -65,9 +65,10 @@ public sealed unsafe class LightingShader : IDisposable
         uniform float fogDensity;
         uniform vec3 viewPos;
         uniform int lightCount;
-        uniform vec4 lightPosRange[MAX_LIGHTS];
+        uniform vec4 lightPosFalloff[MAX_LIGHTS];
         uniform vec4 lightColorKind[MAX_LIGHTS];
         uniform vec4 lightDirCone[MAX_LIGHTS];
+        uniform int shadowSlot;
         uniform int detail;
         uniform vec2 targetSize;
         uniform float displayPower;
@@ -114,21 +115,24 @@ public sealed unsafe class LightingShader : IDisposable
             float viewDistance = length(toView);
             vec3 v = toView / max(viewDistance, 0.0001);
             vec3 base = surfaceColor.rgb * fragTint.rgb * (tex.r * 2.0);
+            // One shadow lookup a pixel, for the one light that has a shadow (none: shadowSlot is -1).
+            float shadow = 1.0;
+            if (shadowSlot >= 0) shadow = shadowAt(max(length(lightPosFalloff[shadowSlot].xyz - fragPosition), 0.1));
             vec3 diffuse = ambient;
             vec3 specular = vec3(0.0);
-            for (int i = 0; i < MAX_LIGHTS; i++)
+            for (int i = 0; i < lightCount; i++)
             {
-                if (i >= lightCount) break;
-                vec3 toLight = lightPosRange[i].xyz - fragPosition;
-                float d = length(toLight);
-                float range = lightPosRange[i].w;
-                if (d >= range) continue;
-                vec3 l = toLight / max(d, 0.0001);
-                float x = d / range;
-                float window = clamp(1.0 - x * x * x * x, 0.0, 1.0);
-                float att = window * window / (1.0 + 3.0 * x * x);
-                float kind = lightColorKind[i].w;
-                if (kind > 0.5)
+                vec3 toLight = lightPosFalloff[i].xyz - fragPosition;
+                float d2 = dot(toLight, toLight);
+                // w is 1 / range²: x2 is the squared distance in ranges, 1 at the light's reach.
+                float x2 = d2 * lightPosFalloff[i].w;
+                if (x2 >= 1.0) continue;
+                vec3 l = toLight * inversesqrt(max(d2, 1e-8));
+                float ndl = dot(n, l);
+                if (ndl <= 0.0) continue;
+                float window = 1.0 - x2 * x2;
+                float att = window * window / (1.0 + 3.0 * x2);
+                if (lightColorKind[i].w > 0.5)
                 {
                     // Spot: a bright cone with a soft edge and a faint halo around it.
                     float c = dot(-l, lightDirCone[i].xyz);
@@ -136,12 +140,11 @@ public sealed unsafe class LightingShader : IDisposable
                     float inner = mix(outer, 1.0, 0.45);
                     float halo = outer - (1.0 - outer) * 2.5;
                     att *= smoothstep(outer, inner, c) + 0.1 * smoothstep(halo, outer, c);
-                    if (kind > 1.5 && att > 0.0) att *= shadowAt(max(d, 0.1));
+                    if (i == shadowSlot) att *= shadow;
                 }
-                float ndl = max(dot(n, l), 0.0);
                 vec3 light = lightColorKind[i].rgb * att;
                 diffuse += light * ndl;
-                if (detail >= 1 && ndl > 0.0)
+                if (detail >= 1)
                 {
                     vec3 h = normalize(l + v);
                     specular += light * pow(max(dot(n, h), 0.0), 24.0) * 0.15 * surface.z;
@@ -166,12 +169,13 @@ public sealed unsafe class LightingShader : IDisposable
         }
         """;
 
-    private readonly Vector4[] _posRange = new Vector4[QualityProfile.MostLights];
+    private readonly Vector4[] _posFalloff = new Vector4[QualityProfile.MostLights];
     private readonly Vector4[] _colorKind = new Vector4[QualityProfile.MostLights];
     private readonly Vector4[] _dirCone = new Vector4[QualityProfile.MostLights];
     private readonly int _surfaceColor, _emission, _surface, _texScale, _ambient, _fogColor, _fogDensity, _viewPos;
-    private readonly int _lightCount, _lightPosRange, _lightColorKind, _lightDirCone, _detail, _targetSize, _displayPower;
-    private readonly int _lightVP, _shadowFrame;
+    private readonly int _lightCount, _lightPosFalloff, _lightColorKind, _lightDirCone, _detail, _targetSize, _displayPower;
+    private readonly int _lightVP, _shadowFrame, _shadowSlot;
+    private int _shadowedSlot = -1;
 
     public LightingShader(DebugLog log)
     {
@@ -196,7 +200,7 @@ public sealed unsafe class LightingShader : IDisposable
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _lightCount = Raylib.GetShaderLocation(Shader, "lightCount");
-        _lightPosRange = Raylib.GetShaderLocation(Shader, "lightPosRange");
+        _lightPosFalloff = Raylib.GetShaderLocation(Shader, "lightPosFalloff");
         _lightColorKind = Raylib.GetShaderLocation(Shader, "lightColorKind");
         _lightDirCone = Raylib.GetShaderLocation(Shader, "lightDirCone");
         _detail = Raylib.GetShaderLocation(Shader, "detail");
@@ -204,6 +208,7 @@ public sealed unsafe class LightingShader : IDisposable
         _displayPower = Raylib.GetShaderLocation(Shader, "displayPower");
         _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         _shadowFrame = Raylib.GetShaderLocation(Shader, "shadowFrame");
+        _shadowSlot = Raylib.GetShaderLocation(Shader, "shadowSlot");
     }
 
     public Shader Shader { get; }
@@ -238,9 +243,11 @@ public sealed unsafe class LightingShader : IDisposable
     public void SetLight(int slot, Vector3 position, float range, Vector3 colour, LightKind kind, bool shadowed, Vector3 direction, float spotAngle)
     {
         float halfAngle = Math.Clamp(float.IsFinite(spotAngle) ? spotAngle : 50f, 1f, 179f) * 0.5f * MathF.PI / 180f;
-        float kindCode = kind != LightKind.Spot ? 0f : shadowed ? 2f : 1f;
-        _posRange[slot] = new Vector4(position, range);
-        _colorKind[slot] = new Vector4(Finite(colour), kindCode);
+        float reach = float.IsFinite(range) ? Math.Max(range, 1e-3f) : 1e-3f;
+        _posFalloff[slot] = new Vector4(position, 1f / (reach * reach));
+        _colorKind[slot] = new Vector4(Finite(colour), kind == LightKind.Spot ? 1f : 0f);
+        if (shadowed) _shadowedSlot = slot;
+        else if (_shadowedSlot == slot) _shadowedSlot = -1;
         _dirCone[slot] = new Vector4(direction, MathF.Cos(halfAngle));
     }
 
@@ -249,8 +256,9 @@ public sealed unsafe class LightingShader : IDisposable
     {
         if (!Lit) return;
         Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _shadowSlot, _shadowedSlot < count ? _shadowedSlot : -1, ShaderUniformDataType.Int);
         if (count == 0) return;
-        Raylib.SetShaderValueV(Shader, _lightPosRange, _posRange, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, _lightPosFalloff, _posFalloff, ShaderUniformDataType.Vec4, count);
         Raylib.SetShaderValueV(Shader, _lightColorKind, _colorKind, ShaderUniformDataType.Vec4, count);
         Raylib.SetShaderValueV(Shader, _lightDirCone, _dirCone, ShaderUniformDataType.Vec4, count);
     }

@@ -46,6 +46,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader = new LightingShader(log);
         _material = Raylib.LoadMaterialDefault();
         if (_shader.Lit) _material.Shader = _shader.Shader;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadow.Blank;
     }
 
     /// Meshes and batches drawn in the last frame's view (after culling).
@@ -95,7 +96,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             _shader.SetView(fog.Ambient, fog.FogColor, fogged ? fog.FogDensity : 0f, WorldSpace.Point(eye.Position), quality.Detail,
                 new Vector2(viewW, viewH), Brightness);
-            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowDraws >= 0 ? _shadow.Depth : default;
+            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowDraws >= 0 ? _shadow.Depth : _shadow.Blank;
             if (shadowDraws >= 0) _shader.SetShadow(_shadow.ViewProjection, ShadowMap.Near, _shadow.Far, _shadow.Size);
             Rlgl.SetClipPlanes(near, far);
             Raylib.BeginMode3D(view);
@@ -110,7 +111,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             finally
             {
                 Raylib.EndMode3D();
-                _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+                _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadow.Blank;
                 DrawnMeshes = _plan.Opaque.Count + _plan.Translucent.Count;
                 DrawCalls = DrawnMeshes + Math.Max(0, shadowDraws);
             }

@@ -6,6 +6,10 @@ namespace DarkCarriage.Desktop.Rendering;
 /// The flashlight's shadow: the depth of what its cone reaches, seen from the light, drawn into a depth
 /// texture the lighting shader compares against. Front faces are culled in this pass so a surface does not
 /// shadow itself. Off (and the game unshadowed) when the GPU cannot make the depth target.
+///
+/// `Blank` is a 1x1 depth texture for frames without a pass: the lighting shader's shadow sampler always has
+/// a depth texture of its own unit to point at (left unbound, it falls back to unit 0, the surface's texture,
+/// which the software renderer then samples at full cost).
 public sealed unsafe class ShadowMap : IDisposable
 {
     private const string VertexSource =
@@ -35,7 +39,10 @@ public sealed unsafe class ShadowMap : IDisposable
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+        Blank = new Texture2D { Id = Rlgl.LoadTextureDepth(1, 1, false), Width = 1, Height = 1, Mipmaps = 1 };
     }
+
+    public Texture2D Blank { get; }
 
     public int Size => _hasTarget ? _target.Depth.Width : 0;
 
@@ -108,6 +115,7 @@ public sealed unsafe class ShadowMap : IDisposable
     public void Dispose()
     {
         Unload();
+        if (Blank.Id != 0) Rlgl.UnloadTexture(Blank.Id);
         if (_shader.Id != 0) Raylib.UnloadShader(_shader);
     }
 }

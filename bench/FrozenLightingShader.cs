@@ -1,0 +1,273 @@
+using System.Numerics;
+using DarkCarriage.Engine.Logging;
+using DarkCarriage.Desktop.Rendering;
+using DarkCarriage.Engine.Rendering;
+using Raylib_cs;
+
+namespace DarkCarriage.Bench;
+
+/// The bench's baseline: the lighting shader and its uniforms as the game drew with them before the shader
+/// was reworked (the shadow looked up inside the light loop, the shadow sampler left on the albedo's unit
+/// when no shadow pass ran). Kept unchanged so every later figure compares against the same yardstick.
+public sealed unsafe class FrozenLightingShader : IDisposable
+{
+    private const string VertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 texScale;
+        uniform mat4 lightVP;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec3 texPosition;
+        out vec3 texNormal;
+        out vec4 fragTint;
+        out vec4 shadowCoord;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            // Linear in the position, so interpolating it across the triangle is exact.
+            shadowCoord = lightVP * world;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            texPosition = vertexPosition * texScale;
+            texNormal = vertexNormal / texScale;
+            fragTint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource =
+        """
+        #version 330
+        #define MAX_LIGHTS 16
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec3 texPosition;
+        in vec3 texNormal;
+        in vec4 fragTint;
+        in vec4 shadowCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform mat4 matNormal;
+        uniform vec4 surfaceColor;
+        uniform float emission;
+        uniform vec3 surface;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 viewPos;
+        uniform int lightCount;
+        uniform vec4 lightPosRange[MAX_LIGHTS];
+        uniform vec4 lightColorKind[MAX_LIGHTS];
+        uniform vec4 lightDirCone[MAX_LIGHTS];
+        uniform int detail;
+        uniform vec2 targetSize;
+        uniform float displayPower;
+        uniform vec3 shadowFrame;
+        out vec4 finalColor;
+
+        // 1 where the flashlight reaches the point, 0 where something nearer to it stands in the way. Depths
+        // are compared as the map stores them, the fragment's pulled towards the light by a bias in metres
+        // that grows with the distance (depth precision and texel size both fall off with it).
+        float shadowAt(float distance)
+        {
+            if (shadowCoord.w <= 0.0) return 1.0;
+            vec3 s = shadowCoord.xyz / shadowCoord.w * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.y <= 0.0 || s.x >= 1.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            float n = shadowFrame.x, f = shadowFrame.y;
+            float bias = (0.03 + 0.006 * distance) * f * n / ((f - n) * distance * distance);
+            float mine = s.z - bias;
+            if (detail < 2) return texture(shadowMap, s.xy).r < mine ? 0.0 : 1.0;
+            float t = shadowFrame.z, lit = 0.0;
+            lit += texture(shadowMap, s.xy + vec2(-t, -t)).r < mine ? 0.0 : 0.25;
+            lit += texture(shadowMap, s.xy + vec2(t, -t)).r < mine ? 0.0 : 0.25;
+            lit += texture(shadowMap, s.xy + vec2(-t, t)).r < mine ? 0.0 : 0.25;
+            lit += texture(shadowMap, s.xy + vec2(t, t)).r < mine ? 0.0 : 0.25;
+            return lit;
+        }
+
+        void main()
+        {
+            vec3 an = abs(texNormal);
+            vec2 uv;
+            vec3 t1;
+            vec3 t2;
+            if (an.x >= an.y && an.x >= an.z) { uv = texPosition.zy; t1 = vec3(0.0, 0.0, 1.0); t2 = vec3(0.0, 1.0, 0.0); }
+            else if (an.y >= an.z) { uv = texPosition.xz; t1 = vec3(1.0, 0.0, 0.0); t2 = vec3(0.0, 0.0, 1.0); }
+            else { uv = texPosition.xy; t1 = vec3(1.0, 0.0, 0.0); t2 = vec3(0.0, 1.0, 0.0); }
+            vec4 tex = texture(texture0, uv * surface.x);
+            vec3 n = normalize(fragNormal);
+            if (detail >= 1)
+            {
+                vec2 g = (tex.gb - 0.5) * surface.y;
+                n = normalize(n - mat3(matNormal) * (g.x * t1 + g.y * t2));
+            }
+            vec3 toView = viewPos - fragPosition;
+            float viewDistance = length(toView);
+            vec3 v = toView / max(viewDistance, 0.0001);
+            vec3 base = surfaceColor.rgb * fragTint.rgb * (tex.r * 2.0);
+            vec3 diffuse = ambient;
+            vec3 specular = vec3(0.0);
+            for (int i = 0; i < MAX_LIGHTS; i++)
+            {
+                if (i >= lightCount) break;
+                vec3 toLight = lightPosRange[i].xyz - fragPosition;
+                float d = length(toLight);
+                float range = lightPosRange[i].w;
+                if (d >= range) continue;
+                vec3 l = toLight / max(d, 0.0001);
+                float x = d / range;
+                float window = clamp(1.0 - x * x * x * x, 0.0, 1.0);
+                float att = window * window / (1.0 + 3.0 * x * x);
+                float kind = lightColorKind[i].w;
+                if (kind > 0.5)
+                {
+                    // Spot: a bright cone with a soft edge and a faint halo around it.
+                    float c = dot(-l, lightDirCone[i].xyz);
+                    float outer = lightDirCone[i].w;
+                    float inner = mix(outer, 1.0, 0.45);
+                    float halo = outer - (1.0 - outer) * 2.5;
+                    att *= smoothstep(outer, inner, c) + 0.1 * smoothstep(halo, outer, c);
+                    if (kind > 1.5 && att > 0.0) att *= shadowAt(max(d, 0.1));
+                }
+                float ndl = max(dot(n, l), 0.0);
+                vec3 light = lightColorKind[i].rgb * att;
+                diffuse += light * ndl;
+                if (detail >= 1 && ndl > 0.0)
+                {
+                    vec3 h = normalize(l + v);
+                    specular += light * pow(max(dot(n, h), 0.0), 24.0) * 0.15 * surface.z;
+                }
+            }
+            vec3 color = base * diffuse + specular + base * (emission + 1.0 - fragTint.a);
+            float fog = exp(-fogDensity * viewDistance);
+            color = mix(fogColor, color, fog);
+            // A gentle display curve: the dark stays dark, lit surfaces read.
+            color = pow(max(color, vec3(0.0)), vec3(displayPower));
+            if (detail >= 1)
+            {
+                vec2 uvScreen = gl_FragCoord.xy / targetSize;
+                color *= mix(0.62, 1.0, smoothstep(0.85, 0.3, distance(uvScreen, vec2(0.5))));
+            }
+            if (detail >= 2)
+            {
+                float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+                color += (noise - 0.5) / 255.0;
+            }
+            finalColor = vec4(color, surfaceColor.a);
+        }
+        """;
+
+    private readonly Vector4[] _posRange = new Vector4[QualityProfile.MostLights];
+    private readonly Vector4[] _colorKind = new Vector4[QualityProfile.MostLights];
+    private readonly Vector4[] _dirCone = new Vector4[QualityProfile.MostLights];
+    private readonly int _surfaceColor, _emission, _surface, _texScale, _ambient, _fogColor, _fogDensity, _viewPos;
+    private readonly int _lightCount, _lightPosRange, _lightColorKind, _lightDirCone, _detail, _targetSize, _displayPower;
+    private readonly int _lightVP, _shadowFrame;
+
+    public FrozenLightingShader(DebugLog log)
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Lit = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!Lit)
+        {
+            log.Write("renderer: the lighting shader did not compile; drawing flat colours");
+            return;
+        }
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        Shader.Locs[(int)ShaderLocationIndex.VertexColor] = Raylib.GetShaderLocationAttrib(Shader, "vertexColor");
+        Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Raylib.GetShaderLocation(Shader, "texture0");
+        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
+        _surfaceColor = Raylib.GetShaderLocation(Shader, "surfaceColor");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _surface = Raylib.GetShaderLocation(Shader, "surface");
+        _texScale = Raylib.GetShaderLocation(Shader, "texScale");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _lightCount = Raylib.GetShaderLocation(Shader, "lightCount");
+        _lightPosRange = Raylib.GetShaderLocation(Shader, "lightPosRange");
+        _lightColorKind = Raylib.GetShaderLocation(Shader, "lightColorKind");
+        _lightDirCone = Raylib.GetShaderLocation(Shader, "lightDirCone");
+        _detail = Raylib.GetShaderLocation(Shader, "detail");
+        _targetSize = Raylib.GetShaderLocation(Shader, "targetSize");
+        _displayPower = Raylib.GetShaderLocation(Shader, "displayPower");
+        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        _shadowFrame = Raylib.GetShaderLocation(Shader, "shadowFrame");
+    }
+
+    public Shader Shader { get; }
+
+    /// False when the shader failed and the flat default shader stands in.
+    public bool Lit { get; }
+
+    /// What stays the same for every draw of a view: ambient, fog, eye, screen effects and the display curve
+    /// from the player's brightness (1 is the game's own 1/1.4 curve).
+    public void SetView(Vector3 ambient, Vector3 fogColour, float fogDensity, Vector3 viewPosition, int detail, Vector2 targetSize, float brightness)
+    {
+        if (!Lit) return;
+        float b = float.IsFinite(brightness) ? Math.Clamp(brightness, 0.25f, 4f) : 1f;
+        Raylib.SetShaderValue(Shader, _ambient, Finite(ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, Finite(fogColour), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogDensity, float.IsFinite(fogDensity) ? Math.Max(0f, fogDensity) : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _detail, detail, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _targetSize, targetSize, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _displayPower, 1f / (1.4f * b), ShaderUniformDataType.Float);
+    }
+
+    /// The flashlight's shadow map frame: its view-projection (Raylib's space), clip planes and texel size.
+    public void SetShadow(Matrix4x4 lightViewProjection, float near, float far, int size)
+    {
+        if (!Lit) return;
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, lightViewProjection);
+        Raylib.SetShaderValue(Shader, _shadowFrame, new Vector3(near, far, 0.5f / Math.Max(1, size)), ShaderUniformDataType.Vec3);
+    }
+
+    /// Light `slot` of the next draws: a point light, a spot, or the spot whose shadow is in the shadow map.
+    public void SetLight(int slot, Vector3 position, float range, Vector3 colour, LightKind kind, bool shadowed, Vector3 direction, float spotAngle)
+    {
+        float halfAngle = Math.Clamp(float.IsFinite(spotAngle) ? spotAngle : 50f, 1f, 179f) * 0.5f * MathF.PI / 180f;
+        float kindCode = kind != LightKind.Spot ? 0f : shadowed ? 2f : 1f;
+        _posRange[slot] = new Vector4(position, range);
+        _colorKind[slot] = new Vector4(Finite(colour), kindCode);
+        _dirCone[slot] = new Vector4(direction, MathF.Cos(halfAngle));
+    }
+
+    /// Sends the first `count` lights set with SetLight.
+    public void UploadLights(int count)
+    {
+        if (!Lit) return;
+        Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        Raylib.SetShaderValueV(Shader, _lightPosRange, _posRange, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, _lightColorKind, _colorKind, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, _lightDirCone, _dirCone, ShaderUniformDataType.Vec4, count);
+    }
+
+    /// One draw's surface: tint, emission, material look and the mesh frame's metres per unit.
+    public void SetSurface(Vector4 color, float emission, in SurfaceLook look, Vector3 texScale)
+    {
+        if (!Lit) return;
+        Raylib.SetShaderValue(Shader, _surfaceColor, color, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _emission, float.IsFinite(emission) ? Math.Max(0f, emission) : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _surface, new Vector3(1f / look.TileMetres, look.Bump, look.Shine), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _texScale, texScale, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose()
+    {
+        if (Lit) Raylib.UnloadShader(Shader);
+    }
+
+    private static Vector3 Finite(Vector3 v) =>
+        new(float.IsFinite(v.X) ? v.X : 0f, float.IsFinite(v.Y) ? v.Y : 0f, float.IsFinite(v.Z) ? v.Z : 0f);
+}
