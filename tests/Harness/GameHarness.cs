@@ -1,61 +1,81 @@
-using System.Numerics;
+using DarkCarriage.Desktop.Hosting;
+using DarkCarriage.Desktop.Input;
+using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Scene;
-using DarkCarriage.Engine.Ui;
+using DarkCarriage.Engine.Timing;
 using DarkCarriage.Level;
 
 namespace DarkCarriage.Tests.Harness;
 
-/// Runs the real scene 0 frame by frame with scripted fingers, as a player would play it.
-public sealed class GameHarness
+/// Runs the real scene 0 one host step at a time, as the window does: every step hands the devices
+/// (fingers, keys, mouse, gamepad) to the host's `StepRunner`, so a test plays as a player would.
+/// The partial files add the player's ways by concern: fingers, keys, the shell, the level, routes.
+public sealed partial class GameHarness
 {
-    public const float Frame = 1f / 60f;
-    private const int TapFinger = 900;
+    /// One logic step, the window's own.
+    public const float Frame = GameTime.FixedStep;
 
-    public GameHarness(IPreferences? preferences = null, int seed = 7, int width = 1280, int height = 720)
+    private int _width, _height;
+
+    /// With `host` settings the host's own menu (pause, desktop settings) sits over the game, as in the window.
+    public GameHarness(IPreferences? preferences = null, int seed = 7, int width = 1280, int height = 720, DesktopSettings? host = null)
     {
         Preferences = preferences ?? new MemoryPreferences();
         Log = new DebugLog();
         Session = new GameSession(Preferences, Log, seed);
         Resize(width, height);
-        Session.SceneLoaded += s => s.Input.SetScreenSize(width, height);
+        Session.SceneLoaded += s => s.Input.SetScreenSize(_width, _height);
+        Settings = host;
+        Input = new HostInput(host?.Keys ?? new KeyBindings());
+        if (host != null)
+        {
+            Input.Follow(host);
+            HostMenu = new HostMenu(Session, host);
+        }
+        GameBindings.Configure(Input, HostMenu);
+        Guard = new FrameGuard(Log);
+        Runner = new StepRunner(Session, Input, null, Guard, HostMenu);
     }
+
+    /// The game under the host's menu, with the desktop settings as they start.
+    public static GameHarness Hosted(DesktopSettings? settings = null) => new(host: settings ?? new DesktopSettings());
 
     public GameSession Session { get; }
     public Scene Scene => Session.Scene;
     public IPreferences Preferences { get; }
     public DebugLog Log { get; }
+    public DesktopSettings? Settings { get; }
+    public HostInput Input { get; }
+    /// The host's pause and settings menu, when hosted.
+    public HostMenu? HostMenu { get; }
+    public FrameGuard Guard { get; }
+    public StepRunner Runner { get; }
 
-    public void Resize(int width, int height) => Scene.Input.SetScreenSize(width, height);
+    public void Resize(int width, int height)
+    {
+        (_width, _height) = (width, height);
+        Scene.Input.SetScreenSize(width, height);
+    }
 
+    /// Host steps with the devices as they are. A step that throws fails the test, where the window would
+    /// log it and go on.
     public void Step(int frames = 1, float dt = Frame)
     {
-        for (int i = 0; i < frames; i++) Session.Step(dt);
+        for (int i = 0; i < frames; i++)
+        {
+            int failures = Guard.Failures;
+            Runner.Run(Devices, _width, _height, dt);
+            EndMouseMotion();
+            if (Guard.Failures != failures) throw new InvalidOperationException(Log.Lines.Last());
+        }
     }
 
     /// Steps whole frames until `seconds` of game time have passed.
     public void StepSeconds(float seconds, float dt = Frame) => Step((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);
 
-    public void TouchDown(int id, float x, float y) => Scene.Input.HoldFinger(id, new Vector2(x, y));
-
-    public void TouchMove(int id, float x, float y) => Scene.Input.HoldFinger(id, new Vector2(x, y));
-
-    public void TouchUp(int id) => Scene.Input.LiftFinger(id);
-
     public SceneObject? Find(string name) => Scene.Find(name);
 
     public T? Script<T>() where T : Script => Scene.Scripts.Find<T>();
-
-    /// Taps an interface object at the centre of its rectangle: down this frame, up the next.
-    public void Tap(string name)
-    {
-        var rect = Find(name)?.GetComponent<UiRect>() ?? throw new InvalidOperationException("no UI object named " + name);
-        var (min, size) = rect.ScreenRect;
-        var centre = min + size / 2;
-        TouchDown(TapFinger, centre.X, centre.Y);
-        Step();
-        TouchUp(TapFinger);
-        Step();
-    }
 }

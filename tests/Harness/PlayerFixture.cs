@@ -11,7 +11,6 @@ namespace DarkCarriage.Tests.Harness;
 /// The player rig alone on a flat floor, for the walking and looking rules.
 public sealed class PlayerFixture
 {
-    public const float Frame = 1f / 60f;
     public const float FloorTop = 0f;
 
     public PlayerFixture(float viewSpeed = 1f, int width = 1280, int height = 720)
@@ -39,7 +38,7 @@ public sealed class PlayerFixture
     public ViewController View => Rig.View;
     public Vector3 Position => Rig.Player.Transform.Position;
 
-    public void Step(int frames = 1, float dt = Frame)
+    public void Step(int frames = 1, float dt = GameHarness.Frame)
     {
         for (int i = 0; i < frames; i++) Scene.Step(dt);
     }

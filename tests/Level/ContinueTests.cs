@@ -4,7 +4,6 @@ using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Game.Shell;
 using DarkCarriage.Level;
-using DarkCarriage.Tests.Game.Puzzles;
 using DarkCarriage.Tests.Harness;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
@@ -15,9 +14,6 @@ namespace DarkCarriage.Tests.Level;
 public class ContinueTests
 {
     private readonly GameHarness _h = new();
-    private readonly LevelPlayer _p;
-
-    public ContinueTests() => _p = new LevelPlayer(_h);
 
     private Vector3 PlayerAt => _h.Find("Player")!.Transform.Position;
 
@@ -25,17 +21,17 @@ public class ContinueTests
     private void AssertStandsStill(Vector3 checkpoint)
     {
         Assert.True(Vector2.Distance(new(PlayerAt.X, PlayerAt.Z), new(checkpoint.X, checkpoint.Z)) < 0.05f, "at " + PlayerAt);
-        Assert.True(_p.Walker.OnFloor(), "not on a floor at " + PlayerAt);
+        Assert.True(_h.Walker.OnFloor(), "not on a floor at " + PlayerAt);
         float low = PlayerAt.Y, high = PlayerAt.Y;
         for (int i = 0; i < 5 * 60; i++)
         {
-            _p.Step();
+            _h.Step();
             low = MathF.Min(low, PlayerAt.Y);
             high = MathF.Max(high, PlayerAt.Y);
         }
         Assert.True(high - low < 0.5f, $"the height ran from {low} to {high}");
         Assert.InRange(low, checkpoint.Y - 0.5f, checkpoint.Y + 0.5f);
-        Assert.True(_p.Walker.OnFloor(), "not on a floor at " + PlayerAt);
+        Assert.True(_h.Walker.OnFloor(), "not on a floor at " + PlayerAt);
     }
 
     [Theory]
@@ -43,7 +39,7 @@ public class ContinueTests
     [InlineData(true)]
     public void Checkpoint_2_stands_in_the_west_hall_with_the_school_key_and_the_chalk_only_when_got(bool chalk)
     {
-        _p.ContinueFrom(2, chalk);
+        _h.ContinueFrom(2, chalk);
         AssertStandsStill(UIControl.ClassRoomKeyPosition);
         var inventory = _h.Script<InventoryControl>()!;
         Assert.True(inventory.IsContainItem(InventoryItemType.key_school));
@@ -57,7 +53,7 @@ public class ContinueTests
     [Fact]
     public void Checkpoint_1_stands_at_the_switchboard_solved_with_the_train_door_open()
     {
-        _p.ContinueFrom(1, chalk: false);
+        _h.ContinueFrom(1, chalk: false);
         AssertStandsStill(UIControl.SwitchboardPosition);
         var train = Level0.Train(_h.Scene)!;
         Assert.Null(_h.Script<shit>()); // solved: the switchboard's script has done its work and gone

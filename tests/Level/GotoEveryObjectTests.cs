@@ -2,9 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Level;
-using DarkCarriage.Tests.Level.Areas;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Level;

@@ -3,7 +3,6 @@ using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Level;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 

@@ -5,7 +5,6 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Level;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Level;

@@ -1,6 +1,4 @@
 using DarkCarriage.Level.Areas;
-using DarkCarriage.Tests.Level.Areas;
-using DarkCarriage.Tests.Game.Puzzles;
 using DarkCarriage.Tests.Harness;
 using Xunit;
 
@@ -28,14 +26,13 @@ public class WallTests
         Axis axis, float wall)
     {
         var h = new GameHarness();
-        var p = new LevelPlayer(h);
-        p.ContinueFrom(checkpoint, chalk: false);
+        h.ContinueFrom(checkpoint, chalk: false);
         float floor = checkpoint == 1 ? Train : Hall;
-        var walker = new KeyWalker(p);
+        var walker = new KeyWalker(h);
         if (open != "")
         {
             walker.Walk(new Leg(210.2f, 131.15f, floor));
-            p.OpenDoor(open, presses: 1);
+            h.OpenDoor(open, presses: 1);
         }
         walker.Walk(new Leg(x, z, floor));
         Assert.True(walker.Problems.Count == 0, string.Join("\n", walker.Problems));

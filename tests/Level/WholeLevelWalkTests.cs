@@ -3,10 +3,7 @@ using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level.Areas;
-using DarkCarriage.Tests.Level.Areas;
-using DarkCarriage.Tests.Game.Puzzles;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 
@@ -20,14 +17,9 @@ public class WholeLevelWalkTests
     private const float Corridor = 131.15f;
     private const float Entrance = TrainEntrance.FloorTop;
     private readonly GameHarness _h = new();
-    private readonly LevelPlayer _p;
     private readonly KeyWalker _walker;
 
-    public WholeLevelWalkTests()
-    {
-        _p = new LevelPlayer(_h);
-        _walker = new KeyWalker(_p);
-    }
+    public WholeLevelWalkTests() => _walker = new KeyWalker(_h);
 
     private void StandAside()
     {
@@ -39,7 +31,7 @@ public class WholeLevelWalkTests
     {
         _walker.Walk(legs);
         Assert.True(_walker.Problems.Count == 0, string.Join("\n", _walker.Problems));
-        Assert.True(_p.Walker.OnFloor());
+        Assert.True(_h.Walker.OnFloor());
     }
 
     private void Give(InventoryItemType item) => Assert.True(_h.Script<InventoryControl>()!.AddInventoryItem(item, 0, 0));
@@ -52,7 +44,7 @@ public class WholeLevelWalkTests
     private void Open(string door, int presses)
     {
         if (_h.Find(door)!.GetComponent<trains_doors>() is { locked_now: false, locked: true }) return;
-        _p.OpenDoor(door, presses);
+        _h.OpenDoor(door, presses);
     }
 
     /// Into a compartment through its door and back out to the corridor.
@@ -76,7 +68,7 @@ public class WholeLevelWalkTests
         var board = _h.Script<shit>()!;
         board.number = shit.Solved;
         board.shit_active = true;
-        _p.Step(120);
+        _h.Step(120);
         Walk(new Leg(206f, Corridor, Entrance), new Leg(210.2f, Corridor, Entrance));
         Open("door_train_enter", presses: 1);
 
@@ -104,28 +96,28 @@ public class WholeLevelWalkTests
     public void From_continue_at_the_switchboard_through_the_west_hall_class_room_labyrinth_room_and_shaft_to_the_last_door()
     {
         const float hall = WestHall.FloorTop;
-        _p.ContinueFrom(1, chalk: false);
+        _h.ContinueFrom(1, chalk: false);
         StandAside();
         // What the nightstand's key does to the west door; the keys the puzzles would give.
         _h.Find(TrainEntrance.GhostDoorName)!.GetComponent<Animator>()!.Play("door_train_ghost_open");
         Give(InventoryItemType.key_school);
         Give(InventoryItemType.keyRoom);
-        _p.Step(90);
+        _h.Step(90);
         Walk(new Leg(197f, Corridor, Entrance), new Leg(192.5f, Corridor, hall), new Leg(181.4f, Corridor, hall));
-        _p.OpenDoor("Class_room_door", presses: 2);
+        _h.OpenDoor("Class_room_door", presses: 2);
         _h.Find("Dashboard")!.GetComponent<Text_dashboard_sercet>()!.give_chalk();
-        _p.Step(80);
+        _h.Step(80);
         Walk(new Leg(176.5f, Corridor, hall), new Leg(176.5f, 138.7f, hall), new Leg(170f, 138.7f, hall),
             new Leg(170f, 141.6f, hall), new Leg(163f, 143.5f, hall), new Leg(161.5f, 146f, hall));
-        _p.OpenDoor("door_shaft", presses: 1);
+        _h.OpenDoor("door_shaft", presses: 1);
 
         float r = SpiderShaft.StepRise, top = SpiderShaft.CatwalkTop, floor = MonsterHall.FloorTop;
         Walk(new Leg(157.5f, 146f, hall), new Leg(147.2f, 146f, top),
             new Leg(147f, 151f, top - 12 * r), new Leg(157f, 151f, top - 40 * r), new Leg(157f, 141f, top - 68 * r),
             new Leg(152.6f, 141f, floor), new Leg(147f, 141f, floor), new Leg(140f, 141f, floor),
             new Leg(140f, 146f, floor), new Leg(127f, 146f, floor), new Leg(117f, 146f, floor), new Leg(101.6f, 146f, floor));
-        _p.LookAt(_h.Find("door_final")!, _p.Centre("door_final"));
-        _p.Press(DarkCarriage.Desktop.Input.HostKey.E);
+        _h.LookAt(_h.Find("door_final")!, _h.Centre("door_final"));
+        _h.Press(DarkCarriage.Desktop.Input.HostKey.E);
         Assert.True(_h.Shown("final"));
     }
 }

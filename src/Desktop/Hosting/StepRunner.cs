@@ -36,7 +36,8 @@ public sealed class StepRunner
     /// Steps run so far, paused ones too; the input script's frame numbers count these.
     public long StepsRun { get; private set; }
 
-    public void Run(DeviceFrame devices, int width, int height)
+    /// One step of `step` seconds (the fixed step unless a test's clock asks for a longer one).
+    public void Run(DeviceFrame devices, int width, int height, float step = Step)
     {
         var scene = _session.Scene;
         try
@@ -53,7 +54,7 @@ public sealed class StepRunner
                 // Nothing held across the menu presses anything in the game when it closes.
                 if (_menuWasOpen) _input.Absorb(devices);
                 _menuWasOpen = false;
-                _input.Feed(scene, devices, Step);
+                _input.Feed(scene, devices, step);
             }
         }
         catch (Exception e)
@@ -64,7 +65,7 @@ public sealed class StepRunner
         {
             try
             {
-                _session.Step(Step);
+                _session.Step(step);
                 if (_session.HostSettingsWanted)
                 {
                     _session.HostSettingsWanted = false;

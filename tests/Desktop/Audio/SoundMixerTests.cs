@@ -11,7 +11,6 @@ using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Screens;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Audio;
@@ -243,17 +242,13 @@ public class SoundMixerTests
     public void The_level_hums_in_the_menu_clicks_its_buttons_from_the_keyboard_and_falls_silent_when_play_begins()
     {
         var h = new GameHarness();
-        var input = new HostInput(new KeyBindings());
-        GameBindings.Configure(input);
-        var devices = new DeviceFrame();
         var heard = new List<string>();
         void Step(int frames = 1, params HostKey[] keys)
         {
             for (int i = 0; i < frames; i++)
             {
-                devices.Clear();
-                foreach (var k in keys) devices.SetHeld(k, true);
-                input.Feed(h.Scene, devices, GameHarness.Frame);
+                h.Devices.Clear();
+                foreach (var k in keys) h.Devices.SetHeld(k, true);
                 h.Step();
                 _mixer.AfterStep(h.Scene);
                 heard.AddRange(_out.Take());

@@ -1,4 +1,5 @@
 using DarkCarriage.Desktop.Hosting;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Hosting;

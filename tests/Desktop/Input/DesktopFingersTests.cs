@@ -1,5 +1,6 @@
 using System.Numerics;
 using DarkCarriage.Engine.Input;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Input;
@@ -8,7 +9,6 @@ namespace DarkCarriage.Tests.Desktop.Input;
 public class DesktopFingersTests
 {
     private const int W = 1280, H = 720;
-    private const float Frame = 1f / 60f;
     private static readonly Vector2 WalkAnchor = new(0.22f * W, 0.30f * H);
     private static readonly Vector2 LookAnchor = new(0.75f * W, 0.50f * H);
 
@@ -22,7 +22,7 @@ public class DesktopFingersTests
     /// One frame: devices in, touch records out.
     private List<Touch> Step(DesktopDevices devices, params TouchPoint[] touches)
     {
-        _fingers.Update(_input, devices, touches, Frame);
+        _fingers.Update(_input, devices, touches, GameHarness.Frame);
         _input.Sample();
         var result = new List<Touch>();
         for (int i = 0; i < _input.TouchCount; i++) result.Add(_input.GetTouch(i));
@@ -176,7 +176,7 @@ public class DesktopFingersTests
         Step(Devices(walk: new Vector2(0, 1)));
         _fingers.Reset();
         var fresh = new InputState();
-        _fingers.Update(fresh, Devices(walk: new Vector2(0, 1)), ReadOnlySpan<TouchPoint>.Empty, Frame);
+        _fingers.Update(fresh, Devices(walk: new Vector2(0, 1)), ReadOnlySpan<TouchPoint>.Empty, GameHarness.Frame);
         fresh.Sample();
         Assert.Equal((DesktopFingers.WalkFingerId, TouchPhase.Began, WalkAnchor), (fresh.GetTouch(0).FingerId, fresh.GetTouch(0).Phase, fresh.GetTouch(0).Position));
     }

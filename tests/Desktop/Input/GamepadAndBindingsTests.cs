@@ -2,7 +2,7 @@ using System.Numerics;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Game.Player;
-using DarkCarriage.Tests.Desktop.Hosting;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Input;
@@ -13,14 +13,14 @@ public sealed class GamepadAndBindingsTests
     [Fact]
     public void The_left_stick_walks_as_far_as_W_and_the_right_stick_turns_the_view()
     {
-        var byKey = new HostFixture();
+        var byKey = GameHarness.Hosted();
         byKey.StartPlaying();
         var start = byKey.PlayerPosition;
         byKey.Devices.SetHeld(HostKey.W, true);
         byKey.Step(120);
         var walkedByKey = byKey.PlayerPosition - start;
 
-        var byPad = new HostFixture();
+        var byPad = GameHarness.Hosted();
         byPad.StartPlaying();
         byPad.Devices.LeftStick = new Vector2(0f, 1f);
         byPad.Step(120);
@@ -40,20 +40,20 @@ public sealed class GamepadAndBindingsTests
     [Fact]
     public void The_shoulders_open_the_inventory_and_east_backs_out_of_it()
     {
-        var host = new HostFixture();
+        var host = GameHarness.Hosted();
         host.StartPlaying();
         host.Press(PadButton.LeftShoulder);
-        Assert.True(host.Control.inventory!.ActiveInHierarchy);
+        Assert.True(host.Control().inventory!.ActiveInHierarchy);
         host.Press(PadButton.East);
-        Assert.False(host.Control.inventory!.ActiveInHierarchy);
+        Assert.False(host.Control().inventory!.ActiveInHierarchy);
         host.Press(PadButton.East); // nothing left to back out of: east never pauses, Start does
-        Assert.False(host.Menu.IsOpen);
+        Assert.False(host.HostMenu!.IsOpen);
     }
 
     [Fact]
     public void In_the_main_menu_the_stick_moves_the_focus_and_south_presses()
     {
-        var host = new HostFixture();
+        var host = GameHarness.Hosted();
         host.Step(320);
         host.Devices.LeftStick = new Vector2(0f, -1f); // down: the first widget
         host.Step();
@@ -65,34 +65,34 @@ public sealed class GamepadAndBindingsTests
         Assert.NotSame(first, host.Session.Scene.Ui.Focused);
         while (host.Session.Scene.Ui.Focused!.Owner.Name != "Settings") host.Press(PadButton.DpadDown);
         host.Press(PadButton.South);
-        Assert.Equal("settings", host.Screen);
+        Assert.Equal("settings", host.Screen());
     }
 
     [Fact]
     public void A_key_rebound_in_the_controls_screen_drives_the_same_action_and_the_old_key_does_nothing()
     {
-        var host = new HostFixture();
+        var host = GameHarness.Hosted();
         host.StartPlaying();
         host.Press(HostKey.Escape);
         host.Press(HostKey.Down);
         host.Press(HostKey.Down); // controls
         host.Press(HostKey.Enter);
-        Assert.Equal(HostMenu.Screen.Controls, host.Menu.Current);
-        while (host.Menu.Rows[host.Menu.Focus] != HostMenu.Row.Bind6) host.Press(HostKey.Down); // the flashlight
+        Assert.Equal(HostMenu.Screen.Controls, host.HostMenu!.Current);
+        while (host.HostMenu!.Rows[host.HostMenu!.Focus] != HostMenu.Row.Bind6) host.Press(HostKey.Down); // the flashlight
         host.Press(HostKey.Enter);
-        Assert.Equal(GameAction.Flashlight, host.Menu.WaitingForKey);
+        Assert.Equal(GameAction.Flashlight, host.HostMenu!.WaitingForKey);
         host.Press(HostKey.G);
-        Assert.Null(host.Menu.WaitingForKey);
-        Assert.Equal(HostKey.G, host.Settings.Keys.PrimaryKey(GameAction.Flashlight));
+        Assert.Null(host.HostMenu!.WaitingForKey);
+        Assert.Equal(HostKey.G, host.Settings!.Keys.PrimaryKey(GameAction.Flashlight));
         host.Press(HostKey.Escape);
         host.Press(HostKey.Escape);
-        Assert.False(host.Menu.IsOpen);
+        Assert.False(host.HostMenu!.IsOpen);
 
-        bool on = host.Control.fonar!.Enabled;
+        bool on = host.Control().fonar!.Enabled;
         host.Press(HostKey.G);
-        Assert.NotEqual(on, host.Control.fonar!.Enabled);
+        Assert.NotEqual(on, host.Control().fonar!.Enabled);
         host.Press(HostKey.F);
-        Assert.NotEqual(on, host.Control.fonar!.Enabled); // F is nobody's now
+        Assert.NotEqual(on, host.Control().fonar!.Enabled); // F is nobody's now
     }
 
     [Fact]

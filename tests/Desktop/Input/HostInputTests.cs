@@ -5,6 +5,7 @@ using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Input;
@@ -22,8 +23,8 @@ public class HostInputTests
     {
         _devices.Clear();
         foreach (var k in held) _devices.SetHeld(k, true);
-        _input.Feed(_scene, _devices, 1f / 60f);
-        _scene.Step(1f / 60f);
+        _input.Feed(_scene, _devices, GameHarness.Frame);
+        _scene.Step(GameHarness.Frame);
     }
 
     /// The player's camera live: the keys act as in play.
@@ -163,15 +164,15 @@ public class HostInputTests
     {
         _devices.Clear();
         _devices.RightHeld = _devices.MiddleHeld = true;
-        _input.Feed(_scene, _devices, 1f / 60f);
+        _input.Feed(_scene, _devices, GameHarness.Frame);
         _scene.Input.Sample();
         Assert.Equal((true, true, true, true), (_scene.Input.GetMouseButton(1), _scene.Input.GetMouseButtonDown(1),
             _scene.Input.GetMouseButton(2), _scene.Input.GetMouseButtonDown(2)));
-        _input.Feed(_scene, _devices, 1f / 60f);
+        _input.Feed(_scene, _devices, GameHarness.Frame);
         _scene.Input.Sample();
         Assert.Equal((true, false), (_scene.Input.GetMouseButton(1), _scene.Input.GetMouseButtonDown(1))); // held, not pressed again
         _input.CursorCaptured = true;
-        _input.Feed(_scene, _devices, 1f / 60f);
+        _input.Feed(_scene, _devices, GameHarness.Frame);
         _scene.Input.Sample();
         Assert.Equal((false, true), (_scene.Input.GetMouseButton(1), _scene.Input.GetMouseButtonUp(1)));
         Assert.False(_scene.Input.GetMouseButton(3));

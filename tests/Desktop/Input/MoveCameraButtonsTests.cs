@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Input;
@@ -28,8 +29,8 @@ public class MoveCameraButtonsTests
         _devices.CursorPosition = cursor;
         _devices.RightHeld = right;
         _devices.MiddleHeld = middle;
-        _input.Feed(_scene, _devices, 1f / 60f);
-        _scene.Step(1f / 60f);
+        _input.Feed(_scene, _devices, GameHarness.Frame);
+        _scene.Step(GameHarness.Frame);
     }
 
     [Theory]

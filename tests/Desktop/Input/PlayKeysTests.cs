@@ -4,7 +4,6 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Player;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 
@@ -14,22 +13,8 @@ namespace DarkCarriage.Tests.Desktop.Input;
 public class PlayKeysTests
 {
     private readonly GameHarness _h = new();
-    private readonly HostInput _input = new(new KeyBindings());
-    private readonly DeviceFrame _devices = new();
 
-    public PlayKeysTests() => GameBindings.Configure(_input);
-
-    /// Holds the keys for one step, then lets them go for the next.
-    private void Press(params HostKey[] keys)
-    {
-        _devices.Clear();
-        foreach (var k in keys) _devices.SetHeld(k, true);
-        _input.Feed(_h.Scene, _devices, GameHarness.Frame);
-        _h.Step();
-        _devices.Clear();
-        _input.Feed(_h.Scene, _devices, GameHarness.Frame);
-        _h.Step();
-    }
+    private void Press(params HostKey[] keys) => _h.Press(keys);
 
     private SceneObject Player => _h.Find("Player")!;
     private bool InventoryShown => _h.Shown("inventory_canvas") && _h.Control().inventory is { ActiveInHierarchy: true };
@@ -89,13 +74,13 @@ public class PlayKeysTests
     {
         _h.StartNewGame();
         Press();
-        Assert.True(_input.CursorCaptured);
+        Assert.True(_h.Input.CursorCaptured);
         Press(key);
         Assert.True(InventoryShown);
-        Assert.False(_input.CursorCaptured); // its items and buttons want the pointer
+        Assert.False(_h.Input.CursorCaptured); // its items and buttons want the pointer
         Press(key);
         Assert.False(InventoryShown);
-        Assert.True(_input.CursorCaptured);
+        Assert.True(_h.Input.CursorCaptured);
         Assert.True(Player.GetComponent<ViewController>()!.active_vies);
     }
 

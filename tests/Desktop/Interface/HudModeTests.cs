@@ -1,7 +1,7 @@
 using System.Numerics;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Interface;
-using DarkCarriage.Tests.Desktop.Hosting;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Interface;
@@ -10,7 +10,7 @@ namespace DarkCarriage.Tests.Desktop.Interface;
 /// inventory window leaves out the action button under it and the world's labels.
 public sealed class HudModeTests
 {
-    private readonly HostFixture _host = new();
+    private readonly GameHarness _host = GameHarness.Hosted();
     private readonly HudMode _mode = new();
     private readonly HudVisibility _visibility;
 
@@ -25,7 +25,7 @@ public sealed class HudModeTests
 
     private bool[] TouchControlsHidden()
     {
-        var c = _host.Control;
+        var c = _host.Control();
         return [_visibility.Hides(c.moveJoystick!), _visibility.Hides(c.viewJoystick!), _visibility.Hides(c.lightBtn!),
             _visibility.Hides(c.inventoryBtn!), _visibility.Hides(c.actionBtn!)];
     }
@@ -57,7 +57,7 @@ public sealed class HudModeTests
         _host.Devices.MouseDelta = new Vector2(4, 0); // captured motion is looking by mouse
         Frame();
         _host.Devices.MouseDelta = Vector2.Zero;
-        Assert.True(_visibility.Hides(_host.Control.moveJoystick!));
+        Assert.True(_visibility.Hides(_host.Control().moveJoystick!));
     }
 
     [Fact]
@@ -68,13 +68,13 @@ public sealed class HudModeTests
         Frame();
         _host.Devices.ClearTouches();
         Frame();
-        Assert.False(_visibility.Hides(_host.Control.actionBtn!));
+        Assert.False(_visibility.Hides(_host.Control().actionBtn!));
         Assert.False(_visibility.InventoryOpen);
         _host.Press(HostKey.I);
         Frame(captured: false);
         Assert.True(_visibility.InventoryOpen);
-        Assert.True(_visibility.Hides(_host.Control.actionBtn!));
-        Assert.False(_visibility.Hides(_host.Control.inventoryBtn!));
+        Assert.True(_visibility.Hides(_host.Control().actionBtn!));
+        Assert.False(_visibility.Hides(_host.Control().inventoryBtn!));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Game.Shell;
-using DarkCarriage.Tests.Desktop.Hosting;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Interface;
@@ -10,29 +10,29 @@ namespace DarkCarriage.Tests.Desktop.Interface;
 /// still under it; Esc keeps backing out of what the game itself opened.
 public sealed class PauseMenuTests
 {
-    private readonly HostFixture _host = new();
+    private readonly GameHarness _host = GameHarness.Hosted();
 
     [Fact]
     public void Paused_the_game_logic_stands_still_and_resumes_where_it_stopped()
     {
         _host.StartPlaying();
-        Assert.Equal("playing", _host.Screen);
+        Assert.Equal("playing", _host.Screen());
         _host.Press(HostKey.F); // the flashlight on: its charge runs down
         _host.Step(30);
-        var control = _host.Control;
+        var control = _host.Control();
         var scene = _host.Session.Scene;
         _host.Press(HostKey.Escape);
-        Assert.Equal("paused", _host.Screen);
+        Assert.Equal("paused", _host.Screen());
         var before = (control.light_time, control.spider_time, scene.Time.TimeSinceStart, _host.Session.FramesRun, _host.PlayerPosition);
 
         _host.Devices.SetHeld(HostKey.W, true); // walking while paused goes nowhere
         _host.Step(600);
         _host.Devices.SetHeld(HostKey.W, false);
         Assert.Equal(before, (control.light_time, control.spider_time, scene.Time.TimeSinceStart, _host.Session.FramesRun, _host.PlayerPosition));
-        Assert.True(_host.Menu.IsOpen);
+        Assert.True(_host.HostMenu!.IsOpen);
 
         _host.Press(HostKey.Escape);
-        Assert.Equal("playing", _host.Screen);
+        Assert.Equal("playing", _host.Screen());
         _host.Step(30);
         Assert.NotEqual(before.light_time, control.light_time); // the charge moves again
     }
@@ -42,12 +42,12 @@ public sealed class PauseMenuTests
     {
         _host.StartPlaying();
         _host.Press(HostKey.I);
-        Assert.True(_host.Control.inventory!.ActiveInHierarchy);
+        Assert.True(_host.Control().inventory!.ActiveInHierarchy);
         _host.Press(HostKey.Escape);
-        Assert.False(_host.Control.inventory!.ActiveInHierarchy);
-        Assert.False(_host.Menu.IsOpen);
+        Assert.False(_host.Control().inventory!.ActiveInHierarchy);
+        Assert.False(_host.HostMenu!.IsOpen);
         _host.Press(HostKey.Escape);
-        Assert.True(_host.Menu.IsOpen);
+        Assert.True(_host.HostMenu!.IsOpen);
     }
 
     [Fact]
@@ -55,15 +55,15 @@ public sealed class PauseMenuTests
     {
         _host.Step(60);
         _host.Press(HostKey.Escape);
-        Assert.False(_host.Menu.IsOpen);
+        Assert.False(_host.HostMenu!.IsOpen);
         var menu = _host.Session.Scene.Scripts.Find<graphic>()!;
-        _host.Menu.OpenSettings();
+        _host.HostMenu!.OpenSettings();
         float clock = menu.mtime;
         _host.Step(400);
         Assert.Equal(clock, menu.mtime);
-        Assert.Equal("desktop settings", _host.Screen);
+        Assert.Equal("desktop settings", _host.Screen());
         _host.Press(HostKey.Escape);
-        Assert.False(_host.Menu.IsOpen);
+        Assert.False(_host.HostMenu!.IsOpen);
         _host.Step(400);
         Assert.Equal(MenuPhase.Menu, menu.Phase); // the clock went on and showed the buttons
     }
@@ -74,11 +74,11 @@ public sealed class PauseMenuTests
         _host.Step(320);
         _host.Tap("Settings");
         _host.Tap("desktop_settings");
-        Assert.True(_host.Menu.IsOpen);
-        Assert.Equal(HostMenu.Screen.Settings, _host.Menu.Current);
+        Assert.True(_host.HostMenu!.IsOpen);
+        Assert.Equal(HostMenu.Screen.Settings, _host.HostMenu!.Current);
         _host.Press(PadButton.East);
-        Assert.False(_host.Menu.IsOpen);
-        Assert.Equal("settings", _host.Screen);
+        Assert.False(_host.HostMenu!.IsOpen);
+        Assert.Equal("settings", _host.Screen());
     }
 
     [Fact]
@@ -88,14 +88,14 @@ public sealed class PauseMenuTests
         _host.Press(HostKey.Escape);
         for (int i = 0; i < 3; i++) _host.Press(HostKey.Down);
         _host.Press(HostKey.Enter);
-        Assert.Equal(HostMenu.Screen.ConfirmMainMenu, _host.Menu.Current);
+        Assert.Equal(HostMenu.Screen.ConfirmMainMenu, _host.HostMenu!.Current);
         _host.Press(HostKey.Enter); // "no" comes first
-        Assert.Equal(HostMenu.Screen.Pause, _host.Menu.Current);
+        Assert.Equal(HostMenu.Screen.Pause, _host.HostMenu!.Current);
         _host.Press(HostKey.Enter);
         _host.Press(HostKey.Down);
         var old = _host.Session.Scene;
         _host.Press(HostKey.Enter);
-        Assert.False(_host.Menu.IsOpen);
+        Assert.False(_host.HostMenu!.IsOpen);
         _host.Step(2);
         Assert.NotSame(old, _host.Session.Scene);
         Assert.NotNull(_host.Session.Scene.Scripts.Find<graphic>());
@@ -106,9 +106,9 @@ public sealed class PauseMenuTests
     {
         _host.StartPlaying();
         _host.Press(PadButton.Start);
-        Assert.True(_host.Menu.IsOpen);
+        Assert.True(_host.HostMenu!.IsOpen);
         _host.Press(PadButton.DpadUp); // round to the last row: quit
-        Assert.Equal(HostMenu.Row.Quit, _host.Menu.Rows[_host.Menu.Focus]);
+        Assert.Equal(HostMenu.Row.Quit, _host.HostMenu!.Rows[_host.HostMenu!.Focus]);
         _host.Press(PadButton.South);
         Assert.True(_host.Session.QuitRequested);
     }

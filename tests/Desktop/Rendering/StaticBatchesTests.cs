@@ -5,6 +5,7 @@ using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Rendering;
@@ -77,7 +78,7 @@ public class StaticBatchesTests
         Assert.Contains(("car_a", "plaster", 2), Batches());
 
         _scene.Destroy(a.FindChild("wall"));
-        _scene.Step(1f / 60f);
+        _scene.Step(GameHarness.Frame);
         _contents.Collect(_scene);
         Assert.Equal([("car_a", "plaster", 1), ("car_a", "wood", 1), ("car_b", "wood", 1)], Batches());
         Assert.Equal(3, _contents.Batches.Rebuilds); // car_b was never touched

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DarkCarriage.Engine.Navigation;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Engine.Navigation;

@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Engine.Physics;
@@ -89,7 +90,7 @@ public class CharacterControllerTests
     public void Velocity_is_the_actual_displacement_per_second()
     {
         Settle();
-        _scene.Step(1 / 60f);
+        _scene.Step(GameHarness.Frame);
         _cc.Move(new Vector3(0.05f, -0.1f, 0));
         _cc.Move(new Vector3(0.05f, -0.1f, 0));
         Assert.Equal(3f, _cc.Velocity.X, 2);

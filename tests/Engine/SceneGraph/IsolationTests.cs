@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Engine.SceneGraph;
@@ -45,7 +46,7 @@ public class IsolationTests
     {
         _scene.CreateObject("bad").AddComponent(new Faulty(hook));
         var good = _scene.CreateObject("good").AddComponent(new Counter());
-        for (int i = 0; i < 3; i++) _scene.Step(1 / 60f);
+        for (int i = 0; i < 3; i++) _scene.Step(GameHarness.Frame);
         Assert.True(good.Started);
         Assert.Equal(3, good.Updates);
         Assert.Single(_log.Lines, l => l.Contains("Faulty on bad in " + hook));
@@ -56,10 +57,10 @@ public class IsolationTests
     {
         var bad = _scene.CreateObject("bad").AddComponent(new Faulty(""));
         var good = _scene.CreateObject("good").AddComponent(new Counter());
-        _scene.Step(1 / 60f);
+        _scene.Step(GameHarness.Frame);
         bad.Run(Throwing());
-        _scene.Step(1 / 60f);
-        _scene.Step(1 / 60f);
+        _scene.Step(GameHarness.Frame);
+        _scene.Step(GameHarness.Frame);
         Assert.Equal(0, _scene.Coroutines.Count);
         Assert.Equal(3, good.Updates);
 

@@ -2,6 +2,7 @@ using System.Collections;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Engine.SceneGraph;
@@ -26,8 +27,8 @@ public class LifecycleTests
     public void Start_runs_once_before_the_first_update()
     {
         var p = _scene.CreateObject("o").AddComponent(new Probe());
-        _scene.Step(1 / 60f);
-        _scene.Step(1 / 60f);
+        _scene.Step(GameHarness.Frame);
+        _scene.Step(GameHarness.Frame);
         Assert.Equal(new[] { "awake", "enable", "start", "update", "update" }, p.Calls);
     }
 
@@ -37,9 +38,9 @@ public class LifecycleTests
         var host = _scene.CreateObject("host").AddComponent(new Probe());
         Probe? late = null;
         host.OnUpdate = () => { late ??= _scene.CreateObject("late").AddComponent(new Probe()); };
-        _scene.Step(1 / 60f);
+        _scene.Step(GameHarness.Frame);
         Assert.Empty(late!.Calls);
-        _scene.Step(1 / 60f);
+        _scene.Step(GameHarness.Frame);
         Assert.Equal(new[] { "awake", "enable", "start", "update" }, late.Calls);
     }
 
@@ -51,14 +52,14 @@ public class LifecycleTests
         var onInactive = inactive.AddComponent(new Probe());
         var disabled = _scene.CreateObject("d").AddComponent(new Probe());
         disabled.Enabled = false;
-        _scene.Step(1 / 60f);
+        _scene.Step(GameHarness.Frame);
         Assert.Empty(onInactive.Calls);
         Assert.DoesNotContain("update", disabled.Calls);
         Assert.DoesNotContain("start", disabled.Calls);
 
         disabled.Enabled = true;
         inactive.SetActive(true);
-        _scene.Step(1 / 60f);
+        _scene.Step(GameHarness.Frame);
         Assert.Contains("start", disabled.Calls);
         Assert.Equal(new[] { "awake", "enable", "start", "update" }, onInactive.Calls);
 
@@ -79,7 +80,7 @@ public class LifecycleTests
             stillThereInFrame = _scene.Find("victim") != null && !victim.Destroyed;
             _scene.Destroy(victim); // twice is harmless
         };
-        _scene.Step(1 / 60f);
+        _scene.Step(GameHarness.Frame);
         p.OnUpdate = null;
         Assert.True(stillThereInFrame);
         Assert.True(victim.Destroyed && child.Destroyed);
@@ -89,7 +90,7 @@ public class LifecycleTests
         victim.SetActive(false);
         victim.SetParent(null);
         _scene.Destroy(victim);
-        _scene.Step(1 / 60f);
+        _scene.Step(GameHarness.Frame);
     }
 
     [Fact]

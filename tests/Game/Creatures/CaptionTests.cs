@@ -2,6 +2,7 @@ using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Level.Audio;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Creatures;

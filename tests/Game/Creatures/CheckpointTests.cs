@@ -7,7 +7,6 @@ using DarkCarriage.Game.Shell;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Creatures;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Creatures;

@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Level.Creatures;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Creatures;

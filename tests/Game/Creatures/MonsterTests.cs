@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Game.Creatures;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Creatures;

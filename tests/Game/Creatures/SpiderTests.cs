@@ -5,6 +5,7 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Level.Creatures;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Creatures;
@@ -51,7 +52,7 @@ public class SpiderTests
         var s = Build(30f);
         s.F.Step();
         Assert.True(s.Crawl.end_spider);
-        Assert.Equal(30f + 0.502f * CreatureFixture.Frame, s.Crawl.Transform.Position.Y, 4);
+        Assert.Equal(30f + 0.502f * GameHarness.Frame, s.Crawl.Transform.Position.Y, 4);
     }
 
     [Fact]

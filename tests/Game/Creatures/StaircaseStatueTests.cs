@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Navigation;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Level.Creatures;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Creatures;

@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Navigation;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Creatures;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Creatures;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
-using static DarkCarriage.Tests.Game.Interaction.InteractionFixture;
+using static DarkCarriage.Tests.Harness.InteractionFixture;
 
 namespace DarkCarriage.Tests.Game.Interaction;
 

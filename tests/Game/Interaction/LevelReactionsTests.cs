@@ -8,9 +8,10 @@ using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Player;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
-using static DarkCarriage.Tests.Game.Interaction.InteractionFixture;
+using static DarkCarriage.Tests.Harness.InteractionFixture;
 
 namespace DarkCarriage.Tests.Game.Interaction;
 

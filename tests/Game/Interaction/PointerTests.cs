@@ -4,10 +4,11 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ActiveObject;
 using static DarkCarriage.Game.Interaction.ItemTypes;
-using static DarkCarriage.Tests.Game.Interaction.InteractionFixture;
+using static DarkCarriage.Tests.Harness.InteractionFixture;
 
 namespace DarkCarriage.Tests.Game.Interaction;
 

@@ -5,6 +5,7 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Interaction;
@@ -167,7 +168,7 @@ public class RaycastTests
         var door = Box("door", new Vector3(0, 0, 5), Vector3.One);
         Assert.True(Cast(Vector3.Zero, Vector3.UnitZ, out _));
         door.Transform.Position = new Vector3(30, 0, 5);
-        _scene.Step(1 / 60f);
+        _scene.Step(GameHarness.Frame);
         Assert.False(Cast(Vector3.Zero, Vector3.UnitZ, out _));
         Assert.True(Cast(new Vector3(30, 0, 0), Vector3.UnitZ, out _));
 
@@ -237,10 +238,4 @@ public class RaycastTests
         Assert.False(Cast(new Vector3(float.NaN, 0, -5), Vector3.UnitZ, out _));
         Assert.False(Cast(new Vector3(0, 0, -5), Vector3.UnitZ, out _, max: -1f));
     }
-}
-
-internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-{
-    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-    public int GetHashCode(Vector3 v) => 0;
 }

@@ -7,6 +7,7 @@ using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Journal;
 using DarkCarriage.Level.Items;
 using DarkCarriage.Level.Journal;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 

@@ -11,7 +11,6 @@ using DarkCarriage.Game.Shell;
 using DarkCarriage.Level;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 

@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Interaction;
@@ -40,7 +41,7 @@ public class TriggerTests
 
     private void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) _scene.Step(1 / 60f);
+        for (int i = 0; i < frames; i++) _scene.Step(GameHarness.Frame);
     }
 
     private void PutWalkerAt(float x, float z) => _walker.Transform.Position = new Vector3(x, 1, z);

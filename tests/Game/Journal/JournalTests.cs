@@ -3,8 +3,8 @@ using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Journal;
 using DarkCarriage.Level.Journal;
 using DarkCarriage.Level.Texts;
-using DarkCarriage.Tests.Game.Interaction;
 using Record = DarkCarriage.Game.Journal.Record;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 using static DarkCarriage.Game.Journal.RecordTypes;
 

@@ -3,7 +3,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Journal;
 using DarkCarriage.Game.Shell;
-using DarkCarriage.Tests.Game.Interaction;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Journal;

@@ -4,7 +4,7 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Journal;
-using DarkCarriage.Tests.Game.Interaction;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Journal;

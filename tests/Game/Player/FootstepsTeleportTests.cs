@@ -20,9 +20,9 @@ public class FootstepsTeleportTests
         var body = _f.Rig.Player.GetComponent<CharacterController>()!;
         var source = _f.Rig.Footsteps.fonMusic!;
         _f.Move.Enabled = false; // the test drives the controller itself
-        for (float t = 0; t < seconds; t += PlayerFixture.Frame)
+        for (float t = 0; t < seconds; t += GameHarness.Frame)
         {
-            body.Move(new Vector3(0, -0.01f, speed * PlayerFixture.Frame));
+            body.Move(new Vector3(0, -0.01f, speed * GameHarness.Frame));
             _f.Step();
             if (source.OneShotsThisFrame.Count > 0) times.Add(_f.Scene.Time.Now);
         }
@@ -49,7 +49,7 @@ public class FootstepsTeleportTests
         Walk(0f, 1f);
         float start = _f.Scene.Time.Now;
         var steps = Walk(3f, 0.5f);
-        Assert.InRange(steps[0] - start, 0f, 2.5f * PlayerFixture.Frame);
+        Assert.InRange(steps[0] - start, 0f, 2.5f * GameHarness.Frame);
     }
 
     [Fact]

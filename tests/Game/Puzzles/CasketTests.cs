@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level.Areas.Puzzles;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 
@@ -113,7 +114,7 @@ public class CasketTests
             var scene = new Scene(new DarkCarriage.Engine.Prefs.MemoryPreferences(), new DarkCarriage.Engine.Logging.DebugLog(), seed);
             var casket = scene.CreateObject("train_shkatulka");
             var place = casket.AddComponent(new shkatulka_position());
-            scene.Step(1f / 60f);
+            scene.Step(GameHarness.Frame);
             Assert.Equal(shkatulka_position.Places[place.rand_pos - 1], casket.Transform.LocalPosition);
             Assert.Null(casket.GetComponent<shkatulka_position>());
             seen.Add(place.rand_pos);

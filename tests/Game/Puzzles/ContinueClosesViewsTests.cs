@@ -1,5 +1,6 @@
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Puzzles;

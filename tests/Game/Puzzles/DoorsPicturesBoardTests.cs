@@ -6,13 +6,13 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Puzzles;
 
 public class DoorsPicturesBoardTests
 {
-    private const float Frame = 1f / 60f;
     private readonly MemoryPreferences _prefs = new();
     private readonly Scene _scene;
 
@@ -71,11 +71,11 @@ public class DoorsPicturesBoardTests
         var door = o.AddComponent(new trains_doors { locked_now = false });
         door.locked = true;
         door.opened_door();
-        for (int i = 0; i < 80; i++) _scene.Step(Frame);
+        for (int i = 0; i < 80; i++) _scene.Step(GameHarness.Frame);
         Assert.Equal(185f, o.Transform.LocalEulerAngles.Y, 2);
         door.locked = false;
         door.opened_door();
-        for (int i = 0; i < 80; i++) _scene.Step(Frame);
+        for (int i = 0; i < 80; i++) _scene.Step(GameHarness.Frame);
         Assert.Equal(90f, o.Transform.LocalEulerAngles.Y, 2);
     }
 
@@ -86,13 +86,13 @@ public class DoorsPicturesBoardTests
         MotionClips.Hinge(o, 0f, 90f, "train_open_door", "train_close_door");
         var door = o.AddComponent(new trains_doors { locked_now = false, locked = true });
         door.opened_door();
-        for (int i = 0; i < 40; i++) _scene.Step(Frame);
+        for (int i = 0; i < 40; i++) _scene.Step(GameHarness.Frame);
         door.locked = false;
         door.opened_door();
         float previous = o.Transform.LocalEulerAngles.Y, widest = 0f;
         for (int i = 0; i < 80; i++)
         {
-            _scene.Step(Frame);
+            _scene.Step(GameHarness.Frame);
             float yaw = o.Transform.LocalEulerAngles.Y;
             yaw = yaw > 180f ? yaw - 360f : yaw;
             widest = Math.Max(widest, MathF.Abs(yaw - previous));
@@ -110,14 +110,14 @@ public class DoorsPicturesBoardTests
         panel.SetActive(false);
         var line = _scene.CreateObject("line", panel).AddComponent(new UiText());
         var pics = _scene.CreateObject("host").AddComponent(new pictures { text_book = panel, text = line });
-        _scene.Step(Frame);
+        _scene.Step(GameHarness.Frame);
         pics.picture(1);
-        for (int i = 0; i < 120; i++) _scene.Step(Frame);
+        for (int i = 0; i < 120; i++) _scene.Step(GameHarness.Frame);
         pics.picture(7); // no such picture: it still counts
         Assert.Equal("Das Geheimnis ist gefunden 2/3", line.Text);
-        for (int i = 0; i < 175; i++) _scene.Step(Frame);
+        for (int i = 0; i < 175; i++) _scene.Step(GameHarness.Frame);
         Assert.True(panel.ActiveSelf);
-        for (int i = 0; i < 10; i++) _scene.Step(Frame);
+        for (int i = 0; i < 10; i++) _scene.Step(GameHarness.Frame);
         Assert.False(panel.ActiveSelf);
         Assert.Equal(2, pics.secret);
     }
@@ -153,7 +153,7 @@ public class DoorsPicturesBoardTests
             d_t = texts["d_t"], d_t_a = texts["d_t_a"], p_t = texts["p_t"], p_t_a = texts["p_t_a"],
             u_t = texts["u_t"], u_t_a = texts["u_t_a"],
         });
-        _scene.Step(Frame);
+        _scene.Step(GameHarness.Frame);
         Assert.Equal([before], Shown(texts));
         board.AddComponent(new Active_Object { Text_dashboard_sercet = script }).enable_active("Dashboard");
         Assert.Equal([before], Shown(texts)); // another name does nothing
@@ -169,7 +169,7 @@ public class DoorsPicturesBoardTests
         var (ru, ruAfter, en, enAfter) = (_scene.CreateObject("r_t"), _scene.CreateObject("r_t_a"), _scene.CreateObject("e_t"), _scene.CreateObject("e_t_a"));
         foreach (var t in new[] { ru, ruAfter, en, enAfter }) t.SetActive(false);
         var script = board.AddComponent(new Text_dashboard_sercet { r_t = ru, r_t_a = ruAfter, e_t = en, e_t_a = enAfter });
-        _scene.Step(Frame);
+        _scene.Step(GameHarness.Frame);
         _prefs.SetInt("language", 1); // chosen in the menu after the board started
         script.give_chalk();
         Assert.Equal((false, false, false, true), (ru.ActiveSelf, ruAfter.ActiveSelf, en.ActiveSelf, enAfter.ActiveSelf));

@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Level.Areas.Puzzles;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 

@@ -8,6 +8,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Puzzles;
@@ -15,7 +16,6 @@ namespace DarkCarriage.Tests.Game.Puzzles;
 /// The door triggers, the area switch and the music swap, met by a walking body tagged "Player".
 public class LevelTriggerTests
 {
-    private const float Frame = 1f / 60f;
     private readonly MemoryPreferences _prefs = new();
     private readonly DebugLog _log = new();
     private readonly Scene _scene;
@@ -43,7 +43,7 @@ public class LevelTriggerTests
 
     private void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) _scene.Step(Frame);
+        for (int i = 0; i < frames; i++) _scene.Step(GameHarness.Frame);
     }
 
     private static void WalkInto(SceneObject walker, SceneObject volume) => walker.Transform.Position = volume.Transform.Position;
@@ -78,7 +78,7 @@ public class LevelTriggerTests
         Assert.Null(animator.CurrentState);
 
         WalkInto(_player, trigger.Owner);
-        _scene.Step(Frame);
+        _scene.Step(GameHarness.Frame);
         Assert.Equal(("door_open", 1f), (sound.OneShotsThisFrame[0].Clip, sound.OneShotsThisFrame[0].Gain));
         Assert.Equal(door_train_lock.SwingState, animator.CurrentState);
         Assert.True(trigger.Owner.Destroyed);
@@ -188,7 +188,7 @@ public class LevelTriggerTests
     }
 
     [Theory]
-    [InlineData(Frame)]
+    [InlineData(GameHarness.Frame)]
     [InlineData(0.37f)]
     public void The_music_fades_to_silence_swaps_to_the_next_track_and_fades_in_to_exactly_035(float dt)
     {

@@ -1,5 +1,6 @@
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Puzzles;

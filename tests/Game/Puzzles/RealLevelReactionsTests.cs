@@ -4,7 +4,6 @@ using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 

@@ -10,7 +10,6 @@ using DarkCarriage.Level;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Audio;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 

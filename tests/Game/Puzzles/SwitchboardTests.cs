@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Maths;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Puzzles;

@@ -2,6 +2,7 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level.Areas.Puzzles;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 

@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Shell;
 using DarkCarriage.Level.Screens;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Shell;
@@ -119,7 +120,7 @@ public class HudTests
     {
         int drawn = int.Parse(Assert.Single(_f.Log.Lines));
         Assert.InRange(drawn, 300, 599);
-        Assert.Equal(drawn + HudFixture.Frame, Control.spider_time, 3); // one frame has run since
+        Assert.Equal(drawn + GameHarness.Frame, Control.spider_time, 3); // one frame has run since
         var spider = _f.Scene.CreateObject("spider");
         spider.SetActive(false);
         Control.spider = spider;

@@ -122,7 +122,7 @@ public class SocialAddressTests
     {
         var opener = new RecordingOpener();
         var session = new GameSession(new MemoryPreferences(), new DebugLog(), 1, opener);
-        session.Step(1f / 60f);
+        session.Step(GameHarness.Frame);
         return (session, opener);
     }
 

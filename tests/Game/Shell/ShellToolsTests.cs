@@ -3,6 +3,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Shell;

@@ -1,7 +1,6 @@
 using DarkCarriage.Engine.Ui;
 using DarkCarriage.Level;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Level.Areas;

@@ -4,7 +4,6 @@ using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Dump;
 using DarkCarriage.Level;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Level.Areas;

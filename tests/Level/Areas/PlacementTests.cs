@@ -2,7 +2,6 @@ using System.Numerics;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Level;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Level.Areas;

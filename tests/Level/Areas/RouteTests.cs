@@ -3,7 +3,6 @@ using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Level.Areas;

@@ -5,6 +5,7 @@ using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Player;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Level.Proof;

@@ -2,7 +2,6 @@ using System.Reflection;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Tests.Harness;
-using DarkCarriage.Tests.Game.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Level.Proof;

@@ -6,12 +6,11 @@ using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Screens;
 
-namespace DarkCarriage.Tests.Game.Shell;
+namespace DarkCarriage.Tests.Harness;
 
 /// The player rig and the in-game controls alone on a floor, switched on as at level start.
 public sealed class HudFixture
 {
-    public const float Frame = 1f / 60f;
 
     public HudFixture(int width = 1280, int height = 720)
     {
@@ -34,10 +33,10 @@ public sealed class HudFixture
     public PlayerRig Rig { get; }
     public Hud Hud { get; }
 
-    public void Step(int frames = 1, float dt = Frame)
+    public void Step(int frames = 1, float dt = GameHarness.Frame)
     {
         for (int i = 0; i < frames; i++) Scene.Step(dt);
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-4f));
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / GameHarness.Frame - 1e-4f));
 }

@@ -3,15 +3,13 @@ using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Maths;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Scene;
-using DarkCarriage.Tests.Level.Areas;
-using DarkCarriage.Tests.Game.Puzzles;
 
-namespace DarkCarriage.Tests.Level;
+namespace DarkCarriage.Tests.Harness;
 
 /// Walks the real level as a desktop player does: W held while the mouse turns the view towards each point
 /// in turn (W let go while the turn is large). Notes where the player fell, climbed out of the way, got
 /// stuck, or moved through something solid between two steps.
-public sealed class KeyWalker(LevelPlayer p)
+public sealed class KeyWalker(GameHarness h)
 {
     private const float Reached = 0.3f;
     private const float Slack = 0.3f;
@@ -20,7 +18,7 @@ public sealed class KeyWalker(LevelPlayer p)
 
     public List<string> Problems { get; } = new();
 
-    private SceneObject Player => p.H.Find("Player")!;
+    private SceneObject Player => h.Find("Player")!;
 
     public KeyWalker Walk(params Leg[] legs)
     {
@@ -30,8 +28,8 @@ public sealed class KeyWalker(LevelPlayer p)
             WalkLeg(legs[i], floor);
             floor = legs[i].Floor;
         }
-        p.Hold(HostKey.W, false);
-        p.Step(10);
+        h.Hold(HostKey.W, false);
+        h.Step(10);
         return this;
     }
 
@@ -39,7 +37,7 @@ public sealed class KeyWalker(LevelPlayer p)
     {
         float low = MathF.Min(fromFloor, leg.Floor) + 1f - Slack, high = MathF.Max(fromFloor, leg.Floor) + 1f + Slack;
         var target = new Vector2(leg.X, leg.Z);
-        int budget = (int)(Vector2.Distance(Flat(Player.Transform.Position), target) / (3f / 60f) * 1.6f) + 60;
+        int budget = (int)(Vector2.Distance(Flat(Player.Transform.Position), target) / RouteWalker.StepLength * 1.6f) + 60;
         for (int f = 0; f < budget; f++)
         {
             var from = Player.Transform.Position;
@@ -53,10 +51,10 @@ public sealed class KeyWalker(LevelPlayer p)
             var forward = Player.Transform.Forward;
             float yaw = MathF.Atan2(forward.X, forward.Z) * Euler.Rad2Deg, pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * Euler.Rad2Deg;
             float turn = Euler.Wrap360(MathF.Atan2(to.X, to.Y) * Euler.Rad2Deg - yaw + 180f) - 180f;
-            p.Hold(HostKey.W, MathF.Abs(turn) < WalkWithin);
+            h.Hold(HostKey.W, MathF.Abs(turn) < WalkWithin);
             if (MathF.Abs(turn) > 0.5f || MathF.Abs(pitch) > 0.5f)
-                p.MoveMouse(new Vector2(Math.Clamp(turn, -MostTurnPerStep, MostTurnPerStep), pitch) / (0.1f * Speed));
-            p.Step();
+                h.MoveMouse(new Vector2(Math.Clamp(turn, -MostTurnPerStep, MostTurnPerStep), pitch) / (0.1f * Speed));
+            h.Step();
             var now = Player.Transform.Position;
             if (now.Y < low || now.Y > high)
             {
@@ -72,7 +70,7 @@ public sealed class KeyWalker(LevelPlayer p)
         Problems.Add($"stuck at {Player.Transform.Position} on the way to ({leg.X}, {leg.Z})");
     }
 
-    private float Speed => p.H.Preferences.GetFloat("Speed_Views") is > 0f and var s ? s : 1f;
+    private float Speed => h.Preferences.GetFloat("Speed_Views") is > 0f and var s ? s : 1f;
 
     /// The name of a solid the player's centre crossed in one step, if any.
     private string? ThroughSolid(Vector3 from, Vector3 to)
@@ -82,7 +80,7 @@ public sealed class KeyWalker(LevelPlayer p)
         if (length < 1e-4f) return null;
         var body = Player.GetComponent<CharacterController>()!;
         body.Enabled = false;
-        bool hit = p.H.Scene.Physics.Raycast(from, step, out var solid, length, hitTriggers: false);
+        bool hit = h.Scene.Physics.Raycast(from, step, out var solid, length, hitTriggers: false);
         body.Enabled = true;
         return hit ? solid.Object?.Name ?? "a solid" : null;
     }

@@ -3,33 +3,8 @@ using DarkCarriage.Engine.Maths;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Player;
-using DarkCarriage.Tests.Harness;
 
-namespace DarkCarriage.Tests.Level.Areas;
-
-/// A point to walk to and the top of the floor the player should stand on there.
-public readonly record struct Leg(float X, float Z, float Floor);
-
-/// Ways through the level that several walks share.
-public static class Routes
-{
-    /// From the start platform's stairwell door down the six flights to the foot of the last one.
-    public static Leg[] DownTheStairwell()
-    {
-        static float L(int level) => DarkCarriage.Level.Areas.Stairwell.Level(level);
-        const float east = 206.25f, west = 197.75f, south = 139.4f, north = 148.6f;
-        return
-        [
-            new Leg(201f, 136.5f, L(0)), new Leg(201f, south, L(0)), new Leg(east, south, L(0)),
-            new Leg(east, north, L(1)), new Leg(west, north, L(1)),
-            new Leg(west, south, L(2)), new Leg(east, south, L(2)),
-            new Leg(east, north, L(3)), new Leg(west, north, L(3)),
-            new Leg(west, south, L(4)), new Leg(east, south, L(4)),
-            new Leg(east, north, L(5)), new Leg(west, north, L(5)),
-            new Leg(west, south, L(6)), new Leg(201f, 138.4f, L(6)),
-        ];
-    }
-}
+namespace DarkCarriage.Tests.Harness;
 
 /// Walks the player through the real level with the walking joystick held forward, turning the view towards
 /// each point in turn, and notes where it fell, climbed out of the way or got stuck.
@@ -38,6 +13,9 @@ public sealed class RouteWalker(GameHarness h)
     private const int Finger = 7;
     private const float Reached = 0.25f;
     private const float Slack = 0.3f;
+
+    /// How far the player walks in one step at full deflection (3 m/s), for the step budgets.
+    public const float StepLength = 3f * GameHarness.Frame;
     private static readonly Vector2 Hold = new(300, 300);
 
     public List<string> Problems { get; } = new();
@@ -75,7 +53,7 @@ public sealed class RouteWalker(GameHarness h)
         float low = MathF.Min(fromFloor, leg.Floor) + 1f - Slack, high = MathF.Max(fromFloor, leg.Floor) + 1f + Slack;
         var target = new Vector2(leg.X, leg.Z);
         float distance = Vector2.Distance(Flat(Player.Position), target);
-        int budget = (int)(distance / (3f / 60f) * 1.6f) + 40;
+        int budget = (int)(distance / StepLength * 1.6f) + 40;
         for (int f = 0; f < budget; f++)
         {
             var p = Player.Position;

@@ -4,7 +4,7 @@ using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 
-namespace DarkCarriage.Tests.Game.Shell;
+namespace DarkCarriage.Tests.Harness;
 
 /// An empty scene with one 720-unit canvas, for the interface's own rules.
 public sealed class UiFixture
@@ -38,7 +38,7 @@ public sealed class UiFixture
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Scene.Step(1f / 60f);
+        for (int i = 0; i < frames; i++) Scene.Step(GameHarness.Frame);
     }
 
     public void Down(int id, Vector2 at) => Scene.Input.HoldFinger(id, at);

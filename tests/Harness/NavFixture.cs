@@ -5,12 +5,11 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Scene;
 
-namespace DarkCarriage.Tests.Engine.Navigation;
+namespace DarkCarriage.Tests.Harness;
 
 /// A small world of solid boxes to bake and walk on.
 public sealed class NavFixture
 {
-    public const float Frame = 1f / 60f;
 
     public Scene Scene { get; } = new(new MemoryPreferences(), new DebugLog(), 3);
 
@@ -51,7 +50,7 @@ public sealed class NavFixture
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Scene.Step(Frame);
+        for (int i = 0; i < frames; i++) Scene.Step(GameHarness.Frame);
     }
 
     /// Whether a point stands on a floor of the mesh (within a step of the floor under it).

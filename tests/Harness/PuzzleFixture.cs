@@ -10,10 +10,9 @@ using DarkCarriage.Game.Shell;
 using DarkCarriage.Level.Areas.Puzzles;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Screens;
-using DarkCarriage.Tests.Game.Interaction;
 using Xunit;
 
-namespace DarkCarriage.Tests.Game.Puzzles;
+namespace DarkCarriage.Tests.Harness;
 
 /// The player with the real HUD and inventory, and small stand-ins for the level's puzzle objects under
 /// their scene names, wired by the level's own puzzle wiring. The telephone stands in front of the player.
@@ -103,7 +102,7 @@ public sealed class PuzzleFixture
 
     public void Step(int frames = 1) => F.Step(frames);
 
-    public void StepSeconds(float seconds) => F.Step((int)MathF.Ceiling(seconds / InteractionFixture.Frame - 1e-4f));
+    public void StepSeconds(float seconds) => F.Step((int)MathF.Ceiling(seconds / GameHarness.Frame - 1e-4f));
 
     /// Presses the action button at the named object, as the pointer's dispatch does.
     public void Act(string name)

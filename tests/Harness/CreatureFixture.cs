@@ -13,13 +13,12 @@ using DarkCarriage.Game.Shell;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Creatures;
 
-namespace DarkCarriage.Tests.Game.Creatures;
+namespace DarkCarriage.Tests.Harness;
 
 /// A straight walled corridor (floor top at y 1, like the train's local frame) with a player, the
 /// in-game controls' death screen and whatever creature a test puts in it.
 public sealed class CreatureFixture
 {
-    public const float Frame = 1f / 60f;
     public const float FloorTop = 1f;
 
     public CreatureFixture(float length = 95f, int seed = 11)
@@ -85,10 +84,10 @@ public sealed class CreatureFixture
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Scene.Step(Frame);
+        for (int i = 0; i < frames; i++) Scene.Step(GameHarness.Frame);
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / GameHarness.Frame - 1e-3f));
 
     public (AudioSource Steps, AudioSource Music) Sources(SceneObject host)
     {
@@ -133,7 +132,7 @@ public sealed class CreatureFixture
 
     public static void AimStraight(ref float sweep, ref bool rising, float rate)
     {
-        sweep = -rate * Frame;
+        sweep = -rate * GameHarness.Frame;
         rising = true;
     }
 

@@ -14,13 +14,12 @@ using DarkCarriage.Level.Screens;
 using Xunit;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 
-namespace DarkCarriage.Tests.Game.Interaction;
+namespace DarkCarriage.Tests.Harness;
 
 /// The player rig with the real HUD, inventory window and templates on a flat floor, without the menu.
 /// The player stands at the origin looking along +z with the camera 1.6 m up.
 public sealed class InteractionFixture
 {
-    public const float Frame = 1f / 60f;
     public const float EyeHeight = 1.6f;
 
     public InteractionFixture(int language = 1)
@@ -59,7 +58,7 @@ public sealed class InteractionFixture
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Scene.Step(Frame);
+        for (int i = 0; i < frames; i++) Scene.Step(GameHarness.Frame);
     }
 
     public void OpenInventory()
