@@ -18,7 +18,7 @@ public sealed class DesktopSettings
     public static readonly (int Width, int Height)[] WindowSizes =
         [(800, 600), (1024, 768), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
 
-    private float _master = 1f, _music = 1f, _brightness = 1f, _sensitivity = 1f, _fov = DefaultFieldOfView;
+    private float _master = 1f, _music = 1f, _effects = 1f, _brightness = 1f, _sensitivity = 1f, _fov = DefaultFieldOfView;
     private bool _invertY, _fullscreen, _captions = true;
     private int _windowSize = -1;
 
@@ -30,6 +30,9 @@ public sealed class DesktopSettings
 
     public float MasterVolume { get => _master; set => Set(ref _master, Clamp(value, 0f, 1f, 1f)); }
     public float MusicVolume { get => _music; set => Set(ref _music, Clamp(value, 0f, 1f, 1f)); }
+
+    /// The level of everything that is neither music nor ambience: steps, doors, stings, the creatures.
+    public float EffectsVolume { get => _effects; set => Set(ref _effects, Clamp(value, 0f, 1f, 1f)); }
 
     /// The picture's gamma: 1 is the game's own, above lifts the dark.
     public float Brightness { get => _brightness; set => Set(ref _brightness, Clamp(value, MinBrightness, MaxBrightness, 1f)); }

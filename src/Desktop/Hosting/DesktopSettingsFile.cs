@@ -82,6 +82,7 @@ public sealed class DesktopSettingsFile
         var entries = new Entries(d);
         if (entries.Number("masterVolume") is { } master) s.MasterVolume = master;
         if (entries.Number("musicVolume") is { } music) s.MusicVolume = music;
+        if (entries.Number("effectsVolume") is { } effects) s.EffectsVolume = effects;
         if (entries.Number("brightness") is { } brightness) s.Brightness = brightness;
         if (entries.Number("mouseSensitivity") is { } sensitivity) s.MouseSensitivity = sensitivity;
         if (entries.Number("fieldOfView") is { } fov) s.FieldOfView = fov;
@@ -107,6 +108,7 @@ public sealed class DesktopSettingsFile
         var s = Settings;
         _document["masterVolume"] = Round(s.MasterVolume);
         _document["musicVolume"] = Round(s.MusicVolume);
+        _document["effectsVolume"] = Round(s.EffectsVolume);
         _document["brightness"] = Round(s.Brightness);
         _document["mouseSensitivity"] = Round(s.MouseSensitivity);
         _document["fieldOfView"] = Round(s.FieldOfView);

@@ -1,4 +1,5 @@
 using System.Text;
+using DarkCarriage.Desktop.Audio;
 using DarkCarriage.Desktop.Autoplay;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Interface;
@@ -6,6 +7,7 @@ using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Level.Dump;
 using DarkCarriage.Level;
+using DarkCarriage.Level.Audio;
 
 namespace DarkCarriage.Desktop.Hosting;
 
@@ -86,10 +88,12 @@ public static class GameProgram
         });
 
         int code = 0;
-        if (!options.Headless) code = new WindowHost(pending, input, settings, preferences, options, log, guard, stop) { Pilot = pilot }.Run();
+        using var recording = options.SoundRecordingPath is { } wav ? new SoundRecording(wav, SoundBank.SampleRate, Mixdown.Channels) : null;
+        if (!options.Headless) code = new WindowHost(pending, input, settings, preferences, options, log, guard, stop) { Pilot = pilot, Recording = recording }.Run();
         var runner = pending.GetAwaiter().GetResult();
         var session = runner.Session;
-        if (options.Headless) new HeadlessHost(runner, options, stop).Run(session, script?.LastFrame ?? -1, pilot);
+        if (options.Headless)
+            new HeadlessHost(runner, options, stop, recording == null ? null : new SoundCapture(recording, (int)MathF.Round(1f / StepRunner.Step))).Run(session, script?.LastFrame ?? -1, pilot);
         if (pilot != null) code = Math.Max(code, ReportAutoplay(pilot, runner));
 
         log.Write($"run ended after {runner.StepsRun} steps" + (guard.Failures > 0 ? $", {guard.Failures} failed" : ""));

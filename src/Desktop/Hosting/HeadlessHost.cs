@@ -1,9 +1,11 @@
+using DarkCarriage.Desktop.Audio;
 using DarkCarriage.Desktop.Input;
 
 namespace DarkCarriage.Desktop.Hosting;
 
 /// The loop without a window: only the input script drives the game, step after step, as fast as possible.
-public sealed class HeadlessHost(StepRunner runner, HostOptions options, StopSignal stop)
+/// With a sound recording, each step's sound is mixed and written as it would have been heard.
+public sealed class HeadlessHost(StepRunner runner, HostOptions options, StopSignal stop, SoundCapture? sound = null)
 {
     /// The bot gets this many steps (an hour of play) when no frame count is given.
     public const long AutoplayFrames = 60L * 60 * 60;
@@ -16,7 +18,9 @@ public sealed class HeadlessHost(StepRunner runner, HostOptions options, StopSig
         while (runner.StepsRun < frames && !session.QuitRequested && !stop.Requested && pilot is not { Finished: true } && pilot?.FailedAt == null)
         {
             devices.Clear();
+            var scene = session.Scene;
             runner.Run(devices, options.Width, options.Height);
+            sound?.AfterStep(scene, session.Scene);
         }
     }
 }

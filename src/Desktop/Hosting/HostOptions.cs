@@ -20,6 +20,7 @@ public sealed class HostOptions
           --size WxH         window or screen size in pixels (default 1280x720)
           --headless         run the same loop without a window, as fast as possible
           --dump PATH        write the run's state as JSON at exit
+          --record-sound PATH  write the game's mixed sound to a WAV file (headless too: one step's sound a step)
           --log PATH         log file (default: dark-carriage.log beside the preferences file)
           --console-log      echo log lines to the console
           --autoplay[=LANG]  let the bot play the game from the menu to the end (LANG: ru, en, de, pl, uk)
@@ -36,6 +37,7 @@ public sealed class HostOptions
     public int Height { get; private set; } = 720;
     public bool Headless { get; private set; }
     public string? DumpPath { get; private set; }
+    public string? SoundRecordingPath { get; private set; }
     public string LogPath { get; private set; } = "";
     public bool ConsoleLog { get; private set; }
 
@@ -127,6 +129,10 @@ public sealed class HostOptions
                 case "--input":
                     if (!TakeValue(args, ref i, inline, name, out var input, out error)) return false;
                     options.InputPath = input;
+                    break;
+                case "--record-sound":
+                    if (!TakeValue(args, ref i, inline, name, out var recording, out error)) return false;
+                    options.SoundRecordingPath = recording;
                     break;
                 case "--dump":
                     if (!TakeValue(args, ref i, inline, name, out var dump, out error)) return false;

@@ -162,7 +162,6 @@ public sealed class WindowHost
             }
             if (steps > 0) _real.ClearMotion();
             HoldSoundWhilePaused();
-            PumpSound();
 
             bool last = _session.QuitRequested || _stop.Requested || _runner.StepsRun >= _options.Frames || Pilot?.DoneWatching(_runner.StepsRun) == true;
             ShowBotCursor(height);
@@ -178,7 +177,7 @@ public sealed class WindowHost
     {
         _audioReady = StartAudioDevice();
         if (_audioReady) StartSound();
-        _window.AudioStarted(_audio, _audioReady);
+        _window.AudioStarted(_audio);
     }
 
     private void StartSound()
@@ -186,8 +185,8 @@ public sealed class WindowHost
         try
         {
             _clips?.Wait();
-            _audio = new RaylibAudio(_log);
-            _sound = new SoundMixer(_audio);
+            _audio = new RaylibAudio(Mixdown.OfBank(), Recording, _log);
+            _sound = new SoundMixer(_audio.Mixdown);
         }
         catch (Exception e)
         {
@@ -218,19 +217,7 @@ public sealed class WindowHost
         _soundHeld = paused;
         try
         {
-            _audio?.Hold(paused);
-        }
-        catch (Exception e)
-        {
-            _guard.Report("audio", e);
-        }
-    }
-
-    private void PumpSound()
-    {
-        try
-        {
-            _audio?.Pump();
+            _audio?.Mixdown.Hold(paused);
         }
         catch (Exception e)
         {
@@ -248,6 +235,9 @@ public sealed class WindowHost
         _captureApplied = wanted;
         _skipMotion = true; // the cursor jumps when capture changes: that is no look
     }
+
+    /// Where the mixed sound is written as it plays (--record-sound), or null.
+    public SoundRecording? Recording { get; init; }
 
     /// The bot playing: its cursor is the window's own, so a watcher sees every click.
     public AutoPilot? Pilot { get; init; }

@@ -12,7 +12,6 @@ public sealed class WindowSettings(DesktopSettings settings)
     private FrameRenderer? _renderer;
     private RaylibAudio? _audio;
     private bool _fullscreen;
-    private bool _audioReady;
     private int _windowSize = -1;
 
     /// Call once the window is up.
@@ -26,10 +25,9 @@ public sealed class WindowSettings(DesktopSettings settings)
     }
 
     /// Call once the sound has started (or could not).
-    public void AudioStarted(RaylibAudio? audio, bool ready)
+    public void AudioStarted(RaylibAudio? audio)
     {
         _audio = audio;
-        _audioReady = ready;
         Apply();
     }
 
@@ -41,8 +39,12 @@ public sealed class WindowSettings(DesktopSettings settings)
 
     private void Apply()
     {
-        if (_audioReady) Raylib.SetMasterVolume(settings.MasterVolume);
-        if (_audio != null) _audio.MusicVolume = settings.MusicVolume;
+        if (_audio?.Mixdown is { } mixer)
+        {
+            mixer.MasterVolume = settings.MasterVolume;
+            mixer.MusicVolume = settings.MusicVolume;
+            mixer.EffectsVolume = settings.EffectsVolume;
+        }
         if (_renderer != null) _renderer.Scene.Brightness = settings.Brightness;
         if (settings.Fullscreen != _fullscreen)
         {

@@ -9,7 +9,7 @@ public enum DesktopText
 {
     Paused, Resume, Settings, Controls, MainMenu, Quit,
     ConfirmMainMenu, Yes, No,
-    MasterVolume, MusicVolume, Brightness, MouseSensitivity, InvertY, FieldOfView,
+    MasterVolume, MusicVolume, EffectsVolume, Brightness, MouseSensitivity, InvertY, FieldOfView,
     Quality, QualityLow, QualityNormal, QualityHigh, MultisampleNextStart,
     Fullscreen, WindowSize, WindowSizeAsStarted, Captions, On, Off, Back,
     WalkForward, WalkBack, WalkLeft, WalkRight, Action, Inventory, Flashlight, FreeCursor,
@@ -46,6 +46,7 @@ public static class DesktopTexts
         Set(DesktopText.No, "Нет", "No", "Nein", "Nie", "Ні");
         Set(DesktopText.MasterVolume, "Общая громкость", "Master volume", "Gesamtlautstärke", "Głośność ogólna", "Загальна гучність");
         Set(DesktopText.MusicVolume, "Громкость музыки", "Music volume", "Musiklautstärke", "Głośność muzyki", "Гучність музики");
+        Set(DesktopText.EffectsVolume, "Громкость эффектов", "Effects volume", "Effektlautstärke", "Głośność efektów", "Гучність ефектів");
         Set(DesktopText.Brightness, "Яркость", "Brightness", "Helligkeit", "Jasność", "Яскравість");
         Set(DesktopText.MouseSensitivity, "Чувствительность мыши", "Mouse sensitivity", "Mausempfindlichkeit", "Czułość myszy", "Чутливість миші");
         Set(DesktopText.InvertY, "Инвертировать ось Y", "Invert Y axis", "Y-Achse umkehren", "Odwróć oś Y", "Інвертувати вісь Y");

@@ -21,7 +21,7 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
     public enum Row
     {
         Resume, Settings, Controls, MainMenu, Quit,
-        MasterVolume, MusicVolume, Brightness, MouseSensitivity, InvertY, FieldOfView, Quality, Fullscreen, WindowSize, Captions, Back,
+        MasterVolume, MusicVolume, EffectsVolume, Brightness, MouseSensitivity, InvertY, FieldOfView, Quality, Fullscreen, WindowSize, Captions, Back,
         Bind0, Bind1, Bind2, Bind3, Bind4, Bind5, Bind6, Bind7, DefaultKeys,
         Yes, No,
     }
@@ -29,7 +29,7 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
     private static readonly Row[] PauseRows = [Row.Resume, Row.Settings, Row.Controls, Row.MainMenu, Row.Quit];
     private static readonly Row[] SettingsRows =
     [
-        Row.MasterVolume, Row.MusicVolume, Row.Brightness, Row.MouseSensitivity, Row.InvertY, Row.FieldOfView,
+        Row.MasterVolume, Row.MusicVolume, Row.EffectsVolume, Row.Brightness, Row.MouseSensitivity, Row.InvertY, Row.FieldOfView,
         Row.Quality, Row.Fullscreen, Row.WindowSize, Row.Captions, Row.Controls, Row.Back,
     ];
     private static readonly Row[] ControlsRows = [Row.Bind0, Row.Bind1, Row.Bind2, Row.Bind3, Row.Bind4, Row.Bind5, Row.Bind6, Row.Bind7, Row.DefaultKeys, Row.Back];
@@ -129,6 +129,7 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
         Row.Quit => DesktopText.Quit,
         Row.MasterVolume => DesktopText.MasterVolume,
         Row.MusicVolume => DesktopText.MusicVolume,
+        Row.EffectsVolume => DesktopText.EffectsVolume,
         Row.Brightness => DesktopText.Brightness,
         Row.MouseSensitivity => DesktopText.MouseSensitivity,
         Row.InvertY => DesktopText.InvertY,
@@ -149,6 +150,7 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
     {
         Row.MasterVolume => Percent(settings.MasterVolume),
         Row.MusicVolume => Percent(settings.MusicVolume),
+        Row.EffectsVolume => Percent(settings.EffectsVolume),
         Row.Brightness => settings.Brightness.ToString("0.00", CultureInfo.InvariantCulture),
         Row.MouseSensitivity => settings.MouseSensitivity.ToString("0.0", CultureInfo.InvariantCulture) + "×",
         Row.FieldOfView => settings.FieldOfView.ToString("0", CultureInfo.InvariantCulture) + "°",
@@ -168,6 +170,7 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
     {
         Row.MasterVolume => settings.MasterVolume,
         Row.MusicVolume => settings.MusicVolume,
+        Row.EffectsVolume => settings.EffectsVolume,
         Row.Brightness => Fraction(settings.Brightness, DesktopSettings.MinBrightness, DesktopSettings.MaxBrightness),
         Row.MouseSensitivity => Fraction(settings.MouseSensitivity, DesktopSettings.MinSensitivity, DesktopSettings.MaxSensitivity),
         Row.FieldOfView => Fraction(settings.FieldOfView, DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView),
@@ -268,6 +271,7 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
         {
             case Row.MasterVolume: settings.MasterVolume = Step(settings.MasterVolume, 0.05f, direction); break;
             case Row.MusicVolume: settings.MusicVolume = Step(settings.MusicVolume, 0.05f, direction); break;
+            case Row.EffectsVolume: settings.EffectsVolume = Step(settings.EffectsVolume, 0.05f, direction); break;
             case Row.Brightness: settings.Brightness = Step(settings.Brightness, 0.05f, direction); break;
             case Row.MouseSensitivity: settings.MouseSensitivity = Step(settings.MouseSensitivity, 0.1f, direction); break;
             case Row.FieldOfView: settings.FieldOfView = Step(settings.FieldOfView, 5f, direction); break;
@@ -285,6 +289,7 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
         {
             case Row.MasterVolume: settings.MasterVolume = fraction; break;
             case Row.MusicVolume: settings.MusicVolume = fraction; break;
+            case Row.EffectsVolume: settings.EffectsVolume = fraction; break;
             case Row.Brightness: settings.Brightness = Lerp(DesktopSettings.MinBrightness, DesktopSettings.MaxBrightness, fraction); break;
             case Row.MouseSensitivity: settings.MouseSensitivity = Lerp(DesktopSettings.MinSensitivity, DesktopSettings.MaxSensitivity, fraction); break;
             case Row.FieldOfView: settings.FieldOfView = MathF.Round(Lerp(DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView, fraction)); break;

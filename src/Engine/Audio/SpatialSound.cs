@@ -2,11 +2,20 @@ using System.Numerics;
 
 namespace DarkCarriage.Engine.Audio;
 
-/// How loud and how far left or right a 3D source sounds to a listener.
+/// How loud, how far left or right and how dull a 3D source sounds to a listener.
 public static class SpatialSound
 {
     /// Closer than this a source counts as centred (no pan jumps when it sits on the listener).
     private const float CentreRadius = 0.05f;
+
+    /// The cutoff of a source heard close by and in front: nothing taken away.
+    public const float OpenCutoff = 20000f;
+
+    /// The cutoff at a source's far radius: the air and the distance have taken the highs.
+    public const float FarCutoff = 2500f;
+
+    /// A source right behind the listener has its cutoff scaled by this (the head shadows it).
+    public const float BehindDullness = 0.55f;
 
     /// Full gain within `min`, falling off as min/d and tapering to silence at `max`.
     public static float Attenuation(float distance, float min, float max)
@@ -27,12 +36,17 @@ public static class SpatialSound
         return Math.Clamp(Vector3.Dot(toSource / length, listenerRight), -1f, 1f);
     }
 
-    /// Gain factor and pan of `source` heard by a listener at `listener` facing with `listenerRight`.
-    public static (float Gain, float Pan) Mix(AudioSource source, Vector3 listener, Vector3 listenerRight)
+    /// The low-pass cutoff in Hz: open within `min`, falling evenly in octaves to FarCutoff at `max`, and
+    /// duller the further the source lies behind the listener.
+    public static float Cutoff(Vector3 source, Vector3 listener, Vector3 listenerForward, float min, float max)
     {
-        if (!source.Spatial) return (1f, 0f);
-        var at = source.Transform.Position;
-        float gain = Attenuation(Vector3.Distance(at, listener), source.MinDistance, source.MaxDistance);
-        return (gain, Pan(at, listener, listenerRight));
+        var toSource = source - listener;
+        float distance = toSource.Length();
+        if (!float.IsFinite(distance)) return FarCutoff;
+        float far = Math.Clamp((distance - min) / (max - min), 0f, 1f);
+        float cutoff = OpenCutoff * MathF.Pow(FarCutoff / OpenCutoff, far);
+        if (distance < CentreRadius) return cutoff;
+        float behind = Math.Clamp(-Vector3.Dot(toSource / distance, listenerForward), 0f, 1f);
+        return cutoff * (1f - (1f - BehindDullness) * behind);
     }
 }

@@ -31,6 +31,7 @@ public static class ClassRoom
     {
         var root = b.Group("ClassRoom", null, Vector3.Zero);
         root.AddComponent(new RenderArea());
+        Rooms.Mark(b, root, "class_room_room", new Vector3(X0, FloorTop - 0.5f, Z0), new Vector3(X1, Ceiling, Z1), Rooms.Room);
         const float y = FloorTop;
         b.Slab("class_floor", root, new Vector3(X0, y - 0.5f, Z0), new Vector3(X1, y, Z1), Surfaces.Wood);
         b.Slab("class_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.3f, Z1), Surfaces.Plaster);

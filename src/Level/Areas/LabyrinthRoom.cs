@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Journal;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Screens;
 using DarkCarriage.Level.Texts;
@@ -30,6 +31,7 @@ public static class LabyrinthRoom
     {
         var root = b.Group("LabyrinthRoom", null, Vector3.Zero);
         root.AddComponent(new RenderArea());
+        Rooms.Mark(b, root, "labyrinth_room_room", new Vector3(X0, FloorTop - 0.5f, Z0), new Vector3(X1, Ceiling, Z1), Rooms.Room);
         const float y = FloorTop;
         b.Slab("lab_floor", root, new Vector3(X0, y - 0.5f, Z0), new Vector3(X1, y, Z1), Surfaces.DarkConcrete);
         b.Slab("lab_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.3f, Z1), Surfaces.DarkConcrete);

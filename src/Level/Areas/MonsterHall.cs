@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Texts;
 
@@ -33,6 +34,7 @@ public static class MonsterHall
     {
         var root = b.Group("MonsterHall", null, Vector3.Zero);
         root.AddComponent(new RenderArea());
+        Rooms.Mark(b, root, "monster_hall_room", new Vector3(X0, FloorTop - 60f, Z0), new Vector3(X1, Ceiling, Z1), Rooms.Hall);
         Shell(b, root);
         var teleport = Deck(b, root);
         Machinery(b, root);

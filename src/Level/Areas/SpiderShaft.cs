@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 
 namespace DarkCarriage.Level.Areas;
@@ -34,6 +35,7 @@ public static class SpiderShaft
     {
         var root = b.Group("SpiderShaft", null, Vector3.Zero);
         root.AddComponent(new RenderArea());
+        Rooms.Mark(b, root, "shaft_room", new Vector3(X0, Bottom, Z0), new Vector3(X1, Top, Z1), Rooms.Shaft);
         Shell(b, root);
         Passage(b, root);
         Catwalk(b, root);

@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 
 namespace DarkCarriage.Level.Areas;
@@ -34,6 +35,7 @@ public static class Stairwell
     {
         var root = b.Group("Stairwell", null, Vector3.Zero);
         root.AddComponent(new RenderArea());
+        Rooms.Mark(b, root, "stair_room", new Vector3(X0, Bottom - 0.5f, Z0), new Vector3(X1, Ceiling, Z1), Rooms.Stairwell);
 
         b.Slab("stair_floor", root, new Vector3(X0, Bottom - 0.5f, Z0), new Vector3(X1, Bottom, Z1), Surfaces.DarkConcrete);
         b.Slab("stair_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.4f, Z1), Surfaces.DarkConcrete);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 
 namespace DarkCarriage.Level.Areas;
@@ -15,6 +16,7 @@ public static class StartArea
     {
         var root = b.Group("start_area", null, Vector3.Zero);
         root.AddComponent(new RenderArea());
+        Rooms.Mark(b, root, "start_room", new Vector3(160f, FloorTop - 0.5f, 124f), new Vector3(206f, FloorTop + 6f, 138f), Rooms.Platform);
         const float y = FloorTop;
         // Platform floor and ceiling.
         b.Slab("start_floor", root, new Vector3(160, y - 0.5f, 124), new Vector3(206, y, 138), Surfaces.Concrete);

@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 using static DarkCarriage.Level.Areas.TrainPlan;
 
@@ -30,9 +31,19 @@ public static class TrainCars
             train.Cars.Add(car);
             Shell(b, car, i);
         }
+        Acoustics(b, train);
         Gangways(b, train);
         CrossDoors(b, train);
         RoofWalk(b, train.Cars[0]);
+    }
+
+    /// The corridor along the windows and the compartments behind their partitions, the whole train long.
+    private static void Acoustics(LevelBuilder b, TrainObjects train)
+    {
+        var at = TrainPlan.RootPosition;
+        float x0 = Cars[0].Start, x1 = Cars[^1].End;
+        Rooms.Mark(b, train.Root, "corridor_room", at + new Vector3(x0, Floor - 0.5f, CorridorNear), at + new Vector3(x1, Ceiling, CorridorFar), Rooms.Corridor);
+        Rooms.Mark(b, train.Root, "compartment_room", at + new Vector3(x0, Floor - 0.5f, CorridorFar), at + new Vector3(x1, Ceiling, CompartmentBack), Rooms.Compartment);
     }
 
     private static void Shell(LevelBuilder b, SceneObject car, int index)

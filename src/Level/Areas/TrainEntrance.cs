@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Journal;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Screens;
 using DarkCarriage.Level.Texts;
@@ -42,6 +43,7 @@ public static class TrainEntrance
     {
         var root = b.Group("train_entrance", null, Vector3.Zero);
         root.AddComponent(new RenderArea());
+        Rooms.Mark(b, root, "entrance_room", new Vector3(X0, FloorTop - 0.5f, Z0), new Vector3(X1, FloorTop + Height, Z1), Rooms.Room);
         train.Entrance = root;
         Shell(b, root);
         StairsDown(b, root);

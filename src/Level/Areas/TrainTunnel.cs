@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 
 namespace DarkCarriage.Level.Areas;
@@ -22,6 +23,7 @@ public static class TrainTunnel
     {
         var root = b.Group("train_tunnel", null, Vector3.Zero);
         root.AddComponent(new RenderArea());
+        Rooms.Mark(b, root, "tunnel_room", new Vector3(X0, BedTop - 0.5f, Z0), new Vector3(X1, WallTop, Z1), Rooms.Platform);
         float east = TrainEntrance.X1, south = TrainEntrance.Z0;
         b.Slab("track_bed", root, new Vector3(east, BedTop - 0.4f, Z0), new Vector3(X1, BedTop, Z1), Bed);
         b.Slab("track_bed_south", root, new Vector3(X0, BedTop - 0.4f, Z0), new Vector3(east, BedTop, south), Bed);

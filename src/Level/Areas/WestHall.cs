@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 
 namespace DarkCarriage.Level.Areas;
@@ -19,6 +20,7 @@ public static class WestHall
     public static Objects Build(LevelBuilder b)
     {
         var root = b.Group("WestHall", null, Vector3.Zero);
+        Rooms.Mark(b, root, "west_hall_room", new Vector3(X0, FloorTop - 0.5f, Z0), new Vector3(X1, Ceiling, Z1), Rooms.Room);
         root.AddComponent(new RenderArea());
         const float y = FloorTop;
         b.Slab("hall_floor", root, new Vector3(X0, y - 0.5f, Z0), new Vector3(X1, y, Z1), Surfaces.Tiles);

@@ -24,8 +24,16 @@ public class SoundMixerTests
         public List<string> Calls { get; } = new();
         public List<Voice> Voices { get; } = new();
 
-        public void PlayOneShot(string clip, float gain, float pan) =>
-            Calls.Add("shot " + clip + " " + gain.ToString(CultureInfo.InvariantCulture) + (pan == 0f ? "" : " pan " + pan.ToString("0.##", CultureInfo.InvariantCulture)));
+        public List<VoicePlacement> Shots { get; } = new();
+        public RoomAcoustics Room { get; private set; }
+
+        public void PlayOneShot(string clip, in VoicePlacement p)
+        {
+            Shots.Add(p);
+            Calls.Add("shot " + clip + " " + p.Gain.ToString(CultureInfo.InvariantCulture) + (p.Pan == 0f ? "" : " pan " + p.Pan.ToString("0.##", CultureInfo.InvariantCulture)));
+        }
+
+        void IAudioOutput.Room(in RoomAcoustics room) => Room = room;
 
         public IMainVoice CreateVoice()
         {
@@ -33,8 +41,6 @@ public class SoundMixerTests
             Voices.Add(voice);
             return voice;
         }
-
-        public void Pump() { }
 
         public List<string> Take()
         {
@@ -51,14 +57,14 @@ public class SoundMixerTests
         public float Pan { get; private set; }
         public bool Disposed { get; private set; }
 
-        public bool Start(string clip, bool loop, float volume, float pan)
+        public bool Start(string clip, bool loop, in VoicePlacement p)
         {
             recorder.Calls.Add($"start {clip}{(loop ? " looped" : "")}");
-            (Loop, Volume, Pan) = (loop, volume, pan);
+            (Loop, Volume, Pan) = (loop, p.Gain, p.Pan);
             return SoundBank.Get(clip) != null;
         }
 
-        public void Set(bool loop, float volume, float pan) => (Loop, Volume, Pan) = (loop, volume, pan);
+        public void Set(bool loop, in VoicePlacement p) => (Loop, Volume, Pan) = (loop, p.Gain, p.Pan);
 
         public void Stop() => recorder.Calls.Add("stop");
 

@@ -20,6 +20,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
         var s = DesktopSettingsFile.Open(PathOf).Settings;
         s.MasterVolume = 0.4f;
         s.MusicVolume = 0.25f;
+        s.EffectsVolume = 0.7f;
         s.Brightness = 1.35f;
         s.MouseSensitivity = 2.5f;
         s.InvertY = true;
@@ -32,8 +33,8 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.False(File.Exists(PathOf + ".tmp"));
 
         var back = DesktopSettingsFile.Open(PathOf).Settings;
-        Assert.Equal((0.4f, 0.25f, 1.35f, 2.5f, true, 80f, true, 5, false),
-            (back.MasterVolume, back.MusicVolume, back.Brightness, back.MouseSensitivity, back.InvertY, back.FieldOfView, back.Fullscreen, back.WindowSize, back.Captions));
+        Assert.Equal((0.4f, 0.25f, 0.7f, 1.35f, 2.5f, true, 80f, true, 5, false),
+            (back.MasterVolume, back.MusicVolume, back.EffectsVolume, back.Brightness, back.MouseSensitivity, back.InvertY, back.FieldOfView, back.Fullscreen, back.WindowSize, back.Captions));
         Assert.Equal((HostKey?)HostKey.Q, back.Keys.PrimaryKey(GameAction.Action));
         Assert.Equal((HostKey?)HostKey.F, back.Keys.PrimaryKey(GameAction.Flashlight));
     }

@@ -1,0 +1,61 @@
+using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Screens;
+
+namespace DarkCarriage.Level.Audio;
+
+/// Where a clip is mixed: the music, the ambience, or the effects (everything the player must hear to play).
+public enum SoundBus { Effects, Ambience, Music }
+
+/// How the mixer treats one clip: its bus, its level in the mix (linear, on top of the source's gain) and
+/// how deep it ducks the ambience and the music while it sounds (dB, 0 for not at all).
+public readonly record struct ClipMix(SoundBus Bus, float Level, float DuckDb);
+
+/// The mix of every clip by name. The scripts play their one-shots at scales (100.5, 25) that saturate
+/// the gain, so the balance between a step, a door and a sting is set here.
+public static class MixTable
+{
+    private static readonly ClipMix Default = new(SoundBus.Effects, Db(-6f), 0f);
+
+    private static readonly Dictionary<string, ClipMix> Table = Draw();
+
+    public static ClipMix Of(string clip) => Table.TryGetValue(clip, out var mix) ? mix : Default;
+
+    public static float Db(float db) => MathF.Pow(10f, db / 20f);
+
+    private static Dictionary<string, ClipMix> Draw()
+    {
+        var t = new Dictionary<string, ClipMix>(StringComparer.Ordinal);
+        void Set(string clip, SoundBus bus, float db, float duck = 0f) => t[clip] = new ClipMix(bus, Db(db), duck);
+
+        foreach (string step in Footfalls.AllClips) Set(step, SoundBus.Effects, -15f);
+        foreach (string step in LevelSounds.Footsteps) Set(step, SoundBus.Effects, -15f);
+        foreach (string click in Hud.FlashlightClicks) Set(click, SoundBus.Effects, -13f);
+        foreach (string bag in Hud.InventorySounds) Set(bag, SoundBus.Effects, -12f);
+        Set(MainMenu.ClickClip, SoundBus.Effects, -8f);
+        Set(MainMenu.StartClip, SoundBus.Effects, -2f, duck: -8f);
+        Set(LevelSounds.DoorOpen, SoundBus.Effects, -7f);
+        Set(LevelSounds.DoorClose, SoundBus.Effects, -7f);
+        Set(LevelSounds.Drawer, SoundBus.Effects, -9f);
+        Set(LevelSounds.Sting, SoundBus.Effects, 0f, duck: -10f);
+        Set(SoundBank.JournalPage, SoundBus.Effects, -5f, duck: -5f);
+
+        Set(SoundBank.TrainHum, SoundBus.Ambience, 0f);
+        Set(LevelSounds.Wind, SoundBus.Ambience, 0f);
+        Set(Ambience.Drips, SoundBus.Ambience, 0f);
+        Set(Ambience.LampBuzz, SoundBus.Ambience, -2f);
+
+        Set(CreatureSounds.StatueMusic, SoundBus.Music, 0f);
+        Set(CreatureSounds.ChaseMusic, SoundBus.Music, 0f);
+
+        // The creatures are gameplay: on the effects bus, never under the music volume.
+        Set(CreatureSounds.StatueStep, SoundBus.Effects, -2f);
+        Set(CreatureSounds.StatueStalk, SoundBus.Effects, 0f);
+        Set(CreatureSounds.StairStep, SoundBus.Effects, -2f);
+        Set(CreatureSounds.MonsterStep, SoundBus.Effects, -4f);
+        Set(CreatureSounds.GhostWhisper, SoundBus.Effects, -3f);
+        Set(CreatureSounds.StatueKill, SoundBus.Effects, 0f, duck: -14f);
+        Set(CreatureSounds.MonsterKill, SoundBus.Effects, 0f, duck: -14f);
+        Set(CreatureSounds.SpiderKill, SoundBus.Effects, 0f, duck: -14f);
+        return t;
+    }
+}
