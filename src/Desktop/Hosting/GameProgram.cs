@@ -138,8 +138,8 @@ public static class GameProgram
     private static bool TryParseScript(string path, string text, out InputScript? script, out string error)
     {
         script = InputScript.Parse(text);
-        error = script.Errors.Count == 0 ? "" : $"input script {path}:\n  " + string.Join("\n  ", script.Errors);
-        return script.Errors.Count == 0;
+        error = script.ErrorCount == 0 ? "" : $"input script {path}:\n  " + script.DescribeErrors().Replace("\n", "\n  ");
+        return script.ErrorCount == 0;
     }
 
     private static bool WriteDump(string path, GameSession session, DebugLog log)

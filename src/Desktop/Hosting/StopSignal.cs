@@ -2,8 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace DarkCarriage.Desktop.Hosting;
 
-/// Ctrl+C or a termination request ends the run at the next frame, the same way as quitting the game,
-/// so the dump and the screenshot are still written. A second Ctrl+C ends the process at once.
+/// Ctrl+C, a termination request, a closed terminal (hang-up) or a quit request ends the run at the next
+/// frame, the same way as quitting the game, so the dump and the screenshot are still written. A second
+/// signal ends the process at once.
 public sealed class StopSignal : IDisposable
 {
     public const int InterruptedExit = 130;
@@ -17,6 +18,8 @@ public sealed class StopSignal : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal),
         ];
     }
 

@@ -60,17 +60,31 @@ public sealed class InputScript
         return names;
     }
 
-    private InputScript(List<ScriptEvent> events, List<string> errors)
+    /// Bad lines past these are only counted: a wrong file given as a script would print pages.
+    public const int ReportedErrors = 10;
+
+    private InputScript(List<ScriptEvent> events, List<string> errors, int errorCount)
     {
         Events = events;
         Errors = errors;
+        ErrorCount = errorCount;
     }
 
     /// The events in frame order (lines of one frame keep their order).
     public IReadOnlyList<ScriptEvent> Events { get; }
 
-    /// "line N: what is wrong", one per bad line.
+    /// "line N: what is wrong" for the first bad lines (at most ReportedErrors).
     public IReadOnlyList<string> Errors { get; }
+
+    /// How many lines were bad in all.
+    public int ErrorCount { get; }
+
+    /// The first bad lines, one a line, and how many more there were.
+    public string DescribeErrors()
+    {
+        string listed = string.Join("\n", Errors);
+        return ErrorCount > Errors.Count ? $"{listed}\n... and {ErrorCount - Errors.Count} more bad lines ({ErrorCount} in all)" : listed;
+    }
 
     public long LastFrame => Events.Count == 0 ? -1 : Events[^1].Frame;
 
@@ -78,18 +92,21 @@ public sealed class InputScript
     {
         var events = new List<ScriptEvent>();
         var errors = new List<string>();
+        int errorCount = 0;
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             switch (ParseLine(lines[i], out var e, out var error))
             {
                 case LineKind.Event: events.Add(e); break;
-                case LineKind.Bad: errors.Add($"line {i + 1}: {error}"); break;
+                case LineKind.Bad:
+                    if (errorCount++ < ReportedErrors) errors.Add($"line {i + 1}: {error}");
+                    break;
             }
         }
         // Stable: events of one frame keep the order they were written in.
         var ordered = events.Select((ev, index) => (ev, index)).OrderBy(p => p.ev.Frame).ThenBy(p => p.index).Select(p => p.ev).ToList();
-        return new InputScript(ordered, errors);
+        return new InputScript(ordered, errors, errorCount);
     }
 
     public enum LineKind

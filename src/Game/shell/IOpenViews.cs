@@ -5,4 +5,7 @@ namespace DarkCarriage.Game.Shell;
 public interface IOpenViews
 {
     void CloseOpenViews();
+
+    /// "telephone", "switchboard", "casket" or "labyrinth" while that view is open; else null.
+    string? OpenView { get; }
 }

@@ -1,12 +1,14 @@
 using System.Text.Json;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level.Screens;
 
 namespace DarkCarriage.Level.Dump;
 
 /// The shell's part of the run dump: attempts, checkpoint, language, and the screen showing.
 public static class ShellDump
 {
+
     public static void Write(Utf8JsonWriter w, GameSession session)
     {
         var scene = session.Scene;
@@ -22,7 +24,8 @@ public static class ShellDump
         w.WriteEndObject();
     }
 
-    /// "splash", "menu", "settings", "help", "starting", "playing" or "death" (the host's own screens
+    /// "splash", "menu", "settings", "help", "starting", "playing", "inventory", a puzzle's close-up
+    /// ("telephone", "switchboard", "casket", "labyrinth"), "ending" or "death" (the host's own screens
     /// override it in the dump: "paused").
     public static string Screen(Scene scene, UIControl? control)
     {
@@ -37,6 +40,9 @@ public static class ShellDump
                 _ => "starting",
             };
         }
-        return DeathContract.IsDeathScreenShown(control?.dead_spy) ? "death" : "playing";
+        if (DeathContract.IsDeathScreenShown(control?.dead_spy)) return "death";
+        if (scene.Find(Ending.CanvasName) is { ActiveInHierarchy: true }) return "ending";
+        if (control?.inventory is { ActiveInHierarchy: true }) return "inventory";
+        return control?.views?.OpenView ?? "playing";
     }
 }

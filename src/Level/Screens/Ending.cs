@@ -9,9 +9,11 @@ namespace DarkCarriage.Level.Screens;
 /// `final`: the screen behind the last door, hidden until it opens, with its own way back to the menu.
 public static class Ending
 {
+    public const string CanvasName = "final";
+
     public static SceneObject Build(ShellUi ui, Hud hud)
     {
-        var canvas = ui.Canvas("final", null, sortOrder: 30);
+        var canvas = ui.Canvas(CanvasName, null, sortOrder: 30);
         var fill = ui.Fill("final_fill", canvas);
         ui.Image(fill, new Vector4(0.01f, 0.01f, 0.015f, 0.97f));
         var title = ui.Text("final_title", canvas, ShellUi.Centre, new Vector2(0, 120), new Vector2(900, 90), "", 56f);

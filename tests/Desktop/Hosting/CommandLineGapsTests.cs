@@ -45,8 +45,12 @@ public sealed class CommandLineGapsTests : IDisposable
         Assert.Equal(GameProgram.RunError, GameProgram.Run(["--headless", "--frames", "2", "--prefs", Prefs, "--dump", Path.Combine(blocker, "run.json")]));
     }
 
-    [Fact]
-    public async Task Ctrl_C_ends_the_run_and_still_writes_the_dump()
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    [InlineData("QUIT")]
+    public async Task Ctrl_C_and_the_other_stop_signals_end_the_run_and_still_write_the_dump(string signal)
     {
         string dump = Path.Combine(_dir, "run.json");
         string game = Path.Combine(AppContext.BaseDirectory, "DarkCarriage.dll");
@@ -58,7 +62,7 @@ public sealed class CommandLineGapsTests : IDisposable
         var until = DateTime.UtcNow.AddSeconds(30);
         while (!(File.Exists(log) && File.ReadAllText(log).Contains("Dark Carriage:")) && DateTime.UtcNow < until) Thread.Sleep(50);
         Thread.Sleep(300);
-        using (var interrupt = Process.Start("kill", ["-INT", process.Id.ToString()])) interrupt.WaitForExit();
+        using (var interrupt = Process.Start("kill", ["-" + signal, process.Id.ToString()])) interrupt.WaitForExit();
         await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
         string said = await output;
         Assert.Equal(StopSignal.InterruptedExit, process.ExitCode);

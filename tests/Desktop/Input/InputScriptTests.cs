@@ -104,6 +104,18 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_script_of_many_bad_lines_lists_the_first_few_and_counts_the_rest()
+    {
+        var script = InputScript.Parse(string.Concat(Enumerable.Repeat("x key down W\n", 100_000)));
+        Assert.Equal(InputScript.ReportedErrors, script.Errors.Count);
+        Assert.Equal(100_000, script.ErrorCount);
+        string said = script.DescribeErrors();
+        Assert.StartsWith("line 1: frame", said);
+        Assert.EndsWith($"... and {100_000 - InputScript.ReportedErrors} more bad lines (100000 in all)", said);
+        Assert.True(said.Length < 2000, said);
+    }
+
+    [Fact]
     public void A_script_holds_each_mouse_button_until_it_lets_it_go()
     {
         var player = new InputScriptPlayer(InputScript.Parse("0 mouse pos 10 10\n0 mouse down right\n1 mouse down middle\n2 mouse up right\n3 mouse up middle\n"));

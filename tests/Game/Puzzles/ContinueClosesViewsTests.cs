@@ -1,12 +1,15 @@
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level.Dump;
+using DarkCarriage.Level.Screens;
 using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Game.Puzzles;
 
 /// A death while a puzzle view is open: the continue closes the view through its own back steps first,
-/// so the player walks on with the camera, the pointer and the buttons back. And the keypad keys.
+/// so the player walks on with the camera, the pointer and the buttons back. The dump names the open view.
+/// And the keypad keys.
 public class ContinueClosesViewsTests
 {
     private readonly PuzzleFixture _p = new();
@@ -44,6 +47,34 @@ public class ContinueClosesViewsTests
         Assert.False(_p.Scene.Find("shit")!.ActiveSelf);
         Assert.True(_p.F.Hud.InventoryButton.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("telephone")]
+    [InlineData("labyrinth")]
+    [InlineData("casket")]
+    [InlineData("switchboard")]
+    public void The_dump_names_the_open_view_and_playing_once_it_is_closed(string view)
+    {
+        Open(view);
+        _p.Step();
+        Assert.Equal(view, Screen);
+        _p.Views.CloseOpenViews();
+        _p.Step();
+        Assert.Equal("playing", Screen);
+    }
+
+    [Fact]
+    public void The_dump_names_the_inventory_and_the_ending()
+    {
+        _p.F.OpenInventory();
+        Assert.Equal("inventory", Screen);
+        _p.F.CloseInventory();
+        Ending.Build(new ShellUi(_p.F.Builder), _p.F.Hud).SetActive(true);
+        _p.Step();
+        Assert.Equal("ending", Screen);
+    }
+
+    private string Screen => ShellDump.Screen(_p.Scene, _p.F.Hud.Control);
 
     [Fact]
     public void The_keypad_keys_dial_in_the_phone_view_and_work_the_switches_in_the_switchboard_view()

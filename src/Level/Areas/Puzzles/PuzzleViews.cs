@@ -19,6 +19,13 @@ public sealed class PuzzleViews : IOpenViews
     public IEnumerable<SceneObject?> Layers =>
         new[] { Telephone?.UI_telephone, SwitchboardLayer, Casket?.UIPlayer, Labyrinth?.backBth };
 
+    public string? OpenView =>
+        Telephone is { Destroyed: false, active_cam: true } ? "telephone"
+        : SwitchboardLayer is { ActiveInHierarchy: true } ? "switchboard"
+        : Casket is { IsOpen: true } ? "casket"
+        : Labyrinth is { Destroyed: false, player: true } ? "labyrinth"
+        : null;
+
     public void CloseOpenViews()
     {
         if (Telephone is { Destroyed: false, active_cam: true }) Telephone.active();
