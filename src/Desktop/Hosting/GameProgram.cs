@@ -34,6 +34,7 @@ public static class GameProgram
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.IconFolder is { } iconFolder) return WriteIcons(iconFolder);
         if (PathProblem(options) is { } problem) return Refuse(problem);
         InputScript? script = null;
         if (options.InputPath is { } scriptPath)
@@ -62,6 +63,19 @@ public static class GameProgram
             log.Write("fatal: " + e);
             Console.Error.WriteLine("DarkCarriage: " + e.Message);
             return RunError;
+        }
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            WindowIcon.WriteFiles(folder);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Refuse($"cannot write the icons into {folder}: {e.Message}");
         }
     }
 

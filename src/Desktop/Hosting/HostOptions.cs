@@ -25,6 +25,7 @@ public sealed class HostOptions
           --console-log      echo log lines to the console
           --autoplay[=LANG]  let the bot play the game from the menu to the end (LANG: ru, en, de, pl, uk)
           --social-url URL   the http(s) address the help screen's "Instagram" button opens
+          --write-icons DIR  write the game's icon as PNG files (16 to 256 px) into DIR and exit
           --help             show this help
         """;
 
@@ -61,6 +62,9 @@ public sealed class HostOptions
     /// Overrides the address read from DARK_CARRIAGE_SOCIAL_URL; null leaves that one.
     public string? SocialUrl { get; private set; }
     public bool Help { get; private set; }
+
+    /// The release build writes the icon files with the game's own painter.
+    public string? IconFolder { get; private set; }
 
     /// Not in the usage: renders without the frame cap and reports the average frame time at exit.
     public bool FpsReport { get; private set; }
@@ -149,6 +153,10 @@ public sealed class HostOptions
                     break;
                 case "--log":
                     if (!TakeValue(args, ref i, inline, name, out log, out error)) return false;
+                    break;
+                case "--write-icons":
+                    if (!TakeValue(args, ref i, inline, name, out var icons, out error)) return false;
+                    options.IconFolder = icons;
                     break;
                 default:
                     return Fail(out error, $"unknown option '{arg}'");

@@ -79,6 +79,7 @@ public sealed class WindowHost
             Raylib.InitWindow(width, height, Title);
             if (!Raylib.IsWindowReady()) return NoWindow($"cannot open a {_options.Width}x{_options.Height} window");
         }
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the interface
         Raylib.SetTargetFPS(_options.FpsReport ? 0 : 60);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using DarkCarriage.Engine.Logging;
 
@@ -29,7 +30,9 @@ public sealed partial class FilePreferences : MemoryPreferences
     public static string DefaultPath()
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // Unverified: a home folder that does not exist yet is still the place (created on the first save),
+        // where a verified lookup answers "" and the file would land in the working folder.
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         string root = !string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg) ? xdg : System.IO.Path.Combine(home, ".config");
         return System.IO.Path.Combine(root, "dark-carriage", "preferences.json");
     }
@@ -103,7 +106,7 @@ public sealed partial class FilePreferences : MemoryPreferences
             return true;
         }
         // Invalid text inside a valid shape (a lone surrogate in a name) is damage like any other.
-        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             Ints.Clear();
             Floats.Clear();
@@ -165,9 +168,11 @@ public sealed partial class FilePreferences : MemoryPreferences
     {
         try
         {
-            return System.Text.Json.JsonSerializer.Deserialize<string>("\"" + raw + "\"");
+            var quoted = Encoding.UTF8.GetBytes("\"" + raw + "\"");
+            var reader = new Utf8JsonReader(quoted);
+            return reader.Read() && reader.BytesConsumed == quoted.Length ? reader.GetString() : null;
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             return null;
         }
@@ -219,7 +224,7 @@ public sealed partial class FilePreferences : MemoryPreferences
     {
         for (int i = 0; i < entries.Count; i++)
         {
-            sb.Append("    ").Append(System.Text.Json.JsonSerializer.Serialize(entries[i].Key)).Append(": ").Append(entries[i].Value);
+            sb.Append("    ").Append('"').Append(JsonEncodedText.Encode(entries[i].Key).Value).Append('"').Append(": ").Append(entries[i].Value);
             sb.Append(i + 1 < entries.Count ? ",\n" : "\n");
         }
     }

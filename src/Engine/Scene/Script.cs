@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using DarkCarriage.Engine.Physics;
 
@@ -13,6 +14,7 @@ namespace DarkCarriage.Engine.Scene;
 /// - Trigger hooks run in the physics phase, after every Update and coroutine of the frame.
 /// - Destroy (of the script or its object) takes effect at the end of the frame; the rest of the frame still runs.
 /// Public operations may be called on disabled scripts and on scripts of inactive objects; they simply run.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] // WantsUpdate asks by reflection, also in a trimmed build
 public abstract class Script : Component
 {
     private static readonly Dictionary<Type, bool> s_overridesUpdate = new();
