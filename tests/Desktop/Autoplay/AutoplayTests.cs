@@ -1,6 +1,7 @@
 using System.Text.Json;
 using DarkCarriage.Desktop.Autoplay;
 using DarkCarriage.Desktop.Hosting;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Autoplay;
@@ -17,6 +18,7 @@ public sealed class AutoplayTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
+    [Slow]
     public void The_bot_reaches_the_ending_from_the_menu()
     {
         string dump = Path.Combine(_dir, "end.json");

@@ -9,6 +9,7 @@ namespace DarkCarriage.Tests.Desktop.Window;
 
 /// The real window with injected mouse clicks: "settings" opens the settings screen, "back" returns.
 [Collection(WindowTests.Name)]
+[Slow]
 public sealed class MenuClickWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("dc-menu-window").FullName;

@@ -1,3 +1,4 @@
+using DarkCarriage.Tests.Harness;
 using Raylib_cs;
 using Xunit;
 
@@ -5,6 +6,7 @@ namespace DarkCarriage.Tests.Desktop.Window;
 
 /// The built game in a real window under a virtual display, with Mesa's software renderer.
 [Collection(WindowTests.Name)]
+[Slow]
 public sealed class WindowRunTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("dc-window").FullName;

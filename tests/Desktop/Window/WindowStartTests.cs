@@ -1,9 +1,11 @@
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Window;
 
 /// How the window starts on awkward displays: never a crash, and no pages of library warnings.
 [Collection(WindowTests.Name)]
+[Slow]
 public sealed class WindowStartTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("dc-start").FullName;

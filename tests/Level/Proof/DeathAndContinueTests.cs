@@ -11,25 +11,16 @@ using Xunit;
 namespace DarkCarriage.Tests.Level.Proof;
 
 /// A creature takes an attempt wherever it can kill; "continue" brings the player back to the checkpoint
-/// and the bot still plays the game to its end from there.
-public class DeathAndContinueTests
+/// and the bot still plays the game to its end from there. Each case is a whole game, and its own class
+/// below, so that the cases run side by side.
+public static class DeathAndContinue
 {
     private const int Bound = 60_000;
-
-    public static readonly TheoryData<string, int> Kills = new()
-    {
-        { "statue", 0 },
-        { "statue", 1 },
-        { "monster", 2 },
-        { "spider", 2 },
-    };
 
     /// Where the player is back in control after the death: the checkpoint of the leg.
     private static readonly Vector3[] Checkpoints = [UIControl.StartPosition, UIControl.SwitchboardPosition, UIControl.ClassRoomKeyPosition];
 
-    [Theory]
-    [MemberData(nameof(Kills))]
-    public void A_death_costs_one_attempt_and_the_game_still_ends(string creature, int leg)
+    public static void A_death_costs_one_attempt_and_the_game_still_ends(string creature, int leg)
     {
         var run = new BotRun();
         bool killed = false;
@@ -55,8 +46,7 @@ public class DeathAndContinueTests
         Assert.True(run.Pilot.Finished, run.Pilot.FailedAt);
     }
 
-    [Fact]
-    public void Five_deaths_leave_only_the_menu_and_a_new_game_ends()
+    public static void Five_deaths_leave_only_the_menu_and_a_new_game_ends()
     {
         var run = new BotRun();
         int kills = 0;
@@ -97,4 +87,39 @@ public class DeathAndContinueTests
         }
         return !wasDead && dead is { ActiveSelf: true };
     }
+}
+
+[Slow]
+public class StatueKillInTheFirstLegTests
+{
+    [Fact]
+    public void A_death_costs_one_attempt_and_the_game_still_ends() => DeathAndContinue.A_death_costs_one_attempt_and_the_game_still_ends("statue", 0);
+}
+
+[Slow]
+public class StatueKillInTheSecondLegTests
+{
+    [Fact]
+    public void A_death_costs_one_attempt_and_the_game_still_ends() => DeathAndContinue.A_death_costs_one_attempt_and_the_game_still_ends("statue", 1);
+}
+
+[Slow]
+public class MonsterKillTests
+{
+    [Fact]
+    public void A_death_costs_one_attempt_and_the_game_still_ends() => DeathAndContinue.A_death_costs_one_attempt_and_the_game_still_ends("monster", 2);
+}
+
+[Slow]
+public class SpiderKillTests
+{
+    [Fact]
+    public void A_death_costs_one_attempt_and_the_game_still_ends() => DeathAndContinue.A_death_costs_one_attempt_and_the_game_still_ends("spider", 2);
+}
+
+[Slow]
+public class FiveDeathsTests
+{
+    [Fact]
+    public void Five_deaths_leave_only_the_menu_and_a_new_game_ends() => DeathAndContinue.Five_deaths_leave_only_the_menu_and_a_new_game_ends();
 }

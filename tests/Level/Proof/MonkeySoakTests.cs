@@ -1,10 +1,12 @@
 using DarkCarriage.Level.Dump;
 using DarkCarriage.Level;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Level.Proof;
 
 /// Random play from the menu into the level: nothing throws and the game's rules hold throughout.
+[Slow]
 public class MonkeySoakTests
 {
     [Theory]
