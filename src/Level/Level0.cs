@@ -34,7 +34,7 @@ public static class Level0
         PuzzleWiring.Build(b, shellUi, rig, hud);
         ItemTemplates.Register(scene);
         JournalTemplates.Register(scene);
-        TemplateCheck.LogMissing(scene);
+        TemplateCheck.AtLoad(scene);
         CreatureWiring.Bake(b, train, areas);
         ModelDressing.Apply(scene);
         SoundPlacement.Apply(scene);

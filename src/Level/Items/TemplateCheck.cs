@@ -7,10 +7,12 @@ using DarkCarriage.Level.Journal;
 
 namespace DarkCarriage.Level.Items;
 
-/// Development builds list, at load, every item or journal template the level could ask for and lacks.
+/// Lists every item or journal template the level could ask for and lacks; development builds run it at load.
 public static class TemplateCheck
 {
     [Conditional("DEBUG")]
+    public static void AtLoad(Scene scene) => LogMissing(scene);
+
     public static void LogMissing(Scene scene)
     {
         for (int language = 0; language < Languages.Count; language++)
