@@ -82,7 +82,7 @@ public static class GameProgram
     private static int Play(HostOptions options, InputScript? script, DebugLog log, StopSignal stop)
     {
         var preferences = new FilePreferences(options.PrefsPath, log);
-        var settings = DesktopSettingsFile.Open(DesktopSettingsFile.Beside(options.PrefsPath), log).Settings;
+        var settings = options.DesktopSettingsPath is { } desktop ? DesktopSettingsFile.Open(desktop, log).Settings : new DesktopSettings();
         var input = new HostInput(settings.Keys);
         input.Follow(settings);
         var guard = new FrameGuard(log);

@@ -17,6 +17,9 @@ public sealed class HostOptions
           --input FILE       play a timed input script (see the README)
           --seed N           random seed (default 1, so runs repeat)
           --prefs PATH       preferences file (default: dark-carriage/preferences.json in the config folder)
+          --desktop-settings PATH
+                             desktop settings file (default: desktop.json beside the default preferences;
+                             with another --prefs, none: the run keeps its desktop settings in memory)
           --size WxH         window or screen size in pixels (default 1280x720)
           --headless         run the same loop without a window, as fast as possible
           --dump PATH        write the run's state as JSON at exit
@@ -49,6 +52,10 @@ public sealed class HostOptions
     public bool Autoplay { get; private set; }
     public string? AutoplayLanguage { get; private set; }
 
+    /// desktop.json to read and keep: named by --desktop-settings, else the one beside the default
+    /// preferences; null when --prefs points elsewhere, so such a run shares no keys with any other.
+    public string? DesktopSettingsPath { get; private set; }
+
     /// Whether --prefs named the file (a damaged file at the default place is kept aside, not refused).
     public bool PrefsPathGiven { get; private set; }
 
@@ -78,7 +85,7 @@ public sealed class HostOptions
     {
         options = new HostOptions();
         error = "";
-        string? prefs = null, log = null;
+        string? prefs = null, log = null, desktop = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -154,6 +161,9 @@ public sealed class HostOptions
                 case "--log":
                     if (!TakeValue(args, ref i, inline, name, out log, out error)) return false;
                     break;
+                case "--desktop-settings":
+                    if (!TakeValue(args, ref i, inline, name, out desktop, out error)) return false;
+                    break;
                 case "--write-icons":
                     if (!TakeValue(args, ref i, inline, name, out var icons, out error)) return false;
                     options.IconFolder = icons;
@@ -174,6 +184,8 @@ public sealed class HostOptions
 
         options.PrefsPath = prefs ?? FilePreferences.DefaultPath();
         options.PrefsPathGiven = prefs != null;
+        bool defaultPrefs = Path.GetFullPath(options.PrefsPath) == Path.GetFullPath(FilePreferences.DefaultPath());
+        options.DesktopSettingsPath = desktop ?? (defaultPrefs ? DesktopSettingsFile.Beside(options.PrefsPath) : null);
         options.LogPathGiven = log != null;
         options.LogPath = log ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.PrefsPath)) ?? ".", LogFileName);
         return true;

@@ -17,6 +17,26 @@ public class HostOptionsTests
     }
 
     [Fact]
+    public void Only_the_default_preferences_share_the_desktop_settings_beside_them()
+    {
+        string standard = DarkCarriage.Engine.Prefs.FilePreferences.DefaultPath();
+        string beside = DesktopSettingsFile.Beside(standard);
+        var cases = new (string[] Args, string? Desktop)[]
+        {
+            ([], beside),
+            (["--prefs", standard], beside),
+            (["--prefs", "/tmp/dc-test/a/preferences.json"], null), // in memory: two such runs share no keys
+            (["--prefs", "/tmp/dc-test/a/preferences.json", "--desktop-settings", "/tmp/dc-test/d.json"], "/tmp/dc-test/d.json"),
+            (["--desktop-settings=/tmp/dc-test/d.json"], "/tmp/dc-test/d.json"),
+        };
+        foreach (var (args, desktop) in cases)
+        {
+            Assert.True(HostOptions.TryParse(args, out var o, out var error), error);
+            Assert.Equal(desktop, o.DesktopSettingsPath);
+        }
+    }
+
+    [Fact]
     public void Every_option_reads_its_value_in_either_form()
     {
         string[] args =

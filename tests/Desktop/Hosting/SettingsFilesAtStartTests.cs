@@ -24,7 +24,7 @@ public sealed class SettingsFilesAtStartTests : IDisposable
         File.WriteAllBytes(In("p", "desktop.json"), [.. Mark, .. "{ \"brightness\": 1.5 }"u8]);
         File.WriteAllBytes(In("script.txt"), [.. Mark, .. "3 key down W\n"u8]);
 
-        Assert.Equal(0, GameProgram.Run(["--headless", "--frames", "5", "--prefs", In("p", "preferences.json"), "--input", In("script.txt"), "--dump", In("run.json")]));
+        Assert.Equal(0, GameProgram.Run(["--headless", "--frames", "5", "--prefs", In("p", "preferences.json"), "--desktop-settings", In("p", "desktop.json"), "--input", In("script.txt"), "--dump", In("run.json")]));
         using var dump = JsonDocument.Parse(File.ReadAllText(In("run.json")));
         Assert.Equal(2, dump.RootElement.GetProperty("preferences").GetProperty("language").GetInt32());
         Assert.Empty(Directory.GetFiles(In("p"), "*.corrupt"));
