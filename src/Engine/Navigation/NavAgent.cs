@@ -245,7 +245,16 @@ public sealed class NavAgent : Component
             return false;
         }
         if (_corners.Count < 2) _nextCorner = _corners.Count;
+        else if (!InSightOfHere(mesh, _corners[1])) _nextCorner = 0;
         return true;
+    }
+
+    /// The path is pulled from the centre of the agent's cell; standing off that centre beside a rim, the
+    /// agent may not see the next corner, and then goes by the centre first.
+    private bool InSightOfHere(NavMesh mesh, Vector3 corner)
+    {
+        var p = Transform.Position;
+        return mesh.Walk(_node, p.X, p.Z, corner.X, corner.Z, out _);
     }
 
     /// Someone else set the object's position (a script, a continue): re-place it there.

@@ -205,4 +205,30 @@ public class NavigationTests
         f.Step(60 * 6);
         Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(16, 0, 3)) < 0.3f, "ended at " + agent.Transform.Position);
     }
+
+    /// Paths are pulled from cell centres; a walker standing off its centre beside a pillar's rim must still
+    /// find a straight way onto its path from where it really stands.
+    [Fact]
+    public void A_walker_off_its_cell_centre_beside_a_pillar_still_goes_round_it()
+    {
+        var f = new NavFixture();
+        f.Floor(0, 0, 12, 12, 0f);
+        f.Solid(new Vector3(5.6f, 0, 6.1f), new Vector3(6.4f, 4, 6.9f), "pillar");
+        f.Bake(new Vector3(2, 0, 2));
+        var agent = f.Agent(new Vector3(2, 0, 2), speed: 4f);
+        var goal = new Vector3(6, 0, 11);
+        var stuck = new List<Vector3>();
+        for (float x = 5.2f; x < 6.8f; x += 0.05f)
+        for (float z = 5.45f; z < 5.9f; z += 0.0125f)
+        {
+            var start = new Vector3(x, 0, z);
+            agent.IsStopped = false;
+            agent.ResetPath();
+            if (!agent.Warp(start) || Vector3.Distance(agent.Transform.Position, start) > 0.01f) continue;
+            agent.SetDestination(goal);
+            f.Step(180);
+            if (Vector3.Distance(agent.Transform.Position, goal) > 0.3f) stuck.Add(start);
+        }
+        Assert.True(stuck.Count == 0, $"{stuck.Count} starts never got round, first {(stuck.Count > 0 ? stuck[0] : default)}");
+    }
 }
