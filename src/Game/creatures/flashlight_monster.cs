@@ -30,7 +30,8 @@ public sealed class flashlight_monster : Script, IStateDump
     protected override void Update()
     {
         PutBack();
-        if (!Feeler.Cast(Transform, new Vector3(0, 0, 10), Feeler.AllButLayer1, out hit)) return;
+        // The way-points round the monster's stands would stand between the beam and the monster.
+        if (!Feeler.CastPast(Transform, new Vector3(0, 0, 10), Feeler.AllButLayer1, new_monster.WayUp, new_monster.WayDown, out hit)) return;
         if (Lit()) WhileLit();
         else if (monster_pain) Recover();
     }

@@ -38,6 +38,12 @@ public sealed class new_monster : Script, IStateDump
     public UIControl? live_now;
     public UiText? popitok;
 
+    /// The way-points its ray looks for behind it; the flashlight's beam passes through them.
+    public const string WayUp = "new_monster_target_up", WayDown = "new_monster_target_down";
+
+    /// Where the last destination was set to.
+    private Transform? _headingFor;
+
     private Animator? Animator => Owner.GetComponent<Animator>();
 
     protected override void Start()
@@ -52,9 +58,11 @@ public sealed class new_monster : Script, IStateDump
         FacePlayerWhileStopped();
         if (search) Cycle();
         if (!Feeler.Cast(Transform, new Vector3(search_see, 0, -3) * 3f, Feeler.AllButLayer1, out hit)) return;
-        if (Feeler.Met(hit, 1f, "new_monster_target_up")) target = target2;
-        else if (Feeler.Met(hit, 1f, "new_monster_target_down")) target = target_now;
+        if (Feeler.Met(hit, 1f, WayUp)) target = target2;
+        else if (Feeler.Met(hit, 1f, WayDown)) target = target_now;
         else return;
+        // The way-point stays behind it for as long as it stands there: only a new way starts the steps.
+        if (target == null || target == _headingFor) return;
         GoTo(target);
         CreatureSound.Play(fonMusic, Shagi, 0);
     }
@@ -120,7 +128,9 @@ public sealed class new_monster : Script, IStateDump
 
     private void GoTo(Transform? place)
     {
-        if (place != null) agent?.SetDestination(place.Position);
+        if (place == null) return;
+        _headingFor = place;
+        agent?.SetDestination(place.Position);
     }
 
     public void DumpState(IDictionary<string, object?> into)

@@ -27,7 +27,7 @@ public static class MonsterHall
     private static readonly Vector4 MonsterSkin = new(0.09f, 0.08f, 0.08f, 1f);
 
     public sealed record Objects(SceneObject Root, SceneObject Teleport, SceneObject Monster, SceneObject MonsterLook, SceneObject MonsterCollider,
-        SceneObject MonsterTarget, SceneObject Target, SceneObject Target2, SceneObject TargetNow, SceneObject WayUp, SceneObject WayDown,
+        SceneObject Target, SceneObject Target2, SceneObject TargetNow, SceneObject WayUp, SceneObject WayDown,
         SceneObject AttackTrigger, SceneObject Fog, SceneObject FinalDoor, SceneObject Presence);
 
     public static Objects Build(LevelBuilder b)
@@ -48,14 +48,16 @@ public static class MonsterHall
         Ambience.Source(b, root, "monster_hall_drips", new Vector3(122f, FloorTop - 2f, 146f), Ambience.Drips, 0.6f);
 
         var m = Monster(b, root);
+        // Its round on the west deck: first to the north-west corner, then across the door's way to the
+        // south-west corner, then home by the north pillars, from where it now and then runs south-west again.
         var targets = b.Group("monster_targets", root, Vector3.Zero);
-        var target = ListedInDump.On(b.Group("monster_target_1", targets, new Vector3(106f, FloorTop, 140f)));
-        var target2 = ListedInDump.On(b.Group("monster_target_2", targets, new Vector3(106f, FloorTop, 152f)));
-        var targetNow = ListedInDump.On(b.Group("monster_target_now", targets, new Vector3(112f, FloorTop, 146f)));
-        var up = WayPoint(b, targets, "new_monster_target_up", target.Transform.Position + new Vector3(0, 1f, 0));
-        var down = WayPoint(b, targets, "new_monster_target_down", target2.Transform.Position + new Vector3(0, 1f, 0));
+        var target = ListedInDump.On(b.Group("monster_target_1", targets, new Vector3(103f, FloorTop, 153.5f)));
+        var target2 = ListedInDump.On(b.Group("monster_target_2", targets, new Vector3(103f, FloorTop, 138.5f)));
+        var targetNow = ListedInDump.On(b.Group("monster_target_now", targets, new Vector3(115f, FloorTop, 152f)));
+        var up = WayPoint(b, targets, "new_monster_target_up", target.Transform.Position);
+        var down = WayPoint(b, targets, "new_monster_target_down", target2.Transform.Position);
         var presence = PresenceVolume.Build(b, root, "who_player_monster_hall", new Vector3(123f, FloorTop + 1f, 146f), new Vector3(45f, 2f, 19f));
-        return new Objects(root, teleport, m.Monster, m.Look, m.Collider, m.Target, target, target2, targetNow, up, down, m.Attack, m.Fog, door, presence);
+        return new Objects(root, teleport, m.Monster, m.Look, m.Collider, target, target2, targetNow, up, down, m.Attack, m.Fog, door, presence);
     }
 
     /// Old pumps along the north wall and their pipes, a control desk by the shaft door.
@@ -143,10 +145,10 @@ public static class MonsterHall
         return LevelBuilder.Movable(door);
     }
 
-    private sealed record MonsterParts(SceneObject Monster, SceneObject Look, SceneObject Collider, SceneObject Target, SceneObject Attack, SceneObject Fog);
+    private sealed record MonsterParts(SceneObject Monster, SceneObject Look, SceneObject Collider, SceneObject Attack, SceneObject Fog);
 
-    /// The monster: a tall, gaunt figure (its look), the collider the flashlight beam meets, the point it turns to,
-    /// its attack volume and its fog.
+    /// The monster: a tall, gaunt figure (its look), the collider the flashlight beam meets, its attack volume
+    /// and its fog. It turns whole to face a player.
     private static MonsterParts Monster(LevelBuilder b, SceneObject root)
     {
         var monster = b.Group("new_monster", root, new Vector3(108f, FloorTop, 146f));
@@ -160,19 +162,24 @@ public static class MonsterHall
         b.Prop("monster_eyes", look, new Vector3(0, 2.15f, 0.36f), new Vector3(0.16f, 0.03f, 0.02f), new Vector4(0.9f, 0.15f, 0.1f, 1f), emission: 1f);
         var collider = b.Group("new_monster2.0", monster, new Vector3(0, 1.15f, 0));
         collider.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 2.3f, 0.6f), IsTrigger = true });
-        var target = b.Group("monster_target", monster, new Vector3(0, 2.1f, 0));
         var attack = b.Group("monster_attack", monster, new Vector3(0, 1f, 0.4f));
         attack.Layer = 1;
         attack.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 2f, 1.6f), IsTrigger = true });
         var fog = b.Group("fog", monster, new Vector3(0, 0.3f, 0));
         LevelBuilder.Movable(monster);
-        return new MonsterParts(ListedInDump.On(monster), look, ListedInDump.On(collider), target, ListedInDump.On(attack), fog);
+        return new MonsterParts(ListedInDump.On(monster), look, ListedInDump.On(collider), ListedInDump.On(attack), fog);
     }
 
-    private static SceneObject WayPoint(LevelBuilder b, SceneObject parent, string name, Vector3 at)
+    /// The monster looks behind itself for a way-point within a metre, from its ray height. A thin fence of
+    /// four walls round its stand is behind it whichever way it came in, and its ray never starts inside it.
+    private static SceneObject WayPoint(LevelBuilder b, SceneObject parent, string name, Vector3 stand)
     {
-        var o = b.Group(name, parent, at);
-        o.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 2f, 0.6f), IsTrigger = true });
+        const float half = 0.55f, thick = 0.1f, height = 2f;
+        var o = b.Group(name, parent, stand + new Vector3(0, height / 2, 0));
+        var alongX = new Vector3(2 * (half + thick), height, thick);
+        var alongZ = new Vector3(thick, height, 2 * (half + thick));
+        foreach (var (centre, size) in new[] { (Vector3.UnitZ, alongX), (-Vector3.UnitZ, alongX), (Vector3.UnitX, alongZ), (-Vector3.UnitX, alongZ) })
+            o.AddComponent(new BoxCollider { Center = centre * (half + thick / 2), Size = size, IsTrigger = true });
         return ListedInDump.On(o);
     }
 }

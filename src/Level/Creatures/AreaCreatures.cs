@@ -49,7 +49,7 @@ public static class AreaCreatures
         var script = monster.AddComponent(new new_monster
         {
             agent = agent, target = hall.Target.Transform, target2 = hall.Target2.Transform, target_now = hall.TargetNow.Transform,
-            player = refs.Player.Transform, monster_target = hall.MonsterTarget.Transform,
+            player = refs.Player.Transform, monster_target = monster.Transform,
             Shagi = [CreatureSounds.MonsterStep], fonMusic = CreatureRigging.Voice(monster, loop: true), player_sourse_sound = atPlayer,
             MoveJoy = refs.MoveJoy, invt = refs.Inventory, take = refs.Take, lights = refs.Lights,
             dead_spy = refs.Picture, menubtn = refs.Menu, conbtn = refs.Continue, joymove = refs.Player,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DarkCarriage.Engine.Animation;
+using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Tests.Harness;
@@ -152,4 +153,34 @@ public class MonsterTests
         Assert.True(float.IsFinite(monster.monster_target.Rotation.W));
         Assert.True(monster.monster_target.Forward.X < -0.99f);
     }
+
+    [Fact]
+    public void The_beam_goes_through_the_way_points_round_a_stand_and_stuns_the_monster_behind_them()
+    {
+        var (f, monster, beam, _) = Facing(2.5f);
+        var wayPoint = f.Marker("new_monster_target_down", 28.6f);
+        wayPoint.GetComponent<BoxCollider>()!.Size = new Vector3(0.2f, 3f, 2f);
+        f.Step();
+        Assert.True(beam.monster_pain);
+        Assert.False(monster.search);
+        Assert.Equal("new_monster2.0", beam.hit.Object?.Name);
+        Assert.InRange(beam.hit.Distance, 2.4f, 2.6f);
+    }
+
+    [Fact]
+    public void A_monster_with_a_way_point_behind_it_sets_out_once_and_does_not_restart_its_steps_every_frame()
+    {
+        var f = new CreatureFixture();
+        var (monster, _, _) = f.Monster();
+        f.Step();
+        monster.Transform.Position = new Vector3(10.8f, CreatureFixture.FloorTop + 1f, 1.5f); // "up" stands at x 10
+        monster.Transform.EulerAngles = new Vector3(0, 90, 0);
+        monster.agent!.IsStopped = true;
+        int steps = monster.fonMusic!.PlayCount;
+        f.Step(30);
+        Assert.Equal(steps + 1, monster.fonMusic.PlayCount);
+        Assert.Same(monster.target2, monster.target);
+        Assert.Equal(monster.target2!.Position, monster.agent.Destination);
+    }
 }
+
