@@ -105,6 +105,7 @@ public static class GamePlan
         new WaitStep("let the door swing", seconds: 1f),
         new WalkStep("walk to the girder", _ => new Vector3(MonsterHall.GapX1 + 1.3f, MonsterHall.FloorTop, MonsterHall.GirderZ), arriveWithin: 0.3f),
         new StraightWalkStep("cross the girder", new Vector3(MonsterHall.GapX0 - 1.4f, MonsterHall.FloorTop, MonsterHall.GirderZ)),
+        new MonsterWatchStep(),
         .. Use("door_final", "open the last door"),
         new WaitStep("the end", bot => bot.Scene.Find("final") is { ActiveInHierarchy: true }, timeoutSeconds: 10f),
     ];
