@@ -69,6 +69,9 @@ public sealed class UIControl : Script
     // Declared for the scene's wiring; the creatures reach these through their own references.
     public SceneObject? moveJoystick, viewJoystick, MoveJoy, take;
 
+    /// The charge's colour band, as the flashlight button shows it.
+    public FlashlightBattery Battery { get; } = new();
+
     protected override void Start()
     {
         spider_time = Scene.Random.Range(300, 600);
@@ -100,10 +103,14 @@ public sealed class UIControl : Script
 
     private void ShowChargeOnButton()
     {
+        Battery.Follow(light_time);
         if (lightBtn?.GetComponent<UiImage>() is not { } image) return;
-        if (light_time >= 61f) image.Color = FullCharge;
-        else if (light_time >= 21f && light_time <= 60f) image.Color = HalfCharge;
-        else if (light_time <= 20f) image.Color = LowCharge;
+        image.Color = Battery.Band switch
+        {
+            ChargeBand.Full => FullCharge,
+            ChargeBand.Half => HalfCharge,
+            _ => LowCharge,
+        };
     }
 
     private void SpiderTimer()

@@ -53,6 +53,21 @@ public class HudTests
     }
 
     [Fact]
+    public void Between_60_and_61_the_button_keeps_its_colour_and_shows_the_battery_s_band()
+    {
+        Control.light_time = 65f;
+        _f.Step();
+        Control.light_time = 60.5f;
+        _f.Step();
+        Assert.Equal((White, ChargeBand.Full), (ButtonColour, Control.Battery.Band));
+        Control.light_time = 59f;
+        _f.Step();
+        Control.light_time = 60.5f;
+        _f.Step();
+        Assert.Equal((Yellow, ChargeBand.Half), (ButtonColour, Control.Battery.Band));
+    }
+
+    [Fact]
     public void Switched_on_at_full_charge_it_shines_at_full_intensity()
     {
         Control.light_time = 90f;
