@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Scene;
@@ -17,13 +18,16 @@ public sealed class GameSession : IApplication
         Log = log;
         Seed = seed;
         _opener = opener ?? new NoAddressOpener();
-        Scene = Build(0);
+        Load(0);
     }
 
     public IPreferences Preferences { get; }
     public DebugLog Log { get; }
     public int Seed { get; }
     public Scene Scene { get; private set; }
+
+    /// The scene's game as the host reads and drives it; a new one with every load.
+    public PlayFace Face { get; private set; }
     public long FramesRun { get; private set; }
     public bool QuitRequested { get; private set; }
     public int QualityLevel { get; set; } = 2;
@@ -46,7 +50,7 @@ public sealed class GameSession : IApplication
         {
             _pendingLoad = null;
             int w = Scene.Input.ScreenWidth, h = Scene.Input.ScreenHeight;
-            Scene = Build(index);
+            Load(index);
             Scene.Input.SetScreenSize(w, h);
             SceneLoaded?.Invoke(Scene);
         }
@@ -62,11 +66,14 @@ public sealed class GameSession : IApplication
 
     public void LoadScene(int index) => _pendingLoad = index;
 
-    private Scene Build(int index)
+    [MemberNotNull(nameof(Scene), nameof(Face))]
+    private void Load(int index)
     {
-        // Each load draws from the same seed so a replay reaches the same state.
+        // Each load seeds its random source with the session's seed plus the steps run before it, so a
+        // replay of the same input reaches the same state and a reload does not repeat the first run.
         var scene = new Scene(Preferences, Log, unchecked(Seed + (int)FramesRun), index) { Application = this };
         Level0.Build(scene);
-        return scene;
+        Scene = scene;
+        Face = new PlayFace(scene);
     }
 }

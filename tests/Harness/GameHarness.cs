@@ -34,7 +34,7 @@ public sealed partial class GameHarness
             Input.Follow(host);
             HostMenu = new HostMenu(Session, host);
         }
-        GameBindings.Configure(Input, HostMenu);
+        GameBindings.Configure(Input, Session, HostMenu);
         Guard = new FrameGuard(Log);
         Runner = new StepRunner(Session, Input, null, Guard, HostMenu);
     }

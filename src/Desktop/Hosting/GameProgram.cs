@@ -97,7 +97,7 @@ public static class GameProgram
             var session = new GameSession(preferences, log, options.Seed, opener);
             if (options.SocialUrl != null) SocialAddress.Follow(session, options.SocialUrl);
             var menu = new HostMenu(session, settings);
-            GameBindings.Configure(input, menu);
+            GameBindings.Configure(input, session, menu);
             return new StepRunner(session, input, source, guard, menu);
         });
 

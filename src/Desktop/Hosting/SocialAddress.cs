@@ -1,5 +1,3 @@
-using DarkCarriage.Engine.Scene;
-using DarkCarriage.Game.Shell;
 using DarkCarriage.Level;
 
 namespace DarkCarriage.Desktop.Hosting;
@@ -9,12 +7,7 @@ public static class SocialAddress
 {
     public static void Follow(GameSession session, string address)
     {
-        Apply(session.Scene, address);
-        session.SceneLoaded += scene => Apply(scene, address);
-    }
-
-    private static void Apply(Scene scene, string address)
-    {
-        if (scene.Scripts.Find<graphic>() is { } menu) menu.SocialAddress = address;
+        session.Face.ShowSocialAddress(address);
+        session.SceneLoaded += _ => session.Face.ShowSocialAddress(address);
     }
 }

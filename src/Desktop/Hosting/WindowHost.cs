@@ -257,11 +257,11 @@ public sealed class WindowHost
         {
             // Hover follows the cursor the last step saw, which an input script may have moved.
             var cursor = _runner.StepsRun > 0 ? _step.CursorPosition : _real.CursorPosition;
-            var scene = _session.Scene;
-            _window.BeforeDraw(scene);
-            _overlay?.BeforeDraw(scene);
-            renderer.Draw(scene, _session.QualityLevel, width, height, cursor, !_captureApplied);
-            _overlay?.Draw(scene, width, height);
+            var face = _session.Face;
+            _window.BeforeDraw(face.Scene);
+            _overlay?.BeforeDraw(face);
+            renderer.Draw(face.Scene, _session.QualityLevel, width, height, cursor, !_captureApplied);
+            _overlay?.Draw(face, width, height);
         }
         catch (Exception e)
         {

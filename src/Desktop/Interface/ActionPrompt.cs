@@ -1,8 +1,6 @@
 using System.Numerics;
 using DarkCarriage.Desktop.Input;
-using DarkCarriage.Engine.Scene;
-using DarkCarriage.Game.Interaction;
-using DarkCarriage.Game.Puzzles;
+using DarkCarriage.Level;
 using Raylib_cs;
 
 namespace DarkCarriage.Desktop.Interface;
@@ -17,29 +15,19 @@ public sealed class ActionPrompt(GameFont font, KeyBindings bindings)
     private static readonly Color KeyMark = new(240, 200, 120, 255);
 
     private readonly Dictionary<int, (byte[] Key, float KeyWidth, byte[] Verb, float VerbWidth)> _lines = new();
-    private Scene? _scene;
-    private PointerController? _pointer;
 
-    /// What the action would do now, or null when the view points at nothing to act on.
-    public DesktopText? Verb(Scene scene)
+    /// The word for what the action would do now, or null when the view points at nothing to act on.
+    public static DesktopText? Verb(PlayAction action) => action switch
     {
-        if (_scene != scene || _pointer is { Destroyed: true })
-        {
-            _scene = scene;
-            _pointer = scene.Scripts.Find<PointerController>();
-        }
-        if (_pointer is not { IsLive: true } pointer || pointer.hitGameObject is not { Destroyed: false } target) return null;
-        if (target.Tag == PointerController.TakeObjectTag) return DesktopText.Take;
-        if (target.Tag != PointerController.ActiveObjectTag || !pointer.mayActiveObject) return null;
-        bool door = target.GetComponent<trains_doors>() != null
-            || target.GetComponent<ActiveObject>() is { activationType: ActiveObject.ActivationType.OpenDoor }
-            || target.Name.Contains("door", StringComparison.OrdinalIgnoreCase);
-        return door ? DesktopText.Open : DesktopText.Use;
-    }
+        PlayAction.Take => DesktopText.Take,
+        PlayAction.Open => DesktopText.Open,
+        PlayAction.Use => DesktopText.Use,
+        _ => null,
+    };
 
-    public void Draw(Scene scene, int language, int width, int height)
+    public void Draw(PlayFace face, int language, int width, int height)
     {
-        if (Verb(scene) is not { } verb) return;
+        if (Verb(face.PointedAction) is not { } verb) return;
         var key = bindings.PrimaryKey(GameAction.Action);
         int id = ((key is { } k ? (int)k + 1 : 0) * 64 + (int)verb) * 8 + Math.Clamp(language, -1, 6) + 1;
         if (!_lines.TryGetValue(id, out var line))

@@ -1,14 +1,15 @@
 using System.Numerics;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level;
 using Raylib_cs;
 
 namespace DarkCarriage.Desktop.Interface;
 
 /// The flashlight's battery in the bottom-left corner while the player uses keys (the touch controls'
 /// flashlight button, which shows the charge by its colour, is hidden then): the flashlight key, a small
-/// battery filled to the charge and coloured as the button is (white, amber, red), dimmed with the word
-/// "Off" while the flashlight is off.
+/// battery filled to the charge and coloured by the button's band (white, amber, red), dimmed with the
+/// word "Off" while the flashlight is off.
 public sealed class BatteryIndicator(GameFont font, KeyBindings bindings)
 {
     /// The charge a full battery holds: it recharges while off up to about this.
@@ -23,18 +24,18 @@ public sealed class BatteryIndicator(GameFont font, KeyBindings bindings)
 
     private readonly Dictionary<string, (byte[] Line, float Width)> _lines = new();
 
-    /// How full the battery looks (0..1) and in what colour, as the flashlight button would show it.
-    public static (float Fill, Color Colour) Look(float charge, bool on)
+    /// How full the battery looks (0..1) and in what colour: the band's, dimmed while the flashlight is off.
+    public static (float Fill, Color Colour) Look(float charge, ChargeBand band, bool on)
     {
-        var colour = charge >= 61f ? High : charge > 20f ? Half : Low;
+        var colour = band switch { ChargeBand.Full => High, ChargeBand.Half => Half, _ => Low };
         if (!on) colour = Dim(colour);
         return (Math.Clamp(charge / FullCharge, 0f, 1f), colour);
     }
 
-    public void Draw(UIControl control, int language, int width, int height)
+    public void Draw(PlayFace face, int language, int width, int height)
     {
-        bool on = control.fonar is { Enabled: true };
-        var (fill, colour) = Look(control.light_time, on);
+        bool on = face.FlashlightOn;
+        var (fill, colour) = Look(face.FlashlightCharge, face.FlashlightBand, on);
         float px = Math.Clamp(height * 0.024f, 12f, 28f);
         var key = Line(KeyNames.Of(bindings.PrimaryKey(GameAction.Flashlight)));
         var off = Line(DesktopTexts.Get(DesktopText.Off, language));

@@ -1,8 +1,7 @@
 using DarkCarriage.Desktop.Hosting;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Rendering;
-using DarkCarriage.Engine.Scene;
-using DarkCarriage.Game.Shell;
+using DarkCarriage.Level;
 
 namespace DarkCarriage.Desktop.Interface;
 
@@ -38,23 +37,23 @@ public sealed class DesktopOverlay
     /// Once a rendered frame, with the devices as read.
     public void Update(DeviceFrame devices, bool cursorCaptured) => _mode.Update(devices, cursorCaptured);
 
-    public void BeforeDraw(Scene scene)
+    public void BeforeDraw(PlayFace face)
     {
-        _visibility.Update(scene);
+        _visibility.Update(face);
         _renderer.Labels.Hidden = _visibility.InventoryOpen || _menu.IsOpen;
     }
 
-    public void Draw(Scene scene, int width, int height)
+    public void Draw(PlayFace face, int width, int height)
     {
         if (_menu.IsOpen)
         {
             _menuRenderer.Draw(_menu, width, height);
             return;
         }
-        int language = Languages.lang_index(scene.Preferences);
-        if (_settings.Captions) _captions.Draw(scene, language, width, height);
-        if (!_visibility.PlayingByKeys || _visibility.Control is not { } control) return;
-        _prompt.Draw(scene, language, width, height);
-        _battery.Draw(control, language, width, height);
+        int language = face.Language;
+        if (_settings.Captions) _captions.Draw(face.Scene, language, width, height);
+        if (!_visibility.PlayingByKeys) return;
+        _prompt.Draw(face, language, width, height);
+        _battery.Draw(face, language, width, height);
     }
 }

@@ -1,6 +1,4 @@
-using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Game.Shell;
-using DarkCarriage.Level.Screens;
 
 namespace DarkCarriage.Desktop.Interface;
 
@@ -17,15 +15,13 @@ public enum DesktopText
     Take, Open, Use,
 }
 
-/// Each desktop text in the game's five languages (ru, en, de, pl, uk), in the language stored now.
+/// Each desktop text in the game's five languages (ru, en, de, pl, uk); an unknown language reads English.
 public static class DesktopTexts
 {
     private static readonly string[][] Table = Build();
 
     public static string Get(DesktopText text, int language) =>
         Table[(int)text][Languages.IsValid(language) ? language : Languages.English];
-
-    public static string Get(DesktopText text, IPreferences preferences) => Get(text, Languages.lang_index(preferences));
 
     private static string[][] Build()
     {

@@ -73,7 +73,7 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
     /// The run dump's name for what shows: "paused" over play, "desktop settings" over the main menu.
     public string? DumpScreen => !IsOpen ? null : FromPlay ? "paused" : "desktop settings";
 
-    public int Language => Languages.lang_index(session.Preferences);
+    public int Language => session.Face.Language;
 
     /// Esc in play with nothing else to close, or the gamepad's Start.
     public void OpenPause() => Open(Screen.Pause, fromPlay: true);
@@ -310,8 +310,7 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
     private void ReturnToMainMenu()
     {
         Close();
-        if (session.Scene.Scripts.Find<UIControl>() is { } control) control.ReloadGame();
-        else session.LoadScene(0);
+        session.Face.ReturnToMainMenu();
     }
 
     private void Enter(Screen screen)

@@ -1,6 +1,5 @@
-using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Scene;
-using DarkCarriage.Game.Shell;
+using DarkCarriage.Level;
 
 namespace DarkCarriage.Desktop.Interface;
 
@@ -10,14 +9,9 @@ namespace DarkCarriage.Desktop.Interface;
 /// controls keep their rectangles and take touches as before.
 public sealed class HudVisibility(HudMode mode)
 {
-    private Scene? _scene;
-    private UIControl? _control;
-    private readonly PlayKeys _play = new();
+    private PlayFace? _face;
 
     public HudMode Mode { get; } = mode;
-
-    /// The scene's in-game controls, when it has them.
-    public UIControl? Control => _control;
 
     /// Whether the inventory window shows (the world's labels are then left out).
     public bool InventoryOpen { get; private set; }
@@ -25,23 +19,18 @@ public sealed class HudVisibility(HudMode mode)
     /// In play by keys, mouse or gamepad, with no window open: the action prompt and the battery show.
     public bool PlayingByKeys { get; private set; }
 
-    /// Looks up the scene's controls (once per scene) and whether the inventory shows; once a frame.
-    public void Update(Scene scene)
+    /// Once a frame, with the face of the scene about to be drawn.
+    public void Update(PlayFace face)
     {
-        if (_scene != scene || _control is { Destroyed: true })
-        {
-            _scene = scene;
-            _control = scene.Scripts.Find<UIControl>();
-        }
-        InventoryOpen = _control?.inventory is { ActiveInHierarchy: true };
-        PlayingByKeys = _control != null && !Mode.Touch && !InventoryOpen && _play.InPlay(scene);
+        _face = face;
+        InventoryOpen = face.InventoryOpen;
+        PlayingByKeys = !Mode.Touch && !InventoryOpen && face.InPlay;
     }
 
-    public bool Hides(SceneObject o)
+    public bool Hides(SceneObject o) => _face?.PartOf(o) switch
     {
-        if (_control is not { } c) return false;
-        if (o == c.actionBtn) return InventoryOpen || !Mode.Touch;
-        if (Mode.Touch) return false;
-        return o == c.moveJoystick || o == c.viewJoystick || o == c.lightBtn || o == c.inventoryBtn;
-    }
+        HudPart.ActionButton => InventoryOpen || !Mode.Touch,
+        HudPart.TouchControl => !Mode.Touch,
+        _ => false,
+    };
 }

@@ -1,7 +1,7 @@
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
-using DarkCarriage.Game.Interaction;
+using DarkCarriage.Level;
 
 namespace DarkCarriage.Desktop.Rendering;
 
@@ -48,7 +48,7 @@ public sealed class SceneContents
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], inModel: false);
     }
 
-    public static bool IsItemModel(SceneObject o) => o.Tag == ModelRotation.ModelTag || o.Layer == ModelRotation.ModelLayer;
+    public static bool IsItemModel(SceneObject o) => PlayFace.IsItemModel(o);
 
     private void Visit(SceneObject o, bool inModel)
     {

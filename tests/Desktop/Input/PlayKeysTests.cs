@@ -41,7 +41,7 @@ public class PlayKeysTests
             case "player inactive": Player.SetActive(false); break;
             case "look off": Player.GetComponent<ViewController>()!.active_vies = false; break;
             case "look script off": Player.GetComponent<ViewController>()!.Enabled = false; break;
-            case "controls hidden": _h.Find(PlayKeys.HudRootName)!.SetActive(false); break;
+            case "controls hidden": _h.Find("PLayer_UI")!.SetActive(false); break;
             case "death screen": _h.Find("dead_spy")!.SetActive(true); break;
         }
     }

@@ -1,10 +1,11 @@
 using DarkCarriage.Desktop.Interface;
+using DarkCarriage.Game.Shell;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Interface;
 
-/// The desktop's battery shows the charge as the flashlight button colours it: white from 61, amber
-/// above 20, red below; dimmed while the flashlight is off.
+/// The desktop's battery shows the charge in the flashlight button's band: white from 61, amber from 21
+/// to 60, red at 20 or less; dimmed while the flashlight is off.
 public sealed class BatteryIndicatorTests
 {
     [Theory]
@@ -18,8 +19,9 @@ public sealed class BatteryIndicatorTests
     [InlineData(90f, false, 0.75f, "white")]
     public void The_battery_is_filled_to_the_charge_and_coloured_by_its_level(float charge, bool on, float fill, string level)
     {
-        var look = BatteryIndicator.Look(charge, on);
-        var lit = BatteryIndicator.Look(charge, true).Colour;
+        var band = FlashlightBattery.BandFor(charge, ChargeBand.Half);
+        var look = BatteryIndicator.Look(charge, band, on);
+        var lit = BatteryIndicator.Look(charge, band, true).Colour;
         Assert.Equal(fill, look.Fill, 3);
         string seen = lit.B > 200 ? "white" : lit.G > 100 ? "amber" : "red";
         Assert.Equal(level, seen);

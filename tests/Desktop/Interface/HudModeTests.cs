@@ -20,7 +20,7 @@ public sealed class HudModeTests
     {
         _host.Step();
         _mode.Update(_host.Devices, captured);
-        _visibility.Update(_host.Session.Scene);
+        _visibility.Update(_host.Session.Face);
     }
 
     private bool[] TouchControlsHidden()

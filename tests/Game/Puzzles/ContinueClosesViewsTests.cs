@@ -1,5 +1,6 @@
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Game.Shell;
+using DarkCarriage.Level;
 using DarkCarriage.Level.Dump;
 using DarkCarriage.Level.Screens;
 using DarkCarriage.Tests.Harness;
@@ -79,26 +80,26 @@ public class ContinueClosesViewsTests
     [Fact]
     public void The_keypad_keys_dial_in_the_phone_view_and_work_the_switches_in_the_switchboard_view()
     {
-        var keys = new PuzzleKeys();
-        keys.Press(_p.Scene, 5);
+        var face = new PlayFace(_p.Scene);
+        face.Keypad(5);
         Assert.Equal(0, _p.Telephone.put); // the view is closed
         _p.Act("Telephone_train");
-        keys.Press(_p.Scene, 5);
-        keys.Press(_p.Scene, 3);
+        face.Keypad(5);
+        face.Keypad(3);
         Assert.Equal(2, _p.Telephone.put);
-        keys.Press(_p.Scene, 5);
+        face.Keypad(5);
         Assert.Equal(0, _p.Telephone.put);
-        keys.Press(_p.Scene, PuzzleKeys.Star);
+        face.Keypad(PlayFace.KeypadStar);
         Assert.True(_p.Telephone.eleven_secret);
         _p.Telephone.active();
         _p.Step();
 
-        keys.Press(_p.Scene, 4);
+        face.Keypad(4);
         Assert.Equal(49f, _p.Switchboard!.number); // its layer is not shown
         _p.Scene.Find("shit")!.SetActive(true);
-        keys.Press(_p.Scene, 4);
+        face.Keypad(4);
         Assert.Equal(-31f, _p.Switchboard.number);
-        keys.Press(_p.Scene, 6);
+        face.Keypad(6);
         Assert.Equal(-31f, _p.Switchboard.number);
     }
 

@@ -21,7 +21,7 @@ public sealed class BotRun
         Log = new DebugLog();
         Session = new GameSession(preferences ?? new MemoryPreferences(), Log, 1);
         var input = new HostInput(new KeyBindings());
-        GameBindings.Configure(input);
+        GameBindings.Configure(input, Session);
         Pilot = new AutoPilot(GamePlan.Build(language), input, Log);
         Guard = new FrameGuard(Log);
         _runner = new StepRunner(Session, input, Pilot, Guard);

@@ -32,7 +32,7 @@ public sealed class Monkey
         Preferences = new MemoryPreferences();
         Session = new GameSession(Preferences, Log, seed);
         var input = new HostInput(new KeyBindings());
-        GameBindings.Configure(input);
+        GameBindings.Configure(input, Session);
         Guard = new FrameGuard(Log);
         _runner = new StepRunner(Session, input, null, Guard);
     }
