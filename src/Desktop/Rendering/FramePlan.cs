@@ -71,7 +71,7 @@ public sealed class FramePlan
         var t = r.Transform;
         Vector3 position = t.Position, scale = t.LossyScale;
         var rotation = t.Rotation;
-        var box = Bounds.Transform(mesh.Bounds, Bounds.Matrix(position, rotation, scale));
+        var box = Bounds.Transform(r.Skin?.Reach ?? mesh.Bounds, Bounds.Matrix(position, rotation, scale));
         if (!view.Sees(box) || Occluders.Hides(box))
         {
             Culled++;

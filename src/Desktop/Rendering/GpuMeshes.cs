@@ -43,7 +43,8 @@ public sealed unsafe class GpuMeshes : IDisposable
         retired.Clear();
     }
 
-    public static Mesh Upload(MeshGeometry geometry)
+    /// Uploads `geometry`; `tangents` (four per vertex) and `dynamic` are for meshes rewritten as they move.
+    public static Mesh Upload(MeshGeometry geometry, float[]? tangents = null, bool dynamic = false)
     {
         int vertices = geometry.VertexCount;
         var mesh = new Mesh { VertexCount = vertices, TriangleCount = geometry.IndexCount / 3 };
@@ -51,8 +52,9 @@ public sealed unsafe class GpuMeshes : IDisposable
         mesh.Normals = Copy(geometry.Normals());
         mesh.TexCoords = Copy(new float[vertices * 2]);
         if (geometry.HasColors) mesh.Colors = Copy(geometry.Colors());
+        if (tangents != null) mesh.Tangents = Copy(tangents);
         mesh.Indices = Copy(geometry.Indices());
-        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UploadMesh(ref mesh, dynamic);
         return mesh;
     }
 

@@ -19,6 +19,7 @@ public sealed unsafe class LightingShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -37,8 +38,12 @@ public sealed unsafe class LightingShader : IDisposable
             // Linear in the position, so interpolating it across the triangle is exact.
             shadowCoord = lightVP * world;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            texPosition = vertexPosition * texScale;
-            texNormal = vertexNormal / texScale;
+            // A bent figure carries its rest pose here (w: 2 + its rest normal's axis), so its surface stays on it.
+            bool rest = vertexTangent.w > 1.5;
+            int axis = int(vertexTangent.w - 1.5);
+            vec3 restAxis = vec3(axis == 0 ? 1.0 : 0.0, axis == 1 ? 1.0 : 0.0, axis == 2 ? 1.0 : 0.0);
+            texPosition = (rest ? vertexTangent.xyz : vertexPosition) * texScale;
+            texNormal = (rest ? restAxis : vertexNormal) / texScale;
             fragTint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }

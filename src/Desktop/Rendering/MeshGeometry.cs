@@ -34,7 +34,8 @@ public sealed class MeshGeometry
     public bool Fits(MeshData mesh) => VertexCount + mesh.Positions.Length <= MostVertices;
 
     /// Appends `mesh` carried by `transform` (game space, row vectors) into the frame this geometry is built in.
-    /// A tint is given for merged meshes; single meshes take theirs from the draw.
+    /// A tint is given for merged meshes; single meshes take theirs from the draw. A mesh's own vertex tints
+    /// are multiplied in either way.
     public void Append(MeshData mesh, Matrix4x4 transform, Vector4? tint = null, float emission = 0f)
     {
         int first = VertexCount;
@@ -42,20 +43,23 @@ public sealed class MeshGeometry
         var normals = mesh.Normals;
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        byte r = 0, g = 0, b = 0, a = 0;
-        if (tint is { } c)
-        {
-            (r, g, b) = (Channel(c.X), Channel(c.Y), Channel(c.Z));
-            a = Channel(1f - Math.Clamp(float.IsFinite(emission) ? emission : 0f, 0f, 1f));
-        }
+        var tints = mesh.Tints is { } own && own.Length == positions.Length ? own : null;
+        bool coloured = tint != null || tints != null;
+        var drawTint = tint ?? Vector4.One;
+        float glow = tint != null && float.IsFinite(emission) ? emission : 0f;
         for (int i = 0; i < positions.Length; i++)
         {
+            if (coloured)
+            {
+                var c = tints != null ? drawTint * tints[i] : drawTint;
+                _colors.Add(Channel(c.X)); _colors.Add(Channel(c.Y)); _colors.Add(Channel(c.Z));
+                _colors.Add(Channel(1f - Math.Clamp(MathF.Max(glow, tints != null ? tints[i].W : 0f), 0f, 1f)));
+            }
             var p = WorldSpace.Point(Vector3.Transform(positions[i], transform));
             var n = i < normals.Length ? Vector3.TransformNormal(normals[i], normalMatrix) : Vector3.UnitY;
             n = n.LengthSquared() > 1e-12f ? WorldSpace.Direction(Vector3.Normalize(n)) : Vector3.UnitY;
             _positions.Add(p.X); _positions.Add(p.Y); _positions.Add(p.Z);
             _normals.Add(n.X); _normals.Add(n.Y); _normals.Add(n.Z);
-            if (tint != null) { _colors.Add(r); _colors.Add(g); _colors.Add(b); _colors.Add(a); }
         }
         var indices = mesh.Indices;
         for (int t = 0; t + 2 < indices.Length; t += 3)

@@ -28,6 +28,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowConeMargin = 1.2f;
 
     private readonly GpuMeshes _meshes = new();
+    private readonly SkinnedMeshes _skins = new();
+    private int _frame;
     private readonly SurfaceTextures _textures = new();
     private readonly LightingShader _shader;
     private readonly ShadowMap _shadow = new();
@@ -81,6 +83,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var volume = new ViewVolume(eye.Position, eye.Forward, eye.Right, eye.Up, view.FovY, (float)viewW / viewH, near, reach);
 
         _meshes.Free(contents.Batches.Retired);
+        _skins.Sweep(++_frame);
         _plan.Build(contents, volume);
         _uploadedCount = -1;
         int shadowDraws = Shadows && quality.ShadowMapSize > 0 && _shader.Lit ? DrawShadow(quality.ShadowMapSize) : -1;
@@ -145,7 +148,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 ref var item = ref opaque[i];
                 if (!lights.Reaches(caster, item.Bounds)) continue;
-                _shadow.Draw(item.Batch != null ? _meshes.Get(item.Batch) : _meshes.Get(item.Mesh!), item.Model);
+                _shadow.Draw(MeshOf(item), item.Model);
                 drawn++;
             }
         }
@@ -162,14 +165,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             ref var item = ref list[i];
             UseLights(_plan.Lights.Select(item.Bounds, maxLights, _drawLights));
-            if (item.Batch is { } batch) Draw(_meshes.Get(batch), Vector4.One, 0f, batch.Look, item);
+            if (item.Batch is { } batch) Draw(MeshOf(item), Vector4.One, 0f, batch.Look, item);
             else
             {
                 var r = item.Renderer!;
-                Draw(_meshes.Get(item.Mesh!), r.Color, r.Emission, SurfaceLooks.Resolve(r.Material), item);
+                Draw(MeshOf(item), r.Color, r.Emission, SurfaceLooks.Resolve(r.Material), item);
             }
         }
     }
+
+    /// The GPU mesh of a draw: its batch, its figure bent for this frame, or its mesh.
+    private Mesh MeshOf(in DrawItem item) =>
+        item.Batch != null ? _meshes.Get(item.Batch)
+        : item.Renderer?.Skin is { } skin ? _skins.Get(skin, _frame)
+        : _meshes.Get(item.Mesh!);
 
     /// Sends a draw's lights unless the previous draw had the same.
     private void UseLights(int count)
@@ -311,6 +320,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _meshes.Dispose();
+        _skins.Dispose();
         _textures.Dispose();
         _shadow.Dispose();
         _shader.Dispose();

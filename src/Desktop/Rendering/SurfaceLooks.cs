@@ -47,6 +47,9 @@ public static class SurfaceLooks
         [Surfaces.CarpetMaterial] = new(SurfacePattern.Carpet, 0.6f, 0.9f, 0.1f),
         [Surfaces.BrickMaterial] = new(SurfacePattern.Brick, 0.9f, 2.0f, 0.3f),
         [Surfaces.PaperMaterial] = new(SurfacePattern.Paper, 0.5f, 0.4f, 0.2f),
+        [Surfaces.StoneMaterial] = new(SurfacePattern.Concrete, 0.7f, 1.3f, 0.3f),
+        [Surfaces.SkinMaterial] = new(SurfacePattern.Plaster, 0.5f, 0.5f, 1.1f),
+        [Surfaces.ChitinMaterial] = new(SurfacePattern.PaintedMetal, 0.4f, 0.6f, 2.2f),
     };
 
     public static SurfaceLook Resolve(string? material) =>

@@ -29,6 +29,9 @@ public sealed class MeshRenderer : Component
     /// The triangle mesh drawn when Shape is Custom.
     public MeshData? Mesh { get; set; }
 
+    /// The joints that bend the Custom mesh (its rest pose) as a figure moves; null for a rigid mesh.
+    public Skin? Skin { get; set; }
+
     /// Level geometry that never moves on its own: the host may merge it with its area's other static
     /// meshes. Switching such an object off or destroying it must still hide it.
     public bool Static { get; set; }

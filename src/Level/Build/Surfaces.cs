@@ -21,12 +21,16 @@ public static class Surfaces
     public const string CarpetMaterial = "carpet";
     public const string BrickMaterial = "brick";
     public const string PaperMaterial = "paper";
+    public const string StoneMaterial = "stone";
+    public const string SkinMaterial = "skin";
+    public const string ChitinMaterial = "chitin";
 
     /// Every material name the level uses, so the host can generate them all at load.
     public static readonly string[] AllMaterials =
     [
         ConcreteMaterial, PlasterMaterial, PaintedMetalMaterial, WoodMaterial, WallpaperMaterial, FabricMaterial,
         GlassMaterial, ChalkBoardMaterial, RustMaterial, TilesMaterial, CarpetMaterial, BrickMaterial, PaperMaterial,
+        StoneMaterial, SkinMaterial, ChitinMaterial,
     ];
 
     public static readonly Surface Concrete = new(Palette.Concrete, ConcreteMaterial);

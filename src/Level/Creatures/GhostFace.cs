@@ -2,63 +2,44 @@ using System.Numerics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Models;
 
 namespace DarkCarriage.Level.Creatures;
 
-/// The ghost picture: a pale oval face, eyes and mouth cut out as holes, seen from both sides.
+/// The ghost picture: a pale, see-through face, gaunt over its bones, the eyes and the long mouth dark
+/// hollows, glowing faintly; `height` is the face's height from chin to crown.
 public static class GhostFace
 {
     private static readonly Vector4 Pale = new(0.85f, 0.88f, 0.9f, 1f);
-    private static MeshData? s_mesh;
+    private static readonly Vector4 Hollow = new(0.05f, 0.06f, 0.08f, 1f);
+    private const float Veil = 0.72f;
+    private const float Cell = 0.018f;
 
     public static MeshRenderer Build(LevelBuilder b, SceneObject ghost, float height = 0.9f)
     {
-        var face = b.Group("ghost_face", ghost, Vector3.Zero);
-        face.Transform.LocalScale = new Vector3(height * 0.7f, height, 1f);
-        return face.AddComponent(new MeshRenderer { Shape = MeshShape.Custom, Mesh = s_mesh ??= Mesh(), Color = Pale, Emission = 0.55f });
+        var rig = new Rig(b, Pale);
+        var face = rig.Joint("ghost_face", ghost, Vector3.Zero);
+        face.Transform.LocalScale = new Vector3(height);
+        // In face heights, centred on the face, looking down +z.
+        rig.Ellipsoid(face, new Vector3(0, 0.04f, -0.05f), new Vector3(0.33f, 0.46f, 0.3f));
+        rig.Ellipsoid(face, new Vector3(0, -0.3f, 0.06f), new Vector3(0.17f, 0.17f, 0.16f), blend: 0.12f);
+        rig.Capsule(face, new Vector3(-0.16f, 0.15f, 0.2f), new Vector3(0.16f, 0.15f, 0.2f), 0.05f, 0.05f, blend: 0.06f);
+        foreach (float x in new[] { -0.19f, 0.19f })
+            rig.Ellipsoid(face, new Vector3(x, -0.03f, 0.16f), new Vector3(0.09f, 0.06f, 0.08f), blend: 0.06f);
+        rig.Capsule(face, new Vector3(0, 0.08f, 0.26f), new Vector3(0, -0.07f, 0.3f), 0.02f, 0.035f, blend: 0.04f);
+        foreach (float x in new[] { -0.13f, 0.13f })
+            rig.Carve(face, new Vector3(x, 0.06f, 0.25f), new Vector3(0.085f, 0.06f, 0.11f), Hollow, blend: 0.05f);
+        rig.Carve(face, new Vector3(0, -0.25f, 0.24f), new Vector3(0.065f, 0.13f, 0.12f), Hollow, blend: 0.05f);
+        var renderer = rig.Mould("ghost", Cell, Surfaces.SkinMaterial, Misted);
+        renderer.Color = new Vector4(1f, 1f, 1f, Veil);
+        renderer.Emission = 0.55f;
+        return renderer;
     }
 
-    /// A grid over the unit oval in the xy plane with the quads inside the eyes and the mouth left out.
-    private static MeshData Mesh()
+    /// Brighter where the face turns to the viewer, a faint cold mottling over it.
+    private static Vector4 Misted(Vector3 p, Vector3 n, Vector4 tint)
     {
-        const int n = 28;
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var indices = new List<ushort>();
-        for (int iy = 0; iy < n; iy++)
-        for (int ix = 0; ix < n; ix++)
-        {
-            float x0 = ix / (float)n - 0.5f, x1 = (ix + 1) / (float)n - 0.5f;
-            float y0 = iy / (float)n - 0.5f, y1 = (iy + 1) / (float)n - 0.5f;
-            var c = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
-            if (c.X * c.X / 0.25f + c.Y * c.Y / 0.25f > 1f || IsHole(c)) continue;
-            foreach (float side in new[] { -1f, 1f })
-            {
-                int start = positions.Count;
-                positions.Add(new Vector3(x0, y0, 0)); positions.Add(new Vector3(x1, y0, 0));
-                positions.Add(new Vector3(x1, y1, 0)); positions.Add(new Vector3(x0, y1, 0));
-                for (int k = 0; k < 4; k++) normals.Add(new Vector3(0, 0, side));
-                uvs.Add(new Vector2(x0 + 0.5f, y0 + 0.5f)); uvs.Add(new Vector2(x1 + 0.5f, y0 + 0.5f));
-                uvs.Add(new Vector2(x1 + 0.5f, y1 + 0.5f)); uvs.Add(new Vector2(x0 + 0.5f, y1 + 0.5f));
-                ushort a = (ushort)start, b1 = (ushort)(start + 1), c1 = (ushort)(start + 2), d = (ushort)(start + 3);
-                if (side < 0) indices.AddRange([a, b1, c1, a, c1, d]);
-                else indices.AddRange([a, c1, b1, a, d, c1]);
-            }
-        }
-        return new MeshData("ghost_face", positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
-    }
-
-    private static bool IsHole(Vector2 p)
-    {
-        bool eye = Ellipse(p, new Vector2(-0.16f, 0.08f), 0.075f, 0.05f) || Ellipse(p, new Vector2(0.16f, 0.08f), 0.075f, 0.05f);
-        bool mouth = Ellipse(p, new Vector2(0f, -0.22f), 0.07f, 0.11f);
-        return eye || mouth;
-    }
-
-    private static bool Ellipse(Vector2 p, Vector2 centre, float rx, float ry)
-    {
-        var d = p - centre;
-        return d.X * d.X / (rx * rx) + d.Y * d.Y / (ry * ry) <= 1f;
+        float mist = 0.85f + 0.3f * SolidNoise.Fractal(p, 6f);
+        return new Vector4(tint.X * mist, tint.Y * mist, tint.Z * MathF.Min(1f, mist * 1.05f), 0f);
     }
 }

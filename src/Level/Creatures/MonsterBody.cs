@@ -1,8 +1,8 @@
 using System.Numerics;
 using DarkCarriage.Engine.Animation;
-using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Models;
 
 namespace DarkCarriage.Level.Creatures;
 
@@ -12,9 +12,13 @@ namespace DarkCarriage.Level.Creatures;
 public static class MonsterBody
 {
     public const float PivotHeight = 1f;
-    private static readonly Vector4 Skin = new(0.36f, 0.33f, 0.31f, 1f);
-    private static readonly Vector4 Dark = new(0.08f, 0.06f, 0.06f, 1f);
-    private static readonly Vector4 Eyes = new(0.9f, 0.85f, 0.6f, 1f);
+    private static readonly Vector4 Skin = new(0.74f, 0.70f, 0.64f, 1f);
+    private static readonly Vector4 Vein = new(0.32f, 0.22f, 0.30f, 1f);
+    private static readonly Vector4 Dark = new(0.10f, 0.06f, 0.06f, 1f);
+    private static readonly Vector4 Eyes = new(0.95f, 0.9f, 0.62f, 1f);
+
+    /// Polygonising cell (m): the limbs are thin, so finer than the statue's.
+    private const float Cell = 0.018f;
 
     private const string Hips = "frame/hips";
     private const string Spine = Hips + "/spine";
@@ -33,33 +37,50 @@ public static class MonsterBody
         var rig = new Rig(b, Skin);
         var feet = rig.Joint("frame", body, new Vector3(0, -PivotHeight, 0));
         var hips = rig.Joint("hips", feet, HipsRest);
-        rig.Part("pelvis", hips, Vector3.Zero, new Vector3(0.3f, 0.18f, 0.2f));
-        foreach (var (side, x) in new[] { ("l", -0.1f), ("r", 0.1f) })
+        rig.Ellipsoid(hips, new Vector3(0, 0.01f, 0), new Vector3(0.13f, 0.08f, 0.08f));
+        foreach (var (side, x) in new[] { ("l", -0.09f), ("r", 0.09f) })
         {
             var leg = rig.Joint("leg_" + side, hips, new Vector3(x, -0.05f, 0));
-            rig.Limb("thigh_" + side, leg, 0.58f, 0.09f);
+            rig.Limb(leg, 0.58f, 0.05f, 0.032f);
             var knee = rig.Joint("knee_" + side, leg, new Vector3(0, -0.58f, 0));
-            rig.Limb("shin_" + side, knee, 0.52f, 0.07f);
-            rig.Part("foot_" + side, knee, new Vector3(0, -0.53f, 0.08f), new Vector3(0.08f, 0.04f, 0.24f));
+            rig.Ellipsoid(knee, Vector3.Zero, new Vector3(0.038f, 0.045f, 0.04f), blend: 0.03f);
+            rig.Limb(knee, 0.5f, 0.034f, 0.022f);
+            rig.Capsule(knee, new Vector3(0, -0.53f, -0.03f), new Vector3(0, -0.545f, 0.17f), 0.028f, 0.016f, blend: 0.03f);
         }
+        // Skin stretched over bone: a narrow waist, the ribs standing out, shoulder blades, a long neck.
         var spine = rig.Joint("spine", hips, new Vector3(0, 0.08f, 0));
-        rig.Part("ribs", spine, new Vector3(0, 0.38f, 0), new Vector3(0.34f, 0.72f, 0.18f), MeshShape.Cylinder);
-        for (int i = 0; i < 4; i++)
-            rig.Part("rib_" + i, spine, new Vector3(0, 0.2f + i * 0.13f, 0.085f), new Vector3(0.3f, 0.025f, 0.03f), tint: Dark);
+        rig.Capsule(spine, new Vector3(0, 0f, -0.01f), new Vector3(0, 0.3f, -0.02f), 0.075f, 0.085f, blend: 0.05f);
+        rig.Ellipsoid(spine, new Vector3(0, 0.48f, 0f), new Vector3(0.15f, 0.2f, 0.095f), blend: 0.05f);
+        for (int i = 0; i < 5; i++)
+        {
+            float y = 0.36f + i * 0.055f, half = 0.08f + 0.012f * i;
+            rig.Capsule(spine, new Vector3(-half, y - 0.02f, 0.06f), new Vector3(0, y + 0.01f, 0.092f), 0.012f, 0.012f, blend: 0.02f);
+            rig.Capsule(spine, new Vector3(half, y - 0.02f, 0.06f), new Vector3(0, y + 0.01f, 0.092f), 0.012f, 0.012f, blend: 0.02f);
+        }
+        rig.Capsule(spine, new Vector3(-0.21f, 0.69f, -0.02f), new Vector3(0.21f, 0.69f, -0.02f), 0.045f, 0.045f, blend: 0.05f);
+        rig.Ellipsoid(spine, new Vector3(-0.08f, 0.6f, -0.07f), new Vector3(0.06f, 0.08f, 0.03f), blend: 0.03f);
+        rig.Ellipsoid(spine, new Vector3(0.08f, 0.6f, -0.07f), new Vector3(0.06f, 0.08f, 0.03f), blend: 0.03f);
         var head = rig.Joint("head", spine, new Vector3(0, 0.78f, 0.04f));
-        rig.Part("skull", head, new Vector3(0, 0.14f, 0.04f), new Vector3(0.2f, 0.3f, 0.24f), MeshShape.Sphere);
-        rig.Part("jaw", head, new Vector3(0, 0.02f, 0.1f), new Vector3(0.14f, 0.06f, 0.12f), tint: Dark);
-        rig.Part("eye_l", head, new Vector3(-0.05f, 0.17f, 0.15f), new Vector3(0.035f, 0.02f, 0.02f), MeshShape.Sphere, Eyes, 0.8f);
-        rig.Part("eye_r", head, new Vector3(0.05f, 0.17f, 0.15f), new Vector3(0.035f, 0.02f, 0.02f), MeshShape.Sphere, Eyes, 0.8f);
+        rig.Capsule(head, new Vector3(0, -0.1f, -0.02f), new Vector3(0, 0.06f, 0.02f), 0.035f, 0.03f, blend: 0.03f);
+        rig.Ellipsoid(head, new Vector3(0, 0.16f, 0.02f), new Vector3(0.085f, 0.13f, 0.1f), blend: 0.03f);
+        rig.Ellipsoid(head, new Vector3(0, 0.05f, 0.08f), new Vector3(0.05f, 0.06f, 0.06f), blend: 0.03f);
+        rig.Carve(head, new Vector3(-0.038f, 0.165f, 0.105f), new Vector3(0.03f, 0.022f, 0.03f), Dark);
+        rig.Carve(head, new Vector3(0.038f, 0.165f, 0.105f), new Vector3(0.03f, 0.022f, 0.03f), Dark);
+        rig.Ellipsoid(head, new Vector3(-0.036f, 0.165f, 0.094f), new Vector3(0.012f, 0.01f, 0.01f), Eyes, blend: 0f, glow: 0.8f);
+        rig.Ellipsoid(head, new Vector3(0.036f, 0.165f, 0.094f), new Vector3(0.012f, 0.01f, 0.01f), Eyes, blend: 0f, glow: 0.8f);
+        rig.Carve(head, new Vector3(0, 0.03f, 0.135f), new Vector3(0.035f, 0.03f, 0.03f), Dark, blend: 0.015f);
         foreach (var (side, x) in new[] { ("l", -0.22f), ("r", 0.22f) })
         {
             var arm = rig.Joint("arm_" + side, spine, new Vector3(x, 0.7f, 0));
-            rig.Limb("upper_" + side, arm, 0.55f, 0.07f);
+            rig.Limb(arm, 0.55f, 0.04f, 0.028f);
             var elbow = rig.Joint("elbow_" + side, arm, new Vector3(0, -0.55f, 0));
-            rig.Limb("fore_" + side, elbow, 0.55f, 0.06f);
+            rig.Limb(elbow, 0.52f, 0.03f, 0.02f);
+            rig.Ellipsoid(elbow, new Vector3(0, -0.56f, 0.01f), new Vector3(0.02f, 0.05f, 0.035f), blend: 0.02f);
             for (int f = 0; f < 3; f++)
-                rig.Part($"claw_{side}{f}", elbow, new Vector3((f - 1) * 0.025f, -0.64f, 0.01f), new Vector3(0.015f, 0.16f, 0.015f), MeshShape.Cylinder, Dark);
+                rig.Capsule(elbow, new Vector3((f - 1) * 0.018f, -0.58f, 0.015f), new Vector3((f - 1) * 0.03f, -0.76f, 0.04f), 0.009f, 0.004f,
+                    Dark, blend: 0.01f);
         }
+        rig.Skin("monster", Cell, Surfaces.SkinMaterial, Stretched);
         var limbs = monster.AddComponent(new Animator { CrossFade = 0.15f });
         foreach (var (state, clip) in LimbClips(body.Name + "/")) limbs.AddState(state, clip);
         var stagger = body.AddComponent(new Animator { CrossFade = 0f });
@@ -94,6 +115,17 @@ public static class MonsterBody
         .Swing(body + ArmL, 35f, 0.5f, new Vector3(armsForward, 0, -5)).Swing(body + ArmR, 35f, 0f, new Vector3(armsForward, 0, 5))
         .Swing(body + ElbowL, 15f, 0.5f, new Vector3(-25, 0, 0)).Swing(body + ElbowR, 15f, 0f, new Vector3(-25, 0, 0))
         .Bob(body + Hips, HipsRest, 0.06f);
+
+    /// Pale skin over bone: blotched, greyer in its hollows, veins branching under it.
+    private static Vector4 Stretched(Vector3 p, Vector3 n, Vector4 tint)
+    {
+        if (tint.W > 0f) return tint;
+        float blotch = SolidNoise.Fractal(p, 9f);
+        var c = tint * (0.82f + 0.3f * blotch);
+        float vein = MathF.Max(SolidNoise.Lines(p, 5f, 0.025f), 0.6f * SolidNoise.Lines(p + new Vector3(3.3f), 11f, 0.03f));
+        c = Vector4.Lerp(c, Vein, vein * 0.75f);
+        return new Vector4(c.X, c.Y, c.Z, 0f);
+    }
 
     /// The stun: the body rears back shaking, then settles upright again.
     private static AnimationClip Stagger() => new AnimationClip("monster_stagger", 1.4f)

@@ -1,8 +1,8 @@
 using System.Numerics;
 using DarkCarriage.Engine.Animation;
-using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Models;
 
 namespace DarkCarriage.Level.Creatures;
 
@@ -10,9 +10,13 @@ namespace DarkCarriage.Level.Creatures;
 /// its back along +z so that it clings to a wall it faces; its crawl moves the legs in two alternating sets.
 public static class SpiderBody
 {
-    private static readonly Vector4 Chitin = new(0.12f, 0.10f, 0.09f, 1f);
-    private static readonly Vector4 Hair = new(0.22f, 0.17f, 0.12f, 1f);
-    private static readonly Vector4 Eyes = new(0.75f, 0.1f, 0.08f, 1f);
+    private static readonly Vector4 Chitin = new(0.16f, 0.12f, 0.10f, 1f);
+    private static readonly Vector4 Hair = new(0.30f, 0.23f, 0.16f, 1f);
+    private static readonly Vector4 Fang = new(0.06f, 0.04f, 0.04f, 1f);
+    private static readonly Vector4 Eyes = new(0.85f, 0.12f, 0.08f, 1f);
+
+    /// Polygonising cell (m): enough for the leg tips over a body three metres across.
+    private const float Cell = 0.022f;
 
     public const string Crawl = "crawl";
     public const string BodyName = "spider_legs";
@@ -22,11 +26,14 @@ public static class SpiderBody
     {
         var rig = new Rig(b, Chitin);
         var body = rig.Joint(Body, spider, Vector3.Zero);
-        rig.Part("thorax", body, Vector3.Zero, new Vector3(0.7f, 0.45f, 0.8f), MeshShape.Sphere);
-        rig.Part("abdomen", body, new Vector3(0, 0.1f, -0.75f), new Vector3(0.95f, 0.75f, 1.05f), MeshShape.Sphere, Hair);
+        rig.Ellipsoid(body, new Vector3(0, 0, 0.02f), new Vector3(0.33f, 0.2f, 0.38f));
+        rig.Ellipsoid(body, new Vector3(0, 0.08f, 0.3f), new Vector3(0.2f, 0.14f, 0.14f), blend: 0.08f);
+        rig.Ellipsoid(body, new Vector3(0, 0.12f, -0.78f), new Vector3(0.46f, 0.37f, 0.52f), Hair, blend: 0.1f);
         for (int e = 0; e < 6; e++)
-            rig.Part("eye_" + e, body, new Vector3((e % 3 - 1) * 0.09f, 0.12f + e / 3 * 0.06f, 0.38f), new Vector3(0.05f, 0.05f, 0.03f),
-                MeshShape.Sphere, Eyes, 0.7f);
+            rig.Ellipsoid(body, new Vector3((e % 3 - 1) * 0.07f, 0.15f + e / 3 * 0.05f, 0.41f - MathF.Abs(e % 3 - 1) * 0.02f),
+                new Vector3(0.024f), Eyes, blend: 0f, glow: 0.7f);
+        foreach (float x in new[] { -0.06f, 0.06f })
+            rig.Capsule(body, new Vector3(x, 0.02f, 0.4f), new Vector3(x * 0.6f, -0.2f, 0.48f), 0.035f, 0.01f, Fang, blend: 0.02f);
         var clip = new AnimationClip("spider_crawl", 0.9f, loop: true);
         for (int i = 0; i < 8; i++)
         {
@@ -36,18 +43,29 @@ public static class SpiderBody
             float spread = 50f - pair * 30f; // front legs reach forward, back legs backward
             var hip = rig.Joint(name, body, new Vector3(side * 0.3f, 0, 0.25f - pair * 0.17f));
             hip.Transform.LocalEulerAngles = new Vector3(0, side * (90f - spread), side * 30f);
-            rig.Part("femur_" + i, hip, new Vector3(0, 0, 0.4f), new Vector3(0.07f, 0.07f, 0.8f), MeshShape.Box);
+            rig.Capsule(hip, Vector3.Zero, new Vector3(0, 0, 0.8f), 0.05f, 0.036f, blend: 0.03f);
             var knee = rig.Joint("knee_" + i, hip, new Vector3(0, 0, 0.8f));
             knee.Transform.LocalEulerAngles = new Vector3(70, 0, 0);
-            rig.Part("tibia_" + i, knee, new Vector3(0, 0, 0.45f), new Vector3(0.05f, 0.05f, 0.9f), MeshShape.Box, Hair);
+            rig.Capsule(knee, Vector3.Zero, new Vector3(0, 0, 0.9f), 0.036f, 0.02f, Hair, blend: 0.03f);
             // Legs 0, 3, 4, 7 step together, the other four in the opposite half of the cycle.
             float phase = (i == 0 || i == 3 || i == 4 || i == 7) ? 0f : 0.5f;
             var rest = hip.Transform.LocalEulerAngles;
             clip.Swing($"{Body}/{name}", 14f, phase, rest);
             clip.Swing($"{Body}/{name}/knee_{i}", 10f, phase + 0.25f, new Vector3(70, 0, 0));
         }
+        rig.Skin("spider", Cell, Surfaces.ChitinMaterial, Banded);
         var animator = spider.AddComponent(new Animator { CrossFade = 0f });
         animator.AddState(Crawl, clip);
         return animator;
+    }
+
+    /// Glossy plates with paler hairy bands on the legs and a hairy, mottled abdomen.
+    private static Vector4 Banded(Vector3 p, Vector3 n, Vector4 tint)
+    {
+        if (tint.W > 0f) return tint;
+        float grain = SolidNoise.Fractal(p, 24f);
+        float band = MathF.Max(0f, MathF.Sin((p.X * p.X + p.Z * p.Z) * 9f)) * 0.5f;
+        var c = tint * (0.7f + 0.6f * grain) + Hair * band * 0.4f;
+        return new Vector4(c.X, c.Y, c.Z, 0f);
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using DarkCarriage.Engine.Animation;
-using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Level.Models;
 
 namespace DarkCarriage.Level.Creatures;
 
@@ -17,9 +17,12 @@ public static class StatueBody
     public const string FigureName = "body";
     private static readonly Vector3 Walking = new(0, -PivotHeight, 0);
 
-    private static readonly Vector4 Stone = new(0.47f, 0.46f, 0.43f, 1f);
-    private static readonly Vector4 Moss = new(0.22f, 0.26f, 0.18f, 1f);
-    private static readonly Vector4 Crack = new(0.16f, 0.15f, 0.14f, 1f);
+    private static readonly Vector4 Stone = new(0.50f, 0.49f, 0.46f, 1f);
+    private static readonly Vector4 Moss = new(0.20f, 0.27f, 0.13f, 1f);
+    private static readonly Vector4 Crack = new(0.13f, 0.12f, 0.11f, 1f);
+
+    /// Polygonising cell (m): fine enough for the face, coarse enough to build in a blink.
+    private const float Cell = 0.022f;
 
     private const string Hips = "body/hips";
     private const string Torso = Hips + "/torso";
@@ -34,40 +37,38 @@ public static class StatueBody
         var rig = new Rig(b, Stone);
         var body = rig.Joint(FigureName, statue, Walking);
         var hips = rig.Joint("hips", body, HipsRest);
-        rig.Part("pelvis", hips, Vector3.Zero, new Vector3(0.38f, 0.26f, 0.26f), MeshShape.Sphere);
-        foreach (var (side, x) in new[] { ("l", -0.11f), ("r", 0.11f) })
+        rig.Ellipsoid(hips, new Vector3(0, 0.01f, 0), new Vector3(0.17f, 0.12f, 0.115f));
+        foreach (var (side, x) in new[] { ("l", -0.1f), ("r", 0.1f) })
         {
             var leg = rig.Joint("leg_" + side, hips, new Vector3(x, -0.05f, 0));
-            rig.Limb("thigh_" + side, leg, 0.46f, 0.16f);
+            rig.Limb(leg, 0.46f, 0.085f, 0.058f);
             var shin = rig.Joint("shin_" + side, leg, new Vector3(0, -0.46f, 0));
-            rig.Part("knee_" + side, shin, Vector3.Zero, new Vector3(0.15f, 0.15f, 0.15f), MeshShape.Sphere);
-            rig.Limb("calf_" + side, shin, 0.42f, 0.13f);
-            rig.Part("foot_" + side, shin, new Vector3(0, -0.43f, 0.06f), new Vector3(0.13f, 0.08f, 0.27f), MeshShape.Sphere);
+            rig.Limb(shin, 0.38f, 0.056f, 0.038f);
+            rig.Ellipsoid(shin, new Vector3(0, -0.13f, -0.022f), new Vector3(0.048f, 0.1f, 0.048f));
+            rig.Ellipsoid(shin, new Vector3(0, -0.41f, 0.055f), new Vector3(0.05f, 0.035f, 0.115f), blend: 0.03f);
         }
-        // Carved rather than boxed: a rounded rib cage over a narrower waist, so it reads as a statue.
+        // A rounded rib cage over a narrower waist and squared shoulders: a carved figure, not a mannequin.
         var torso = rig.Joint("torso", hips, new Vector3(0, 0.08f, 0));
-        rig.Part("waist", torso, new Vector3(0, 0.12f, 0), new Vector3(0.32f, 0.3f, 0.22f), MeshShape.Cylinder);
-        rig.Part("chest", torso, new Vector3(0, 0.4f, 0), new Vector3(0.48f, 0.56f, 0.3f), MeshShape.Sphere);
-        rig.Part("moss_chest", torso, new Vector3(-0.1f, 0.47f, 0.12f), new Vector3(0.16f, 0.12f, 0.05f), MeshShape.Sphere, Moss);
-        rig.Part("crack", torso, new Vector3(0.08f, 0.34f, 0.14f), new Vector3(0.015f, 0.24f, 0.015f), tint: Crack);
+        rig.Ellipsoid(torso, new Vector3(0, 0.13f, 0), new Vector3(0.14f, 0.15f, 0.1f), blend: 0.06f);
+        rig.Ellipsoid(torso, new Vector3(0, 0.38f, 0.005f), new Vector3(0.185f, 0.2f, 0.125f), blend: 0.06f);
+        rig.Capsule(torso, new Vector3(-0.19f, 0.53f, -0.01f), new Vector3(0.19f, 0.53f, -0.01f), 0.065f, 0.065f, blend: 0.05f);
         var head = rig.Joint("head", torso, new Vector3(0, 0.66f, 0));
-        rig.Part("neck", head, new Vector3(0, 0.03f, 0), new Vector3(0.11f, 0.12f, 0.11f), MeshShape.Cylinder);
-        rig.Part("skull", head, new Vector3(0, 0.18f, 0), new Vector3(0.23f, 0.28f, 0.25f), MeshShape.Sphere);
-        rig.Part("brow", head, new Vector3(0, 0.235f, 0.09f), new Vector3(0.17f, 0.035f, 0.06f), MeshShape.Sphere);
-        rig.Part("nose", head, new Vector3(0, 0.17f, 0.12f), new Vector3(0.03f, 0.07f, 0.04f));
-        rig.Part("eye_l", head, new Vector3(-0.05f, 0.2f, 0.11f), new Vector3(0.045f, 0.03f, 0.02f), MeshShape.Sphere, Crack);
-        rig.Part("eye_r", head, new Vector3(0.05f, 0.2f, 0.11f), new Vector3(0.045f, 0.03f, 0.02f), MeshShape.Sphere, Crack);
-        rig.Part("mouth", head, new Vector3(0, 0.1f, 0.115f), new Vector3(0.06f, 0.012f, 0.02f), MeshShape.Sphere, Crack);
-        rig.Part("moss_head", head, new Vector3(0.06f, 0.3f, -0.05f), new Vector3(0.12f, 0.06f, 0.12f), MeshShape.Sphere, Moss);
-        foreach (var (side, x) in new[] { ("l", -0.28f), ("r", 0.28f) })
+        rig.Capsule(head, new Vector3(0, -0.1f, 0), new Vector3(0, 0.08f, 0.005f), 0.05f, 0.045f, blend: 0.03f);
+        rig.Ellipsoid(head, new Vector3(0, 0.175f, -0.005f), new Vector3(0.092f, 0.118f, 0.108f), blend: 0.03f);
+        rig.Ellipsoid(head, new Vector3(0, 0.1f, 0.035f), new Vector3(0.066f, 0.058f, 0.068f), blend: 0.03f);
+        rig.Capsule(head, new Vector3(-0.05f, 0.208f, 0.088f), new Vector3(0.05f, 0.208f, 0.088f), 0.017f, 0.017f, blend: 0.02f);
+        rig.Capsule(head, new Vector3(0, 0.195f, 0.102f), new Vector3(0, 0.145f, 0.118f), 0.01f, 0.018f, blend: 0.015f);
+        rig.Carve(head, new Vector3(-0.037f, 0.178f, 0.1f), new Vector3(0.022f, 0.014f, 0.02f), Crack);
+        rig.Carve(head, new Vector3(0.037f, 0.178f, 0.1f), new Vector3(0.022f, 0.014f, 0.02f), Crack);
+        rig.Carve(head, new Vector3(0, 0.103f, 0.1f), new Vector3(0.028f, 0.006f, 0.02f), Crack, blend: 0.01f);
+        foreach (var (side, x) in new[] { ("l", -0.27f), ("r", 0.27f) })
         {
-            var arm = rig.Joint("arm_" + side, torso, new Vector3(x, 0.56f, 0));
-            rig.Part("shoulder_" + side, arm, new Vector3(0, -0.02f, 0), new Vector3(0.16f, 0.16f, 0.16f), MeshShape.Sphere);
-            rig.Limb("upper_" + side, arm, 0.34f, 0.11f);
-            rig.Part("elbow_" + side, arm, new Vector3(0, -0.34f, 0.01f), new Vector3(0.1f, 0.1f, 0.1f), MeshShape.Sphere);
-            rig.Part("fore_" + side, arm, new Vector3(0, -0.5f, 0.02f), new Vector3(0.09f, 0.32f, 0.09f), MeshShape.Cylinder);
-            rig.Part("hand_" + side, arm, new Vector3(0, -0.71f, 0.03f), new Vector3(0.085f, 0.15f, 0.06f), MeshShape.Sphere);
+            var arm = rig.Joint("arm_" + side, torso, new Vector3(x, 0.53f, -0.01f));
+            rig.Capsule(arm, Vector3.Zero, new Vector3(0, -0.32f, 0), 0.052f, 0.042f);
+            rig.Capsule(arm, new Vector3(0, -0.32f, 0), new Vector3(0, -0.6f, 0.03f), 0.042f, 0.032f, blend: 0.03f);
+            rig.Ellipsoid(arm, new Vector3(0, -0.68f, 0.035f), new Vector3(0.026f, 0.075f, 0.045f), blend: 0.03f);
         }
+        rig.Skin("statue", Cell, Surfaces.StoneMaterial, Weathered);
         var animator = statue.AddComponent(new Animator { CrossFade = 0.25f });
         foreach (var (state, clip) in Clips()) animator.AddState(state, clip);
         return animator;
@@ -92,6 +93,19 @@ public static class StatueBody
             .Rotation(Head, (0f, new Vector3(-10, 0, 8)), (1.5f, new Vector3(-10, 0, -8)), (3f, new Vector3(-10, 0, 8))));
         yield return ("Indle_Attack", Strike("statue_strike", new Vector3(0, 0, 0.35f)));
         yield return ("Window_Attack", Strike("statue_window_strike", new Vector3(0, 0.1f, 0.5f)));
+    }
+
+    /// Old stone: mottled, mossy where rain and dust settle (on what faces up, and low on the legs), cracked.
+    private static Vector4 Weathered(Vector3 p, Vector3 n, Vector4 tint)
+    {
+        float mottle = SolidNoise.Fractal(p, 7f);
+        var stone = tint * (0.78f + 0.42f * mottle);
+        float settled = Math.Clamp((n.Y - 0.15f) / 0.5f, 0f, 1f) + Math.Clamp((0.22f - p.Y) / 0.2f, 0f, 1f);
+        float moss = Math.Clamp((SolidNoise.Fractal(p + new Vector3(7.1f), 4.5f) - 0.5f) / 0.08f, 0f, 1f) * Math.Min(1f, settled);
+        float crack = SolidNoise.Lines(p, 3.2f, 0.03f);
+        var c = Vector4.Lerp(stone, Moss * (0.8f + 0.5f * mottle), moss);
+        c = Vector4.Lerp(c, Crack, crack * 0.85f);
+        return new Vector4(c.X, c.Y, c.Z, tint.W);
     }
 
     private static AnimationClip Strike(string name, Vector3 lunge) => new AnimationClip(name, 0.6f)

@@ -1,0 +1,95 @@
+using System.Numerics;
+using DarkCarriage.Engine.Rendering;
+using Raylib_cs;
+
+namespace DarkCarriage.Desktop.Rendering;
+
+/// The bent figures on the GPU: each skin gets its own mesh, bent and rewritten at most once a frame and
+/// only when something draws it. Its tangents carry the rest pose (position, and 2 + the axis its rest
+/// normal looks down), so the lighting shader lays the texture out on the body, not in the moving frame.
+/// Figures not drawn for a while (a scene left behind) are freed.
+public sealed unsafe class SkinnedMeshes : IDisposable
+{
+    private const int IdleFrames = 600;
+
+    private sealed class Entry(Mesh mesh)
+    {
+        public Mesh Mesh = mesh;
+        public int Frame = int.MinValue;
+    }
+
+    private readonly Dictionary<Skin, Entry> _bySkin = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Skin> _idle = new();
+
+    /// `skin`'s mesh bent for `frame`.
+    public Mesh Get(Skin skin, int frame)
+    {
+        if (!_bySkin.TryGetValue(skin, out var entry))
+        {
+            entry = new Entry(Upload(skin));
+            _bySkin[skin] = entry;
+        }
+        if (entry.Frame == frame) return entry.Mesh;
+        entry.Frame = frame;
+        skin.Deform();
+        Write(skin, entry.Mesh);
+        return entry.Mesh;
+    }
+
+    /// Frees the meshes of skins not drawn in the last `IdleFrames` frames.
+    public void Sweep(int frame)
+    {
+        if (frame % IdleFrames != 0) return;
+        foreach (var (skin, entry) in _bySkin)
+            if (frame - entry.Frame > IdleFrames) _idle.Add(skin);
+        foreach (var skin in _idle)
+        {
+            Raylib.UnloadMesh(_bySkin[skin].Mesh);
+            _bySkin.Remove(skin);
+        }
+        _idle.Clear();
+    }
+
+    private static Mesh Upload(Skin skin)
+    {
+        var geometry = new MeshGeometry();
+        geometry.Append(skin.Rest, Matrix4x4.Identity);
+        var rest = skin.Rest.Positions;
+        var normals = skin.Rest.Normals;
+        var tangents = new float[rest.Length * 4];
+        for (int i = 0; i < rest.Length; i++)
+        {
+            var p = WorldSpace.Point(rest[i]);
+            var n = Vector3.Abs(normals[i]);
+            int axis = n.X >= n.Y && n.X >= n.Z ? 0 : n.Y >= n.Z ? 1 : 2;
+            tangents[i * 4] = p.X;
+            tangents[i * 4 + 1] = p.Y;
+            tangents[i * 4 + 2] = p.Z;
+            tangents[i * 4 + 3] = 2 + axis;
+        }
+        return GpuMeshes.Upload(geometry, tangents, dynamic: true);
+    }
+
+    private static void Write(Skin skin, Mesh mesh)
+    {
+        var positions = skin.Positions;
+        var normals = skin.Normals;
+        float* v = mesh.Vertices, n = mesh.Normals;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var p = WorldSpace.Point(positions[i]);
+            var d = WorldSpace.Direction(normals[i]);
+            v[i * 3] = p.X; v[i * 3 + 1] = p.Y; v[i * 3 + 2] = p.Z;
+            n[i * 3] = d.X; n[i * 3 + 1] = d.Y; n[i * 3 + 2] = d.Z;
+        }
+        int bytes = positions.Length * 3 * sizeof(float);
+        Raylib.UpdateMeshBuffer(mesh, 0, v, bytes, 0);
+        Raylib.UpdateMeshBuffer(mesh, 2, n, bytes, 0);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _bySkin.Values) Raylib.UnloadMesh(entry.Mesh);
+        _bySkin.Clear();
+    }
+}
