@@ -1,11 +1,9 @@
-using System.Text;
 using DarkCarriage.Desktop.Audio;
 using DarkCarriage.Desktop.Autoplay;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
-using DarkCarriage.Level.Dump;
 using DarkCarriage.Level;
 using DarkCarriage.Level.Audio;
 
@@ -101,41 +99,29 @@ public static class GameProgram
             return new StepRunner(session, input, source, guard, menu);
         });
 
+        var ending = new RunEnding(options, log, guard, player, pilot, stop);
         int code = 0;
         using var recording = options.SoundRecordingPath is { } wav ? new SoundRecording(wav, SoundBank.SampleRate, Mixdown.Channels) : null;
-        if (!options.Headless) code = new WindowHost(pending, input, settings, preferences, options, log, guard, stop) { Pilot = pilot, Recording = recording }.Run();
+        if (!options.Headless)
+        {
+            var window = new WindowHost(pending, input, settings, preferences, options, log, guard, stop)
+            {
+                Pilot = pilot,
+                Recording = recording,
+                DisplayLost = () =>
+                {
+                    log.Write("window: the display went away");
+                    Console.Error.WriteLine("DarkCarriage: the display went away; the run ends here");
+                    recording?.Dispose();
+                    ending.Close(pending.GetAwaiter().GetResult(), RunError);
+                },
+            };
+            code = window.Run();
+        }
         var runner = pending.GetAwaiter().GetResult();
-        var session = runner.Session;
         if (options.Headless)
-            new HeadlessHost(runner, options, stop, recording == null ? null : new SoundCapture(recording, (int)MathF.Round(1f / StepRunner.Step))).Run(session, script?.LastFrame ?? -1, pilot);
-        if (pilot != null) code = Math.Max(code, ReportAutoplay(pilot, runner));
-
-        log.Write($"run ended after {runner.StepsRun} steps" + (guard.Failures > 0 ? $", {guard.Failures} failed" : ""));
-        if (player is { MissedTaps: > 0 })
-        {
-            Console.Error.WriteLine($"DarkCarriage: input script: {player.MissedTaps} tap(s) found no interface object, the first \"{player.FirstMissedTap}\"");
-            code = Math.Max(code, RunError);
-        }
-        if (options.DumpPath != null && !WriteDump(options.DumpPath, session, log)) code = Math.Max(code, RunError);
-        if (stop.Requested)
-        {
-            log.Write("run interrupted");
-            Console.Error.WriteLine("DarkCarriage: interrupted after " + runner.StepsRun + " steps" + (options.DumpPath != null ? "; the dump is written" : ""));
-            return StopSignal.InterruptedExit;
-        }
-        return code;
-    }
-
-    /// The bot's outcome on the console: 0 when it reached the end, 3 when it gave up or ran out of steps.
-    private static int ReportAutoplay(AutoPilot pilot, StepRunner runner)
-    {
-        if (pilot.Finished)
-        {
-            Console.WriteLine($"DarkCarriage: autoplay finished in {runner.StepsRun} steps");
-            return 0;
-        }
-        Console.Error.WriteLine($"DarkCarriage: autoplay did not finish after {runner.StepsRun} steps; stopped at: {pilot.FailedAt ?? pilot.Doing}");
-        return AutoplayFailed;
+            new HeadlessHost(runner, options, stop, recording == null ? null : new SoundCapture(recording, (int)MathF.Round(1f / StepRunner.Step))).Run(runner.Session, script?.LastFrame ?? -1, pilot);
+        return ending.Close(runner, code);
     }
 
     /// Paths that cannot serve: outputs that name a folder, a preferences file that is no regular file (or,
@@ -154,23 +140,6 @@ public static class GameProgram
         script = InputScript.Parse(text);
         error = script.ErrorCount == 0 ? "" : $"input script {path}:\n  " + script.DescribeErrors().Replace("\n", "\n  ");
         return script.ErrorCount == 0;
-    }
-
-    private static bool WriteDump(string path, GameSession session, DebugLog log)
-    {
-        try
-        {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllText(path, RunDump.Write(session), new UTF8Encoding(false));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Write("dump: could not write " + path + " (" + e.Message + ")");
-            Console.Error.WriteLine("DarkCarriage: could not write the dump " + path + ": " + e.Message);
-            return false;
-        }
     }
 
     /// A command line that parses but cannot be carried out: one line, no usage.

@@ -64,9 +64,10 @@ public sealed class WindowHost
         // The sounds are synthesised while the window opens; the audio joins them before the first step.
         _clips = Task.Run(SoundBank.Prepare);
         bool multisample;
-        using (var display = DisplayProbe.Hold())
+        using (var display = DisplayProbe.Hold(out string problem))
         {
-            if (display == null) return NoWindow("no display to open a window on (--headless runs without one)");
+            if (display == null) return NoWindow(problem);
+            if (DisplayLost != null) DisplayLoss.Watch(DisplayLost);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (!_options.FpsReport) flags |= ConfigFlags.VSyncHint;
@@ -239,6 +240,9 @@ public sealed class WindowHost
 
     /// Where the mixed sound is written as it plays (--record-sound), or null.
     public SoundRecording? Recording { get; init; }
+
+    /// Ends the run (dump, log) when the X server goes away mid-run; the process then exits with 1.
+    public Action? DisplayLost { get; init; }
 
     /// The bot playing: its cursor is the window's own, so a watcher sees every click.
     public AutoPilot? Pilot { get; init; }

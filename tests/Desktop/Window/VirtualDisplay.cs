@@ -11,12 +11,14 @@ public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _server;
 
-    public VirtualDisplay(int width = 1280, int height = 720, bool resetsWhenIdle = false)
+    /// `serverOptions` go to Xvfb as they are (such as "-extension", "GLX" for a server without GLX).
+    public VirtualDisplay(int width = 1280, int height = 720, bool resetsWhenIdle = false, int depth = 24, params string[] serverOptions)
     {
         Assert.True(OnPath("Xvfb"), "Xvfb is needed for the window tests (apt-get install xvfb xauth)");
         Number = FreeDisplayNumber();
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { ":" + Number, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        string[] line = [":" + Number, "-screen", "0", $"{width}x{height}x{depth}", "-nolisten", "tcp", .. serverOptions];
+        foreach (var a in line) start.ArgumentList.Add(a);
         if (!resetsWhenIdle) start.ArgumentList.Add("-noreset");
         _server = Process.Start(start)!;
         _server.StandardOutput.ReadToEndAsync();
@@ -51,6 +53,13 @@ public sealed class VirtualDisplay : IDisposable
         using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
         await process.WaitForExitAsync(timeout.Token);
         return (process.ExitCode, await stdout + await stderr);
+    }
+
+    /// The server dies at once, as when its machine or session is gone.
+    public void Kill()
+    {
+        _server.Kill();
+        _server.WaitForExit(5000);
     }
 
     public void Dispose()
