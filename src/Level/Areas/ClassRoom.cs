@@ -33,14 +33,15 @@ public static class ClassRoom
         root.AddComponent(new RenderArea());
         Rooms.Mark(b, root, "class_room_room", new Vector3(X0, FloorTop - 0.5f, Z0), new Vector3(X1, Ceiling, Z1), Rooms.Room);
         const float y = FloorTop;
-        b.Slab("class_floor", root, new Vector3(X0, y - 0.5f, Z0), new Vector3(X1, y, Z1), Surfaces.Wood);
-        b.Slab("class_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.3f, Z1), Surfaces.Plaster);
-        Walls.Build(b, root, "class_wall_south", true, X0, X1, Z0, Z0 + Wall, y, Ceiling, [], Surfaces.Wallpaper);
-        Walls.Build(b, root, "class_wall_west", false, Z0, Z1, X0, X0 + Wall, y, Ceiling, [], Surfaces.Wallpaper);
         float half = Doors.Width / 2 + 0.05f;
-        // The east wall is also the hall's west wall, so it rises to the hall's higher ceiling.
-        Walls.Build(b, root, "class_wall_east", false, Z0, Z1, X1 - Wall, X1, y, WestHall.Ceiling, [new Opening(DoorZ - half, DoorZ + half, y, y + Doors.Height + 0.05f)], Surfaces.Wallpaper);
-        Walls.Build(b, root, "class_wall_north", true, X0, X1, Z1 - Wall, Z1, y, Ceiling, [new Opening(BackDoorX - half, BackDoorX + half, y, y + Doors.Height + 0.05f)], Surfaces.Wallpaper);
+        new Room(b, root, "class", new Vector2(X0, Z0), new Vector2(X1, Z1), y, Ceiling, Wall)
+            .Floor(Surfaces.Wood, depth: 0.5f)
+            .Ceiling(Surfaces.Plaster, top: Ceiling + 0.3f)
+            .Wall(Side.South, Surfaces.Wallpaper)
+            .Wall(Side.West, Surfaces.Wallpaper)
+            // The east wall is also the hall's west wall, so it rises to the hall's higher ceiling.
+            .Wall(Side.East, Surfaces.Wallpaper, y, WestHall.Ceiling, "", new Opening(DoorZ - half, DoorZ + half, y, y + Doors.Height + 0.05f))
+            .Wall(Side.North, Surfaces.Wallpaper, new Opening(BackDoorX - half, BackDoorX + half, y, y + Doors.Height + 0.05f));
 
         var door = EastDoor(b, root);
         var backDoor = BackDoor(b, root);

@@ -33,12 +33,13 @@ public static class LabyrinthRoom
         root.AddComponent(new RenderArea());
         Rooms.Mark(b, root, "labyrinth_room_room", new Vector3(X0, FloorTop - 0.5f, Z0), new Vector3(X1, Ceiling, Z1), Rooms.Room);
         const float y = FloorTop;
-        b.Slab("lab_floor", root, new Vector3(X0, y - 0.5f, Z0), new Vector3(X1, y, Z1), Surfaces.DarkConcrete);
-        b.Slab("lab_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.3f, Z1), Surfaces.DarkConcrete);
-        Walls.Build(b, root, "lab_wall_north", true, X0, X1, Z1 - Wall, Z1, y, Ceiling, [], Surfaces.Plaster);
-        Walls.Build(b, root, "lab_wall_east", false, Z0, Z1, X1 - Wall, X1, y, Ceiling, [], Surfaces.Plaster);
         float half = Doors.Width / 2 + 0.05f;
-        Walls.Build(b, root, "lab_wall_west", false, Z0, Z1, X0, X0 + Wall, y, Ceiling, [new Opening(PassageZ - half, PassageZ + half, y, y + Doors.Height + 0.05f)], Surfaces.Plaster);
+        new Room(b, root, "lab", new Vector2(X0, Z0), new Vector2(X1, Z1), y, Ceiling, Wall)
+            .Floor(Surfaces.DarkConcrete, depth: 0.5f)
+            .Ceiling(Surfaces.DarkConcrete, top: Ceiling + 0.3f)
+            .Wall(Side.North, Surfaces.Plaster)
+            .Wall(Side.East, Surfaces.Plaster)
+            .Wall(Side.West, Surfaces.Plaster, new Opening(PassageZ - half, PassageZ + half, y, y + Doors.Height + 0.05f));
 
         var box = PuzzleBox(b, root);
         var anchor = ListedInDump.On(b.Group("labyrinth_anchor", root, BoxAt + new Vector3(0, BoxSize.Y + 0.02f, 0)));

@@ -78,16 +78,18 @@ public static class MonsterHall
 
     private static void Shell(LevelBuilder b, SceneObject root)
     {
-        b.Slab("monster_pit_floor", root, new Vector3(X0, LowerFloorTop - 0.5f, Z0), new Vector3(X1, LowerFloorTop, Z1), Surfaces.DarkConcrete);
+        // The room's floor is the pit's; its end walls carry the doors at the deck's height.
+        var room = new Room(b, root, "monster", new Vector2(X0, Z0), new Vector2(X1, Z1), LowerFloorTop, Ceiling, Wall)
+            .Floor(Surfaces.DarkConcrete, depth: 0.5f, part: "pit_floor");
         b.Prop("monster_pit_water", root, new Vector3((X0 + X1) / 2, LowerFloorTop + 0.35f, (Z0 + Z1) / 2), new Vector3(X1 - X0, 0.02f, Z1 - Z0),
             new Surface(new Vector4(0.05f, 0.1f, 0.12f, 0.7f), Surfaces.GlassMaterial));
-        b.Slab("monster_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.5f, Z1), Surfaces.DarkConcrete);
-        Walls.Build(b, root, "monster_wall_south", true, X0, X1, Z0, Z0 + Wall, LowerFloorTop, Ceiling, [], Surfaces.Concrete);
-        Walls.Build(b, root, "monster_wall_north", true, X0, X1, Z1 - Wall, Z1, LowerFloorTop, Ceiling, [], Surfaces.Concrete);
-        Walls.Build(b, root, "monster_wall_west_low", false, Z0, Z1, X0, X0 + Wall, LowerFloorTop, FloorTop, [], Surfaces.Concrete);
-        Walls.Build(b, root, "monster_wall_west", false, Z0, Z1, X0, X0 + Wall, FloorTop, Ceiling, [new Opening(DoorZ - 0.7f, DoorZ + 0.7f, FloorTop, FloorTop + 2.3f)], Surfaces.Concrete);
-        Walls.Build(b, root, "monster_wall_east_low", false, Z0, Z1, X1 - Wall, X1, LowerFloorTop, FloorTop, [], Surfaces.Concrete);
-        Walls.Build(b, root, "monster_wall_east", false, Z0, Z1, X1 - Wall, X1, FloorTop, Ceiling, [new Opening(ShaftDoorZ - 0.6f, ShaftDoorZ + 0.6f, FloorTop, FloorTop + 2.2f)], Surfaces.Concrete);
+        room.Ceiling(Surfaces.DarkConcrete, top: Ceiling + 0.5f)
+            .Wall(Side.South, Surfaces.Concrete)
+            .Wall(Side.North, Surfaces.Concrete)
+            .Wall(Side.West, Surfaces.Concrete, LowerFloorTop, FloorTop, "_low")
+            .Wall(Side.West, Surfaces.Concrete, FloorTop, Ceiling, "", new Opening(DoorZ - 0.7f, DoorZ + 0.7f, FloorTop, FloorTop + 2.3f))
+            .Wall(Side.East, Surfaces.Concrete, LowerFloorTop, FloorTop, "_low")
+            .Wall(Side.East, Surfaces.Concrete, FloorTop, Ceiling, "", new Opening(ShaftDoorZ - 0.6f, ShaftDoorZ + 0.6f, FloorTop, FloorTop + 2.2f));
         // Pillars from the pit floor through the deck to the roof.
         foreach (float x in new[] { 106f, 113f, 131f, 139f })
         foreach (float z in new[] { 140.5f, 151.5f })

@@ -57,15 +57,16 @@ public static class SpiderShaft
 
     private static void Shell(LevelBuilder b, SceneObject root)
     {
-        b.Slab("shaft_floor", root, new Vector3(X0, Bottom - 0.5f, Z0), new Vector3(X1, Bottom, Z1), Surfaces.DarkConcrete);
-        b.Slab("shaft_roof", root, new Vector3(X0, Top, Z0), new Vector3(X1, Top + 0.5f, Z1), Surfaces.DarkConcrete);
-        Walls.Build(b, root, "shaft_wall_south", true, X0, X1, Z0, Z0 + Wall, Bottom, Top, [], Surfaces.Brick);
-        Walls.Build(b, root, "shaft_wall_north", true, X0, X1, Z1 - Wall, Z1, Bottom, Top, [], Surfaces.Brick);
-        // West: the monster hall's door off the ledge; east: the passage onto the catwalk.
-        Walls.Build(b, root, "shaft_wall_west_low", false, Z0, Z1, X0, X0 + Wall, Bottom, LedgeTop, [], Surfaces.Brick);
-        Walls.Build(b, root, "shaft_wall_west", false, Z0, Z1, X0, X0 + Wall, LedgeTop, Top, [new Opening(HallDoorZ - 0.6f, HallDoorZ + 0.6f, LedgeTop, LedgeTop + 2.2f)], Surfaces.Brick);
-        Walls.Build(b, root, "shaft_wall_east_low", false, Z0, Z1, X1 - Wall, X1, Bottom, CatwalkTop, [], Surfaces.Brick);
-        Walls.Build(b, root, "shaft_wall_east", false, Z0, Z1, X1 - Wall, X1, CatwalkTop, Top, [new Opening(PassageZ - 0.6f, PassageZ + 0.6f, CatwalkTop, CatwalkTop + 2.2f)], Surfaces.Brick);
+        new Room(b, root, "shaft", new Vector2(X0, Z0), new Vector2(X1, Z1), Bottom, Top, Wall)
+            .Floor(Surfaces.DarkConcrete, depth: 0.5f)
+            .Ceiling(Surfaces.DarkConcrete, top: Top + 0.5f, part: "roof")
+            .Wall(Side.South, Surfaces.Brick)
+            .Wall(Side.North, Surfaces.Brick)
+            // West: the monster hall's door off the ledge; east: the passage onto the catwalk.
+            .Wall(Side.West, Surfaces.Brick, Bottom, LedgeTop, "_low")
+            .Wall(Side.West, Surfaces.Brick, LedgeTop, Top, "", new Opening(HallDoorZ - 0.6f, HallDoorZ + 0.6f, LedgeTop, LedgeTop + 2.2f))
+            .Wall(Side.East, Surfaces.Brick, Bottom, CatwalkTop, "_low")
+            .Wall(Side.East, Surfaces.Brick, CatwalkTop, Top, "", new Opening(PassageZ - 0.6f, PassageZ + 0.6f, CatwalkTop, CatwalkTop + 2.2f));
         // Rusted ring girders every ten metres, and a pipe down the east wall.
         for (float y = Bottom + 8f; y < Top - 2f; y += 10f)
         {

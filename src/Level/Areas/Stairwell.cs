@@ -37,14 +37,15 @@ public static class Stairwell
         root.AddComponent(new RenderArea());
         Rooms.Mark(b, root, "stair_room", new Vector3(X0, Bottom - 0.5f, Z0), new Vector3(X1, Ceiling, Z1), Rooms.Stairwell);
 
-        b.Slab("stair_floor", root, new Vector3(X0, Bottom - 0.5f, Z0), new Vector3(X1, Bottom, Z1), Surfaces.DarkConcrete);
-        b.Slab("stair_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.4f, Z1), Surfaces.DarkConcrete);
-        Walls.Build(b, root, "stair_wall_west", false, Z0, Z1, X0, X0 + Wall, Bottom, Ceiling, [], Surfaces.Concrete);
-        Walls.Build(b, root, "stair_wall_east", false, Z0, Z1, X1 - Wall, X1, Bottom, Ceiling, [], Surfaces.Concrete);
-        Walls.Build(b, root, "stair_wall_north", true, X0, X1, Z1 - Wall, Z1, Bottom, Ceiling, [], Surfaces.Concrete);
-        // The south wall has the foot's doorway into the train entrance and the top's doorway from the platform.
-        Walls.Build(b, root, "stair_wall_south_low", true, X0, X1, Z0, Z0 + Wall, Bottom, Top, [new Opening(DoorX0, DoorX1, Bottom, Bottom + FootDoorHeight)], Surfaces.Concrete);
-        Walls.Build(b, root, "stair_wall_south_top", true, X0, X1, Z0, Z0 + Wall, Top, Ceiling, [new Opening(DoorX0, DoorX1, Top, Top + DoorHeight)], Surfaces.Concrete);
+        new Room(b, root, "stair", new Vector2(X0, Z0), new Vector2(X1, Z1), Bottom, Ceiling, Wall)
+            .Floor(Surfaces.DarkConcrete, depth: 0.5f)
+            .Ceiling(Surfaces.DarkConcrete, top: Ceiling + 0.4f)
+            .Wall(Side.West, Surfaces.Concrete)
+            .Wall(Side.East, Surfaces.Concrete)
+            .Wall(Side.North, Surfaces.Concrete)
+            // The south wall has the foot's doorway into the train entrance and the top's doorway from the platform.
+            .Wall(Side.South, Surfaces.Concrete, Bottom, Top, "_low", new Opening(DoorX0, DoorX1, Bottom, Bottom + FootDoorHeight))
+            .Wall(Side.South, Surfaces.Concrete, Top, Ceiling, "_top", new Opening(DoorX0, DoorX1, Top, Top + DoorHeight));
         b.Slab("stair_core", root, new Vector3(CoreX0, Bottom, FlightSouth), new Vector3(CoreX1, Ceiling, FlightNorth), Surfaces.Brick);
 
         for (int level = 0; level < FlightCount; level++)

@@ -18,15 +18,14 @@ public static class StartArea
         root.AddComponent(new RenderArea());
         Rooms.Mark(b, root, "start_room", new Vector3(160f, FloorTop - 0.5f, 124f), new Vector3(206f, FloorTop + 6f, 138f), Rooms.Platform);
         const float y = FloorTop;
-        // Platform floor and ceiling.
-        b.Slab("start_floor", root, new Vector3(160, y - 0.5f, 124), new Vector3(206, y, 138), Surfaces.Concrete);
-        b.Slab("start_ceiling", root, new Vector3(160, y + 4.2f, 124), new Vector3(206, y + 4.6f, 138), Surfaces.DarkConcrete);
-        // Walls: back, front, and both ends.
         // The north wall's doorway leads onto the stairwell's top landing.
-        Walls.Build(b, root, "start_wall_north", true, 160f, 206f, 137.6f, 138f, y, y + 4.2f, [new Opening(198f, 204f, y, y + 2.5f)], Surfaces.Plaster);
-        b.Slab("start_wall_south", root, new Vector3(160, y, 124), new Vector3(206, y + 4.2f, 124.4f), Surfaces.Plaster);
-        b.Slab("start_wall_east", root, new Vector3(205.6f, y, 124), new Vector3(206, y + 4.2f, 138), Surfaces.Plaster);
-        b.Slab("start_wall_west", root, new Vector3(160, y, 124), new Vector3(160.4f, y + 4.2f, 138), Surfaces.Plaster);
+        new Room(b, root, "start", new Vector2(160f, 124f), new Vector2(206f, 138f), y, y + 4.2f, 0.4f)
+            .Floor(Surfaces.Concrete, depth: 0.5f)
+            .Ceiling(Surfaces.DarkConcrete, top: y + 4.6f)
+            .Wall(Side.North, Surfaces.Plaster, new Opening(198f, 204f, y, y + 2.5f))
+            .SolidWall(Side.South, Surfaces.Plaster)
+            .SolidWall(Side.East, Surfaces.Plaster)
+            .SolidWall(Side.West, Surfaces.Plaster);
         // Pillars along the middle.
         for (int i = 0; i < 4; i++)
         {

@@ -61,13 +61,13 @@ public static class TrainEntrance
         b.Slab("entrance_floor_main", root, new Vector3(PitX1, y - 0.4f, Z0), new Vector3(X1, y, Z1), Floor);
         b.Slab("entrance_floor_south", root, new Vector3(X0, y - 0.4f, Z0), new Vector3(PitX1, y, PitZ0), Floor);
         b.Slab("entrance_floor_north", root, new Vector3(X0, y - 0.4f, PitZ1), new Vector3(PitX1, y, Z1), Floor);
-        b.Slab("entrance_ceiling", root, new Vector3(X0, y + Height, Z0), new Vector3(X1, y + Height + 0.3f, Z1), Surfaces.Plaster);
-        b.Slab("entrance_wall_south", root, new Vector3(X0, y, Z0), new Vector3(X1, y + Height, Z0 + t), WallTiles);
-        Walls.Build(b, root, "entrance_wall_north", true, X0, X1, Z1 - t, Z1, y, y + Height, [new Opening(198f, 204f, y, y + 3.6f)], WallTiles);
-        Walls.Build(b, root, "entrance_wall_east", false, Z0, Z1, X1 - t, X1, y, y + Height,
-            [new Opening(DoorZ0, DoorZ1, y, y + TrainPlan.DoorHeight)], WallTiles);
-        Walls.Build(b, root, "entrance_wall_west", false, Z0, Z1, X0, X0 + t, LowerFloorTop - 0.4f, y + Height,
-            [new Opening(DoorZ0, DoorZ1, LowerFloorTop, LowerFloorTop + GhostDoorHeight)], WallTiles);
+        new Room(b, root, "entrance", new Vector2(X0, Z0), new Vector2(X1, Z1), y, y + Height, t)
+            .Ceiling(Surfaces.Plaster, top: y + Height + 0.3f)
+            .SolidWall(Side.South, WallTiles)
+            .Wall(Side.North, WallTiles, new Opening(198f, 204f, y, y + 3.6f))
+            .Wall(Side.East, WallTiles, new Opening(DoorZ0, DoorZ1, y, y + TrainPlan.DoorHeight))
+            // Down to the stair pit's floor, with the ghost door at the west hall's level.
+            .Wall(Side.West, WallTiles, LowerFloorTop - 0.4f, y + Height, "", new Opening(DoorZ0, DoorZ1, LowerFloorTop, LowerFloorTop + GhostDoorHeight));
         // Tiled dado and a painted band above it.
         b.Prop("dado_south", root, new Vector3((X0 + X1) / 2, y + 0.6f, Z0 + t + 0.01f), new Vector3(X1 - X0, 1.2f, 0.02f), Surfaces.Brick);
         b.Prop("band_south", root, new Vector3((X0 + X1) / 2, y + 1.25f, Z0 + t + 0.015f), new Vector3(X1 - X0, 0.1f, 0.02f), Signal);

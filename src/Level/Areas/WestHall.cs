@@ -23,11 +23,13 @@ public static class WestHall
         Rooms.Mark(b, root, "west_hall_room", new Vector3(X0, FloorTop - 0.5f, Z0), new Vector3(X1, Ceiling, Z1), Rooms.Room);
         root.AddComponent(new RenderArea());
         const float y = FloorTop;
-        b.Slab("hall_floor", root, new Vector3(X0, y - 0.5f, Z0), new Vector3(X1, y, Z1), Surfaces.Tiles);
-        b.Slab("hall_ceiling", root, new Vector3(X0, Ceiling, Z0), new Vector3(X1, Ceiling + 0.3f, Z1), Surfaces.DarkConcrete);
-        Walls.Build(b, root, "hall_wall_south", true, X0, X1, Z0, Z0 + Wall, y, Ceiling, [], Surfaces.Plaster);
-        Walls.Build(b, root, "hall_wall_north", true, X0, X1, Z1 - Wall, Z1, y, Ceiling, [], Surfaces.Plaster);
-        // The east side is the entrance's west wall, with the ghost door at this floor's level.
+        // The west side is the class room's east wall; the east side is the entrance's west wall, with the
+        // ghost door at this floor's level.
+        new Room(b, root, "hall", new Vector2(X0, Z0), new Vector2(X1, Z1), y, Ceiling, Wall)
+            .Floor(Surfaces.Tiles, depth: 0.5f)
+            .Ceiling(Surfaces.DarkConcrete, top: Ceiling + 0.3f)
+            .Wall(Side.South, Surfaces.Plaster)
+            .Wall(Side.North, Surfaces.Plaster);
         // Lockers, a bench and pipes along the ceiling.
         for (int i = 0; i < 6; i++)
             b.Box($"hall_locker_{i}", root, new Vector3(183f + i * 0.62f, y + 0.95f, Z1 - Wall - 0.28f), new Vector3(0.6f, 1.9f, 0.5f), Surfaces.PaintedMetal);
