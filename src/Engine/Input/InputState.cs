@@ -100,18 +100,6 @@ public sealed class InputState
         if (i >= 0) { _fingers[i].Lifted = true; _fingers[i].Canceled = true; }
     }
 
-    public bool IsFingerDown(int id)
-    {
-        int i = IndexOf(id);
-        return i >= 0 && !_fingers[i].Lifted;
-    }
-
-    /// Lifts every finger (for example when the window loses focus).
-    public void CancelAll()
-    {
-        for (int i = 0; i < _fingerCount; i++) { _fingers[i].Lifted = true; _fingers[i].Canceled = true; }
-    }
-
     /// Builds this frame's touch records from the held fingers. Called once a frame before the scripts run.
     public void Sample()
     {

@@ -32,8 +32,6 @@ public sealed class UiDropdown : UiSelectable
 
     public void AddOptions(IEnumerable<string> options) => Options.AddRange(options);
 
-    public void ClearOptions() => Options.Clear();
-
     public void Open()
     {
         if (IsOpen || !IsLive) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Input;
 using DarkCarriage.Tests.Harness;
 using Xunit;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using DarkCarriage.Engine.Input;
 
-namespace DarkCarriage.Engine.Input;
+namespace DarkCarriage.Desktop.Input;
 
 /// What the desktop's devices do in one frame, already in the game's screen convention
 /// (pixels from the bottom-left corner, y up).
