@@ -97,17 +97,7 @@ public sealed class telephone : Script, IStateDump
         if (script != null) script.Enabled = true;
         active_cam = false;
         if (Player != null) Player.Enabled = true;
-        if (script?.Owner is not { } playerObject) return;
-        if (playerObject.GetComponent<ViewController>() is { } view)
-        {
-            view.active_vies = true;
-            view.Enabled = true;
-        }
-        if (playerObject.GetComponent<MoveController>() is { } move)
-        {
-            move.active_walk = true;
-            move.Enabled = true;
-        }
+        PlayerFreeze.Release(script?.Owner, resetView: false, resetWalk: false);
     }
 
     private void SetLights(bool lit)
