@@ -36,12 +36,7 @@ public static class PlayerPlacement
             scene.Log.Write("goto skipped, no object named \"" + name + "\"");
             return false;
         }
-        var body = player.GetComponent<CharacterController>();
-        bool bodyWasOn = body is { Enabled: true };
-        if (body != null) body.Enabled = false; // the player's own capsule is neither floor nor obstacle
-        var spot = FindSpot(scene, target, body);
-        if (body != null) body.Enabled = bodyWasOn;
-        if (spot is not { } stand)
+        if (WithoutOwnBody(player, body => FindSpot(scene, target, body)) is not { } stand)
         {
             scene.Log.Write("goto skipped, no floor in front of \"" + name + "\"");
             return false;
@@ -57,12 +52,7 @@ public static class PlayerPlacement
     {
         var player = scene.Find("Player");
         if (player == null) return false;
-        var body = player.GetComponent<CharacterController>();
-        bool bodyWasOn = body is { Enabled: true };
-        if (body != null) body.Enabled = false;
-        var spot = FloorBelow(scene, point, body);
-        if (body != null) body.Enabled = bodyWasOn;
-        if (spot is not { } stand)
+        if (WithoutOwnBody(player, body => FloorBelow(scene, point, body)) is not { } stand)
         {
             scene.Log.Write(FormattableString.Invariant($"stand skipped, no room on a floor below ({point.X}, {point.Y}, {point.Z})"));
             return false;
@@ -71,14 +61,30 @@ public static class PlayerPlacement
         return true;
     }
 
+    /// Looks for a spot with the player's own capsule switched off: it is neither floor nor obstacle.
+    private static Vector3? WithoutOwnBody(SceneObject player, Func<CharacterController?, Vector3?> find)
+    {
+        var body = player.GetComponent<CharacterController>();
+        bool bodyWasOn = body is { Enabled: true };
+        if (body != null) body.Enabled = false;
+        var spot = find(body);
+        if (body != null) body.Enabled = bodyWasOn;
+        return spot;
+    }
+
     private static Vector3? FloorBelow(Scene scene, Vector3 point, CharacterController? body)
     {
-        if (!scene.Physics.Raycast(point, -Vector3.UnitY, out var floor, CastReach, hitTriggers: false)) return null;
-        float height = body?.Height ?? 2f;
-        var stand = new Vector3(point.X, floor.Point.Y + height / 2 + Clearance, point.Z);
+        if (OnFloorBelow(scene, point, body) is not { } stand) return null;
         foreach (float lift in Lifts)
-            if (Fits(scene, stand, body?.Radius ?? 0.35f, height, lift)) return stand;
+            if (Fits(scene, stand, body, lift)) return stand;
         return null;
+    }
+
+    /// Where the body would stand on the first floor below `point`, or null over no floor.
+    private static Vector3? OnFloorBelow(Scene scene, Vector3 point, CharacterController? body)
+    {
+        if (!scene.Physics.Raycast(point, -Vector3.UnitY, out var floor, CastReach, hitTriggers: false)) return null;
+        return new Vector3(point.X, floor.Point.Y + Height(body) / 2 + Clearance, point.Z);
     }
 
     private static void Put(SceneObject player, Vector3 stand)
@@ -128,8 +134,6 @@ public static class PlayerPlacement
         var bounds = target.GetComponentInChildren<Collider>()?.Bounds;
         var front = Front(target, bounds);
         var side = new Vector2(front.Y, -front.X);
-        float radius = body?.Radius ?? 0.35f;
-        float height = body?.Height ?? 2f;
         Vector3? fallback = null;
         foreach (float lift in Lifts)
         {
@@ -139,9 +143,7 @@ public static class PlayerPlacement
                 var dir = new Vector3(dir2.X, 0, dir2.Y);
                 float reach = StandOff + (bounds is { } b ? HalfExtentAlong(b, dir) : 0f);
                 var above = centre + dir * reach + new Vector3(0, CastHeight, 0);
-                if (!scene.Physics.Raycast(above, -Vector3.UnitY, out var floor, CastReach, hitTriggers: false)) continue;
-                var stand = new Vector3(above.X, floor.Point.Y + height / 2 + Clearance, above.Z);
-                if (!Fits(scene, stand, radius, height, lift)) continue;
+                if (OnFloorBelow(scene, above, body) is not { } stand || !Fits(scene, stand, body, lift)) continue;
                 if (Sees(scene, stand + new Vector3(0, EyeHeight, 0), centre, target)) return stand;
                 fallback ??= stand;
             }
@@ -170,8 +172,11 @@ public static class PlayerPlacement
         return MathF.Abs(dir.X) * half.X + MathF.Abs(dir.Z) * half.Z;
     }
 
-    private static bool Fits(Scene scene, Vector3 stand, float radius, float height, float lift)
+    private static float Height(CharacterController? body) => body?.Height ?? 2f;
+
+    private static bool Fits(Scene scene, Vector3 stand, CharacterController? body, float lift)
     {
+        float radius = body?.Radius ?? 0.35f, height = Height(body);
         var box = Aabb.FromCenter(stand + new Vector3(0, lift / 2, 0), new Vector3(2 * radius, height - lift, 2 * radius));
         var hits = new List<Collider>();
         scene.Physics.OverlapSolids(box, null, hits);
