@@ -1,6 +1,8 @@
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Game.Shell;
+using DarkCarriage.Level.Areas;
 
 namespace DarkCarriage.Desktop.Autoplay;
 
@@ -125,7 +127,7 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
         bool attemptsLeft = scene.Find("continuue") is { ActiveInHierarchy: true };
         // Past the saving door the train is gone, but the death screen's continue still leads to the
         // first checkpoint, beside it: the saved second checkpoint is reached through the menu instead.
-        bool savedBeyond = scene.Preferences.GetInt("Save_game") == 2 && _bot.Controls?.con < 2 && scene.Find("TrainRoot") == null;
+        bool savedBeyond = scene.Preferences.GetInt(PrefKeys.SaveGame) == 2 && _bot.Controls?.con < 2 && scene.Find(TrainRoot.RootName) == null;
         bool canContinue = attemptsLeft && !savedBeyond;
         _resumeFromMenu = attemptsLeft && savedBeyond;
         log.Write($"autoplay: caught during \"{_current?.Describe}\"; {(canContinue ? "continuing" : _resumeFromMenu ? "to the menu and its continue" : "back to the menu")}");

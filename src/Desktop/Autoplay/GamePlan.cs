@@ -78,7 +78,7 @@ public static class GamePlan
         .. Phone(),
         new WalkStep("back to the entrance", _ => new Vector3(199f, EntranceFloor, 131.15f)),
         new WalkStep("through the ghost door", _ => new Vector3(192.2f, 115.33f, 131.15f), arriveWithin: 0.8f),
-        new WaitStep("wait for the door to shut", bot => bot.Controls != null && bot.Scene.Preferences.GetInt("Save_game") == 2, seconds: 1f),
+        new WaitStep("wait for the door to shut", bot => bot.Controls != null && bot.Scene.Preferences.GetInt(PrefKeys.SaveGame) == 2, seconds: 1f),
     ];
 
     /// From the hall beyond the ghost door: the class room and its board, the labyrinth box, the shaft,
@@ -158,7 +158,7 @@ public static class GamePlan
     /// The telephone in 103: the dispatcher's number from the journal, then the secret that opens its drawer.
     private static BotStep[] Phone() =>
     [
-        new Unless(bot => bot.Scene.Preferences.GetInt("chalk") == 1, Seq("the telephone",
+        new Unless(bot => bot.Scene.Preferences.GetInt(PrefKeys.Chalk) == 1, Seq("the telephone",
         [
             .. Use("Telephone_train", "pick up the telephone"),
             new WaitStep("the receiver at the ear", seconds: 0.5f),
