@@ -41,7 +41,7 @@ public enum GameAction
     /// The gamepad's east button: backs out of a view, the inventory or a menu screen, never pauses.
     PadBack,
 
-    /// A key of the puzzles' keypad (the digit keys, * and #): the telephone's keys, the switchboard's
+    /// A key of the puzzles' keypad (the digit keys, * and #): the phone's keys, the switchboard's
     /// switches 1 to 5. Key0 + n is digit n.
     Key0, Key1, Key2, Key3, Key4, Key5, Key6, Key7, Key8, Key9,
     KeyStar, KeyHash,

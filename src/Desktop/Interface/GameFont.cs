@@ -7,7 +7,7 @@ namespace DarkCarriage.Desktop.Interface;
 
 /// One face of the bundled font, rasterised once at a large size with mipmaps so it stays crisp when
 /// drawn small or large. Rasterising takes a noticeable part of the start, so it runs on a worker thread
-/// from the moment the face is named, and the atlas goes to the graphics card only when the face is first
+/// from the moment the face is named, and the atlas goes to the video card only when the face is first
 /// measured or drawn (the bold face is first needed in the inventory). Widths are measured from the glyph
 /// advances, without calling into Raylib.
 public sealed unsafe class GameFont : IDisposable

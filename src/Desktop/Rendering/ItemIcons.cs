@@ -25,7 +25,7 @@ public sealed class ItemIcons : IUiTextures, IDisposable
     {
     }
 
-    /// Renders every item's icon with `renderer`; needs the window's graphics context.
+    /// Renders every item's icon with `renderer`; needs the window's GL context.
     public static ItemIcons Render(SceneRenderer renderer)
     {
         var icons = new ItemIcons();

@@ -1,6 +1,6 @@
 namespace DarkCarriage.Desktop.Rendering;
 
-/// What each graphics quality level does to the picture.
+/// What each quality level (low, normal, high) does to the picture.
 ///   2 low:    the 3D view rendered at 60 % resolution and scaled up, at most 4 lights a surface, diffuse
 ///             light only, flat textures, no shadow (fast on a software renderer).
 ///   3 normal: full resolution, 8 lights, highlights, relief, a soft vignette and the flashlight's shadow.
