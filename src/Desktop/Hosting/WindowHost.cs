@@ -12,13 +12,11 @@ using Raylib_cs;
 
 namespace DarkCarriage.Desktop.Hosting;
 
-/// The game in a window: real time is cut into fixed logic steps (at most a few per rendered frame; a
+/// The game in a window: a FrameClock cuts real time into fixed logic steps (at most a few per rendered frame; a
 /// longer stall is dropped rather than caught up), the devices are read once per rendered frame, and the
 /// frame is drawn after its steps. Sound follows every step; without an audio device the game runs silent.
 public sealed class WindowHost
 {
-    private const int MaxStepsPerFrame = 5;
-    private const float LongestFrame = 0.25f;
     private const string Title = "Dark Carriage";
 
     private readonly Task<StepRunner> _pending;
@@ -134,19 +132,11 @@ public sealed class WindowHost
 
     private void Loop(FrameRenderer renderer, FrameStats? stats)
     {
-        float backlog = 0f;
+        var clock = new FrameClock(StepRunner.Step);
         bool first = true;
         while (!Raylib.WindowShouldClose() && !_session.QuitRequested && !_stop.Requested)
         {
-            float elapsed = Raylib.GetFrameTime();
-            backlog += float.IsFinite(elapsed) ? Math.Clamp(elapsed, 0f, LongestFrame) : 0f;
-            int steps = (int)(backlog / StepRunner.Step);
-            if (steps > MaxStepsPerFrame)
-            {
-                steps = MaxStepsPerFrame;
-                backlog = 0f;
-            }
-            else backlog -= steps * StepRunner.Step;
+            int steps = clock.Advance(Raylib.GetFrameTime());
             if (_options.Frames is { } limit) steps = (int)Math.Min(steps, limit - _runner.StepsRun);
 
             UpdateCapture();
