@@ -52,6 +52,10 @@ public sealed class telephone : Script, IStateDump
     public string? horror_sound;
     public AudioSource? fonMusic;
 
+    /// The call has been made and has hung up: the line is dead, but the secret can still be dialled, so
+    /// a player who learnt it from the page the call leaves can come back for it.
+    public bool call_over;
+
     /// Opens the phone view when it is closed, closes it when it is open (the back button).
     public void active()
     {
@@ -77,6 +81,7 @@ public sealed class telephone : Script, IStateDump
     {
         LeaveTheView();
         if (activ_secret) Scene.Destroy(chalk);
+        if (call_over && activ_secret) Unreachable();
         Enabled = false;
     }
 
@@ -115,7 +120,7 @@ public sealed class telephone : Script, IStateDump
         {
             if (Holds(1, 6, 6, 6, 2, 1, 9) && !activ_secret) Secret();
         }
-        else if (numbs[0] == 5 && Holds(1, 3, 7, 5, 1, 0, 8)) Call();
+        else if (numbs[0] == 5 && Holds(1, 3, 7, 5, 1, 0, 8) && !call_over) Call();
         TrackSteps();
         if (put == EntryLength)
         {
@@ -184,7 +189,7 @@ public sealed class telephone : Script, IStateDump
             }
         }
         // Step 7 always passes once step 6 has.
-        if (numbs[6] == 8)
+        if (numbs[6] == 8 && !call_over)
         {
             SetMaterial(en7, on);
             UI_Back?.SetActive(false);
@@ -319,6 +324,13 @@ public sealed class telephone : Script, IStateDump
         LeaveTheView();
         qerm173?.waiting();
         if (recorder?.GetComponent<BoxCollider>() is { } recorderBox) recorderBox.Enabled = true;
+        call_over = true;
+        if (activ_secret) Unreachable();
+    }
+
+    // Nothing is left to dial: the pointer no longer finds the telephone.
+    private void Unreachable()
+    {
         if (Owner.GetComponent<BoxCollider>() is { } ownBox) ownBox.Enabled = false;
     }
 
@@ -336,6 +348,7 @@ public sealed class telephone : Script, IStateDump
         into["call_running"] = active_text;
         into["call_count"] = col;
         into["secret_dialled"] = activ_secret;
+        into["call_over"] = call_over;
         into["subtitle"] = text?.Text;
     }
 

@@ -119,12 +119,46 @@ public class TelephoneTests
         Assert.True(_p.Statue.waiting_s);
         Assert.False(_p.Statue.kill);
         Assert.True(_p.Recorder.GetComponent<BoxCollider>()!.Enabled);
-        Assert.False(_p.Phone.GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(_p.Phone.GetComponent<BoxCollider>()!.Enabled); // the secret is still to be dialled
 
         _p.StepSeconds(9.5f);
         Assert.True(_p.Statue.kill);
         Assert.False(Phone.active_text);
         Assert.Equal(0, Phone.col);
+    }
+
+    [Fact]
+    public void After_the_call_the_line_is_dead_but_the_secret_still_opens_the_compartment()
+    {
+        Open();
+        Dial(5, 3, 7, 5, 1, 0, 8);
+        _p.StepSeconds(8 * 3.1f + 9.5f);
+        Assert.True(_p.Statue.kill);
+
+        Open();
+        Assert.True(Phone.active_cam);
+        Dial(5, 3, 7, 5, 1, 0, 8);
+        Assert.False(Phone.active_text); // no second call
+        Assert.True(Phone.UI_Back!.ActiveSelf); // and no lock-in for the number that made it
+        Assert.Single(_p.F.Log.Lines, l => l == "OK");
+
+        Dial(11, 6, 6, 6, 2, 1, 9);
+        Assert.True(_p.F.Control.IsContainItem(InventoryItemType.chalk));
+        Phone.active();
+        _p.Step();
+        Assert.True(_p.Chalk.Destroyed);
+        Assert.False(_p.Phone.GetComponent<BoxCollider>()!.Enabled); // nothing left to dial
+    }
+
+    [Fact]
+    public void A_secret_dialled_before_the_call_leaves_nothing_to_come_back_for()
+    {
+        Open();
+        Dial(11, 6, 6, 6, 2, 1, 9);
+        Dial(5, 3, 7, 5, 1, 0, 8);
+        _p.StepSeconds(8 * 3.1f);
+        Assert.False(Phone.active_cam);
+        Assert.False(_p.Phone.GetComponent<BoxCollider>()!.Enabled);
     }
 
     [Fact]
