@@ -10,7 +10,7 @@ namespace DarkCarriage.Desktop.Interface;
 /// the camera, on the screen, within reach and in plain sight (not through walls), sized by distance and
 /// fading out towards the edge of reach. Flat on the screen it always reads the right way round, as it
 /// should from the side the labels turn to the camera. A close-up camera (a puzzle's view) shows only the
-/// labels of its own stage.
+/// labels of its own stage, or of the object it is a close-up of.
 public sealed class WorldLabels(GameFont font, TextLayouts layouts)
 {
     public const float Reach = 20f;
@@ -32,13 +32,13 @@ public sealed class WorldLabels(GameFont font, TextLayouts layouts)
         var eye = camera.Transform;
         var eyePosition = eye.Position;
         var forward = eye.Forward;
-        var stage = camera == camera.Scene.MainCamera ? null : Root(camera.Owner);
+        var stage = camera == camera.Scene.MainCamera ? null : camera.Subject ?? Root(camera.Owner);
         float tanV = MathF.Tan(view.FovY * 0.5f * MathF.PI / 180f);
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
             if (string.IsNullOrEmpty(label.Text) || !(label.Color.W > 0f)) continue;
-            if (stage != null && Root(label.Owner) != stage) continue;
+            if (stage != null && label.Owner != stage && !label.Owner.IsDescendantOf(stage)) continue;
             var position = label.Transform.Position;
             var rel = position - eyePosition;
             float depth = Vector3.Dot(rel, forward);

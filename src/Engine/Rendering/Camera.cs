@@ -12,6 +12,10 @@ public sealed class Camera : Component
     /// Higher depth draws later (on top).
     public int Depth { get; set; }
 
+    /// A close-up's subject: only the labels on it (and under it) are drawn through this camera. Without
+    /// one, a camera other than the main one shows the labels of its own root.
+    public SceneObject? Subject { get; set; }
+
     /// Fog colour and distances of what this camera sees.
     public System.Numerics.Vector3 Background { get; set; } = new(0.01f, 0.01f, 0.015f);
 }

@@ -39,6 +39,7 @@ public static class TrainPuzzles
         Pictures(b, train);
         Ladder(b, train);
         Grating(b, train);
+        TrainClues.Build(b, train);
     }
 
     private static Vector3 In(int number, float offset, float y, float z) => new(Compartment(number).Centre + offset, y, z);

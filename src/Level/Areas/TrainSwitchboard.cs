@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Level.Texts;
 
@@ -20,6 +21,8 @@ public static class TrainSwitchboard
 
     private static readonly Surface Cabinet = new(new Vector4(0.32f, 0.36f, 0.30f, 1f), Surfaces.PaintedMetalMaterial);
     private static readonly Vector4 Red = new(0.75f, 0.1f, 0.08f, 1f);
+    private static readonly Vector4 Stencil = new(0.9f, 0.86f, 0.7f, 1f);
+    public const string GaugeMark = "gauge_mark";
 
     public static void Build(LevelBuilder b, SceneObject root, TrainObjects train)
     {
@@ -38,7 +41,11 @@ public static class TrainSwitchboard
             var handle = b.Group($"b_0{i + 1}_a", board, new Vector3(-Size.X / 2 - 0.03f, -0.3f, -0.36f + i * 0.18f));
             b.Prop(Interactives.VisualName, handle, new Vector3(0, 0.08f, 0), new Vector3(0.03f, 0.16f, 0.03f), Red);
             train.Handles.Add(LevelBuilder.Movable(handle));
+            // Each switch's weight stencilled under it, as the conductor's page tells them.
+            Writing.Text(b, board, $"b_0{i + 1}_weight", handle.Transform.LocalPosition + new Vector3(-0.01f, -0.12f, 0), 0.045f, Stencil,
+                shit.SwitchValues[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+        Writing.Text(b, board, GaugeMark, new Vector3(0.3f, 0.42f, -Size.Z / 2 - 0.02f), 0.05f, Red, ClueTexts.GaugeMark);
         train.Switchboard = board;
     }
 }

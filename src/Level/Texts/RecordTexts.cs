@@ -24,31 +24,36 @@ public static class RecordTexts
                 "После того как погас свет, дверь вагона снова заклинило. Щиток рядом с ней отпускает замок, только когда стрелка встаёт ровно на 29.\n\n" +
                 "Старый Степан показал мне, как это делается, незадолго до того, как пропал. У каждого тумблера свой вес: у первого 50, у второго 30, у третьего 10, у четвёртого 80, у пятого 110. Пока стрелка на шкале, включение тумблера отнимает его вес, а выключение прибавляет. Стоит стрелке уйти за шкалу — всё работает наоборот.\n\n" +
                 "Сбился? Выключи все пять, и стрелка вернётся на 99. Дальше по очереди: включи третий, потом пятый, потом первый. Больше ничего.\n\n" +
-                "Записываю, потому что уже не доверяю своей памяти. Когда я слишком долго стою у щитка, кто-то стучит в окно за моей спиной.",
+                "Записываю, потому что уже не доверяю своей памяти. Когда я слишком долго стою у щитка, кто-то стучит в окно за моей спиной.\n\n" +
+                "P.S. Степан нацарапал ещё один номер на столике у окна в купе 105, куда попадают через крышу. Говорил, что по нему никто не отвечает, но телефон в коридоре его знает.",
 
                 "Conductor's log, night train 219.\n\n" +
                 "The carriage door has jammed again since the lights went out. The panel beside it lets the lock go only when the needle stops at exactly 29.\n\n" +
                 "Old Stepan showed me how, not long before he disappeared. Every switch carries its own weight: the first 50, the second 30, the third 10, the fourth 80, the fifth 110. While the needle is on the dial, switching one on takes its weight away and switching it off gives it back. Once the needle drops off the scale, it all works the other way round.\n\n" +
                 "Lost count? Switch all five off and the needle jumps back to 99. Then, one after another: the third on, the fifth on, the first on. Nothing more.\n\n" +
-                "I write it down because I no longer trust my memory. When I stand at the panel too long, something taps on the window behind me.",
+                "I write it down because I no longer trust my memory. When I stand at the panel too long, something taps on the window behind me.\n\n" +
+                "P.S. Stepan scratched one more number into the window table of compartment 105, the one you reach over the roof. He said nobody answers it, but the corridor telephone knows it.",
 
                 "Dienstbuch des Schaffners, Nachtzug 219.\n\n" +
                 "Seit das Licht ausgefallen ist, klemmt die Wagentür wieder. Die Schalttafel daneben gibt das Schloss nur frei, wenn die Nadel genau auf 29 steht.\n\n" +
                 "Der alte Stepan hat es mir gezeigt, kurz bevor er verschwand. Jeder Schalter hat sein eigenes Gewicht: der erste 50, der zweite 30, der dritte 10, der vierte 80, der fünfte 110. Solange die Nadel auf der Skala steht, zieht das Einschalten sein Gewicht ab, und das Ausschalten gibt es zurück. Fällt die Nadel von der Skala, läuft alles andersherum.\n\n" +
                 "Verzählt? Schalte alle fünf aus, dann springt die Nadel auf 99 zurück. Danach der Reihe nach: den dritten ein, dann den fünften, dann den ersten. Mehr nicht.\n\n" +
-                "Ich schreibe es auf, weil ich meinem Gedächtnis nicht mehr traue. Wenn ich zu lange an der Tafel stehe, klopft etwas hinter mir an die Scheibe.",
+                "Ich schreibe es auf, weil ich meinem Gedächtnis nicht mehr traue. Wenn ich zu lange an der Tafel stehe, klopft etwas hinter mir an die Scheibe.\n\n" +
+                "P.S. Stepan hat noch eine Nummer in den Fenstertisch von Abteil 105 geritzt, in das man über das Dach gelangt. Er sagte, unter ihr meldet sich niemand, aber das Telefon im Gang kennt sie.",
 
                 "Dziennik konduktora, pociąg nocny 219.\n\n" +
                 "Odkąd zgasło światło, drzwi wagonu znowu się zacięły. Tablica obok zwalnia zamek tylko wtedy, gdy wskazówka stanie dokładnie na 29.\n\n" +
                 "Stary Stepan pokazał mi, jak to zrobić, niedługo przed tym, jak zniknął. Każdy przełącznik ma swoją wagę: pierwszy 50, drugi 30, trzeci 10, czwarty 80, piąty 110. Dopóki wskazówka jest na skali, włączenie przełącznika odejmuje jego wagę, a wyłączenie ją oddaje. Kiedy wskazówka spadnie poza skalę, wszystko działa na odwrót.\n\n" +
                 "Pogubiłeś się? Wyłącz wszystkie pięć, a wskazówka wróci na 99. Potem po kolei: włącz trzeci, potem piąty, potem pierwszy. Nic więcej.\n\n" +
-                "Zapisuję to, bo nie ufam już własnej pamięci. Kiedy za długo stoję przy tablicy, coś puka w szybę za moimi plecami.",
+                "Zapisuję to, bo nie ufam już własnej pamięci. Kiedy za długo stoję przy tablicy, coś puka w szybę za moimi plecami.\n\n" +
+                "P.S. Stepan wydrapał jeszcze jeden numer na stoliku przy oknie w przedziale 105, do którego wchodzi się przez dach. Mówił, że nikt pod nim nie odbiera, ale telefon na korytarzu go zna.",
 
                 "Журнал провідника, нічний потяг № 219.\n\n" +
                 "Відколи згасло світло, двері вагона знову заклинило. Щиток поруч відпускає замок лише тоді, коли стрілка стає рівно на 29.\n\n" +
                 "Старий Степан показав мені, як це робиться, незадовго до того, як зник. Кожен тумблер має свою вагу: перший 50, другий 30, третій 10, четвертий 80, п'ятий 110. Поки стрілка на шкалі, увімкнення тумблера віднімає його вагу, а вимкнення додає. Щойно стрілка вийде за шкалу, усе працює навпаки.\n\n" +
                 "Збився? Вимкни всі п'ять, і стрілка повернеться на 99. Далі по черзі: увімкни третій, потім п'ятий, потім перший. Більше нічого.\n\n" +
-                "Записую, бо вже не довіряю своїй пам'яті. Коли я надто довго стою біля щитка, щось стукає у вікно за моєю спиною.")),
+                "Записую, бо вже не довіряю своїй пам'яті. Коли я надто довго стою біля щитка, щось стукає у вікно за моєю спиною.\n\n" +
+                "P.S. Степан надряпав ще один номер на столику біля вікна в купе 105, куди потрапляють через дах. Казав, що за ним ніхто не відповідає, але телефон у коридорі його знає.")),
 
         new RecordText(
             "train_shatulka",
@@ -136,27 +141,27 @@ public static class RecordTexts
                 "Журнал проводника, ночной поезд № 219.\n\n" +
                 "Телефон в коридоре до сих пор работает, хотя линию обрезали много лет назад. Номер ночного диспетчера написан на карточке под трубкой: 537 51 08. Набирай все семь цифр без ошибки. Одна за другой загораются семь лампочек; одна неверная цифра — и все гаснут, начинай снова с пятёрки.\n\n" +
                 "Вчера ночью я позвонил. Ответила женщина. Она рассказала про тумбочку и про то, как её открыть, а потом сказала, что он идёт за мной. Запоминай каждое её слово. Когда она замолчит — беги.\n\n" +
-                "P.S. На обратной стороне трубки нацарапано, почти стёрлось: * 6 6 6 2 1 9. Сначала звёздочка, потом три чёртовы шестёрки, потом номер нашего поезда. Степан говорил, что по этому номеру никто не отвечает. Он открывает тайник, а то, что в нём лежит, просится на школьную доску.",
+                "P.S. Номер Степана, что нацарапан на столике у окна в купе 105: * 6 6 6 2 1 9. Сначала звёздочка, потом три чёртовы шестёрки, потом номер нашего поезда. Степан говорил, что по этому номеру никто не отвечает. Он открывает тайник, а то, что в нём лежит, просится на школьную доску.",
 
                 "Conductor's log, night train 219.\n\n" +
                 "The telephone in the corridor still works, though the line was cut years ago. The night dispatcher's number is on a card under the receiver: 537 51 08. Dial all seven digits without a slip. Seven little lamps light one after another; one wrong digit and they all go dark, and you start again from the five.\n\n" +
                 "Last night I called. A woman answered. She told me about the nightstand and how to open it, and then she said he was coming for me. Remember every word she says. When she falls silent, run.\n\n" +
-                "P.S. Scratched into the back of the receiver, nearly worn away: * 6 6 6 2 1 9. The star key first, then the devil's three sixes, then our train's number. Stepan said that number calls no one. It opens a hiding place, and what lies there belongs on a blackboard.",
+                "P.S. Stepan's number, the one scratched into the window table of 105: * 6 6 6 2 1 9. The star key first, then the devil's three sixes, then our train's number. Stepan said that number calls no one. It opens a hiding place, and what lies there belongs on a blackboard.",
 
                 "Dienstbuch des Schaffners, Nachtzug 219.\n\n" +
                 "Das Telefon im Gang funktioniert noch, obwohl die Leitung vor Jahren gekappt wurde. Die Nummer des Fahrdienstleiters der Nachtschicht steht auf einem Kärtchen unter dem Hörer: 537 51 08. Wähle alle sieben Ziffern ohne Fehler. Sieben kleine Lämpchen leuchten nacheinander auf; eine falsche Ziffer, und alle erlöschen. Dann fang wieder mit der Fünf an.\n\n" +
                 "Letzte Nacht habe ich angerufen. Eine Frau meldete sich. Sie erzählte mir vom Nachttisch und wie man ihn öffnet, und dann sagte sie, er sei schon hinter mir her. Merk dir jedes Wort. Wenn sie verstummt, lauf.\n\n" +
-                "P.S. In die Rückseite des Hörers geritzt, fast verwischt: * 6 6 6 2 1 9. Zuerst die Sterntaste, dann die drei Sechsen des Teufels, dann die Nummer unseres Zuges. Stepan sagte, unter dieser Nummer meldet sich niemand. Sie öffnet ein Versteck, und was darin liegt, gehört an eine Schultafel.",
+                "P.S. Stepans Nummer, die in den Fenstertisch von 105 geritzt ist: * 6 6 6 2 1 9. Zuerst die Sterntaste, dann die drei Sechsen des Teufels, dann die Nummer unseres Zuges. Stepan sagte, unter dieser Nummer meldet sich niemand. Sie öffnet ein Versteck, und was darin liegt, gehört an eine Schultafel.",
 
                 "Dziennik konduktora, pociąg nocny 219.\n\n" +
                 "Telefon na korytarzu wciąż działa, choć linię przecięto wiele lat temu. Numer nocnego dyżurnego ruchu jest na kartce pod słuchawką: 537 51 08. Wybierz wszystkie siedem cyfr bez pomyłki. Siedem lampek zapala się jedna po drugiej; jedna zła cyfra i wszystkie gasną. Wtedy zacznij od nowa od piątki.\n\n" +
                 "Zeszłej nocy zadzwoniłem. Odebrała kobieta. Opowiedziała mi o szafce nocnej i o tym, jak ją otworzyć, a potem powiedziała, że on już po mnie idzie. Zapamiętaj każde jej słowo. Kiedy umilknie, uciekaj.\n\n" +
-                "P.S. Wydrapane na spodzie słuchawki, prawie starte: * 6 6 6 2 1 9. Najpierw gwiazdka, potem trzy diabelskie szóstki, potem numer naszego pociągu. Stepan mówił, że pod tym numerem nikt nie odbiera. Ten numer otwiera skrytkę, a to, co w niej leży, prosi się o szkolną tablicę.",
+                "P.S. Numer Stepana, ten wydrapany na stoliku przy oknie w 105: * 6 6 6 2 1 9. Najpierw gwiazdka, potem trzy diabelskie szóstki, potem numer naszego pociągu. Stepan mówił, że pod tym numerem nikt nie odbiera. Ten numer otwiera skrytkę, a to, co w niej leży, prosi się o szkolną tablicę.",
 
                 "Журнал провідника, нічний потяг № 219.\n\n" +
                 "Телефон у коридорі досі працює, хоча лінію обрізали багато років тому. Номер нічного диспетчера написаний на картці під слухавкою: 537 51 08. Набирай усі сім цифр без помилки. Одна за одною спалахують сім лампочок; одна хибна цифра — і всі гаснуть, тож починай знову з п'ятірки.\n\n" +
                 "Минулої ночі я зателефонував. Відповіла жінка. Вона розповіла про тумбочку і про те, як її відкрити, а потім сказала, що він іде за мною. Запам'ятовуй кожне її слово. Коли вона замовкне — тікай.\n\n" +
-                "P.S. На звороті слухавки надряпано, майже стерлося: * 6 6 6 2 1 9. Спершу зірочка, потім три чортові шістки, потім номер нашого потяга. Степан казав, що за цим номером ніхто не відповідає. Він відчиняє схованку, а те, що в ній лежить, проситься на шкільну дошку.")),
+                "P.S. Номер Степана, що надряпаний на столику біля вікна в купе 105: * 6 6 6 2 1 9. Спершу зірочка, потім три чортові шістки, потім номер нашого потяга. Степан казав, що за цим номером ніхто не відповідає. Він відчиняє схованку, а те, що в ній лежить, проситься на шкільну дошку.")),
 
         // The drawers all start shut, so opening and shutting reads as the touch order 3, 2, 1, 1, 2.
         new RecordText(

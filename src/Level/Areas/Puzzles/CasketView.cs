@@ -26,6 +26,7 @@ public sealed class CasketView
     public const float TileSize = 96f;
     public const float FrameInner = 150f;
     public const string TakeKeyClip = "take_key";
+    public const string OrderNote = "casket_order";
 
     /// The starting layout (board units), ten slides from solved: 1 3 5 / 8 _ 2 / 4 7 6.
     public static readonly Vector2[] StartLayout =
@@ -56,6 +57,9 @@ public sealed class CasketView
         Frame(b, board);
         var tiles = new SceneObject[StartLayout.Length];
         for (int i = 0; i < tiles.Length; i++) tiles[i] = Tile(b, board, i + 1, StartLayout[i]);
+        // Pasted beside the board: how the tiles stand when the casket opens.
+        var order = b.Prop(OrderNote, stage, new Vector3(-5.2f, 0.8f, 0.3f), new Vector3(2.4f, 2.8f, 0.05f), Surfaces.Paper);
+        Writing.Text(b, order, OrderNote + "_writing", new Vector3(0, 0, -0.2f), 0.55f, Writing.Ink, ClueTexts.CasketOrder);
 
         var cameraObject = b.Group("UICamShkatulka", stage, new Vector3(0, 0, -8f));
         cameraObject.Transform.LookAt(stage.Transform.Position);

@@ -17,6 +17,6 @@ public static class CloseUpCamera
         o.Transform.LookAt(t.Position + aim);
         // The player's own lights are off in a close-up; this one lights what the camera looks at.
         b.PointLight(name + "_lamp", o, new Vector3(0.15f, 0.25f, 0f), new Vector3(1f, 0.9f, 0.75f), 1.1f, 3f);
-        return o.AddComponent(new Camera { FieldOfView = fieldOfView, Near = 0.02f, Far = 30f, Depth = 10 });
+        return o.AddComponent(new Camera { FieldOfView = fieldOfView, Near = 0.02f, Far = 30f, Depth = 10, Subject = target });
     }
 }
