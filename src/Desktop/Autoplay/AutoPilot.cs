@@ -61,6 +61,7 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     {
         if (!ReferenceEquals(scene, _scene)) Begin(scene);
         _bot.Enter(scene, frame);
+        _bot.LookAround(plan.Clues);
         _bot.CursorCaptured = host.CursorCaptured;
         if (!host.CursorCaptured) devices.CursorPosition = _bot.Cursor;
         if (Finished || FailedAt != null)

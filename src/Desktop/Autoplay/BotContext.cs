@@ -33,6 +33,17 @@ public sealed class BotContext(DebugLog log)
     /// Degrees the view turns per pixel of captured mouse motion (the stored view speed).
     public float DegreesPerPixel => 0.1f * MathF.Max(0.05f, Scene.Preferences.GetFloat(PrefKeys.SpeedViews));
 
+    /// Reads every clue not yet read that is in sight now, as a player's eyes would, and keeps it.
+    internal void LookAround(IReadOnlyList<string> clues)
+    {
+        foreach (var clue in clues)
+        {
+            if (Memory.Recall(clue) != null || ClueSight.Read(this, clue) is not { } text) continue;
+            Memory.Remember(clue, text);
+            Log.Write($"autoplay: read \"{text.Replace('\n', ' ')}\"");
+        }
+    }
+
     internal void Enter(Scene scene, long frame)
     {
         if (!ReferenceEquals(scene, Scene)) Routes.Forget();

@@ -9,6 +9,9 @@ public sealed class BotPlan(Func<bool, List<BotStep>> opening, params Func<List<
 
     public int LegCount => legs.Length;
 
+    /// The written clues the bot reads whenever one comes into its sight.
+    public IReadOnlyList<string> Clues { get; init; } = [];
+
     /// The steps from checkpoint `checkpoint` onwards to the next one, fresh.
     public List<BotStep> Leg(int checkpoint) => legs[Math.Clamp(checkpoint, 0, legs.Length - 1)]();
 }

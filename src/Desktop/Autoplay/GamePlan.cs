@@ -8,6 +8,7 @@ using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level;
 using DarkCarriage.Level.Areas;
+using DarkCarriage.Level.Areas.Puzzles;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 
 namespace DarkCarriage.Desktop.Autoplay;
@@ -20,7 +21,7 @@ public static class GamePlan
     private const float EntranceFloor = 117.113f;
 
     public static BotPlan Build(string? language) =>
-        new(resume => Opening(resume ? null : language, resume), FromStart, FromSwitchboard, FromClassRoomKey);
+        new(resume => Opening(resume ? null : language, resume), FromStart, FromSwitchboard, FromClassRoomKey) { Clues = Clues };
 
     private static List<BotStep> Opening(string? language, bool resume) =>
     [
@@ -61,7 +62,7 @@ public static class GamePlan
             .. Use("reshetka_01", "drop through the grating into 105"),
             new WaitStep("drop", bot => bot.Scene.Scripts.Find<MoveController>() is { Enabled: true }, seconds: 1f),
         ])),
-        .. Take("train_key_106"),
+        .. Take("train_key_106"), // beside what is scratched into the table of 105
         .. Unlock("door_106", "train_key_106"),
         .. Take("train_key_103"),
         .. Picture("picture_train_03"),
@@ -155,16 +156,17 @@ public static class GamePlan
         new Unless(Found(name), new UseStep(name, "look closely at " + name)),
     ];
 
-    /// The telephone in 103: the dispatcher's number from the journal, then the secret that opens its drawer.
+    /// The telephone in 103: the number scratched in 105 opens its drawer, then the dispatcher's number from
+    /// the card under the receiver.
     private static BotStep[] Phone() =>
     [
         new Unless(bot => bot.Scene.Preferences.GetInt(PrefKeys.Chalk) == 1, Seq("the telephone",
         [
             .. Use("Telephone_train", "pick up the telephone"),
             new WaitStep("the receiver at the ear", seconds: 0.5f),
-            new KeyStep("dial * 6 6 6 2 1 9", HostKey.Star, HostKey.Digit6, HostKey.Digit6, HostKey.Digit6, HostKey.Digit2, HostKey.Digit1, HostKey.Digit9),
+            Dial(TrainClues.SecretScratch, "dial the number from the table of 105"),
             new WaitStep("the drawer opens", seconds: 2f),
-            new KeyStep("dial 537 51 08", HostKey.Digit5, HostKey.Digit3, HostKey.Digit7, HostKey.Digit5, HostKey.Digit1, HostKey.Digit0, HostKey.Digit8),
+            Dial(TrainClues.DispatcherCard, "dial the dispatcher"),
             new WaitStep("listen to the voice on the line until it hangs up",
                 bot => bot.Scene.Scripts.Find<telephone>() is not { active_cam: true }, seconds: 1f, timeoutSeconds: 90f),
         ])),
@@ -177,11 +179,9 @@ public static class GamePlan
         new Unless(Gone("key_class_room", whenHidden: false), Seq("the nightstand",
         [
             new WalkStep("walk to the nightstand", Near("tumba_02"), arriveWithin: 1.3f),
-            new UseStep("tumba_03", "open the third drawer"),
-            new UseStep("tumba_02", "open the second drawer"),
-            new UseStep("tumba_01", "open the first drawer"),
-            new UseStep("tumba_01", "shut the first drawer"),
-            new UseStep("tumba_02", "shut the second drawer"),
+            new ReadStep(TrainClues.DrawerNote, "read the note on the nightstand"),
+            new Recalled(TrainClues.DrawerNote, "touch the drawers in the note's order", note =>
+                Recalled.Figures(note).ConvertAll<BotStep>(d => new UseStep("tumba_0" + d, "touch drawer " + d))),
             new WaitStep("a key appears", bot => bot.Scene.Find("key_class_room") is { ActiveInHierarchy: true }, timeoutSeconds: 5f),
             new UseStep("key_class_room", "take the school key"),
         ])),
@@ -200,6 +200,18 @@ public static class GamePlan
     ];
 
     private static BotStep Seq(string describe, List<BotStep> steps) => new StepSequence(describe, steps);
+
+    /// Dials a number read earlier on the telephone's pad.
+    private static BotStep Dial(string clue, string describe) =>
+        new Recalled(clue, describe, text => [new KeyStep(describe + ": " + text.Replace('\n', ' '), Recalled.Keys(text))]);
+
+    /// Everything written that the bot reads when it comes into sight: the switchboard's weights and mark,
+    /// the scratch in 105, the dispatcher's card, the casket's order (the nightstand's note it looks for).
+    private static readonly string[] Clues =
+    [
+        .. SwitchboardStep.WeightLabels, TrainSwitchboard.GaugeMark, TrainClues.SecretScratch, TrainClues.DispatcherCard,
+        TrainClues.DrawerNote, CasketView.OrderNote,
+    ];
 
     private static bool Holds(BotContext bot, string item) => Item(bot, item) != null;
 

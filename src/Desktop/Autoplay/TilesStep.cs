@@ -3,11 +3,12 @@ using DarkCarriage.Desktop.Input;
 using DarkCarriage.Engine.Maths;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Areas.Puzzles;
 
 namespace DarkCarriage.Desktop.Autoplay;
 
-/// The casket's sliding tiles: reads where the eight tiles lie, finds the fewest slides to 1 2 3 / 4 5 6 /
-/// 7 8 _ (the order the journal gives), and clicks each tile to slide in turn.
+/// The casket's sliding tiles: reads where the eight tiles lie, finds the fewest slides to the order pasted
+/// beside them (read just before; the journal says the same), and clicks each tile to slide in turn.
 public sealed class TilesStep : BotStep
 {
     private const int FramesPerSlide = 24;
@@ -25,7 +26,11 @@ public sealed class TilesStep : BotStep
         var tiles = new SceneObject?[8];
         for (int i = 0; i < 8; i++) tiles[i] = bot.Scene.Find("tile_" + (i + 1));
         if (Array.Exists(tiles, t => t == null)) return BotStatus.Done;
-        _slides ??= Solve(Layout(tiles!));
+        if (_slides == null)
+        {
+            if (bot.Memory.Recall(CasketView.OrderNote) is not { } order || Goal(order) is not { } goal) return BotStatus.Failed;
+            _slides = Solve(Layout(tiles!), goal);
+        }
         if (_slides == null) return BotStatus.Failed;
         int phase = bot.StepFrames % FramesPerSlide;
         if (_next >= _slides.Count) return BotStatus.Running; // wait for the reward to close the view
@@ -51,12 +56,28 @@ public sealed class TilesStep : BotStep
         return cells;
     }
 
+    /// The board a written order stands for, top row first, one row a line, "0" for the empty cell.
+    public static string? Goal(string order)
+    {
+        var rows = order.Split('\n');
+        if (rows.Length != 3) return null;
+        var board = new System.Text.StringBuilder(9);
+        foreach (var row in rows)
+        {
+            var figures = Recalled.Figures(row);
+            if (figures.Count > 3) return null;
+            foreach (int f in figures) board.Append((char)('0' + f));
+            board.Append('0', 3 - figures.Count);
+        }
+        return board.ToString();
+    }
+
     /// Breadth-first over the boards; each move names the tile (1..8) that slides into the empty cell.
-    public static List<int>? Solve(int[] cellOfTile)
+    public static List<int>? Solve(int[] cellOfTile, string goal)
     {
         var board = new int[9]; // tile in each cell, 0 empty
         for (int t = 0; t < 8; t++) board[cellOfTile[t]] = t + 1;
-        string start = string.Concat(board), goal = "123456780";
+        string start = string.Concat(board);
         var parent = new Dictionary<string, (string From, int Tile)> { [start] = (start, 0) };
         var queue = new Queue<string>();
         queue.Enqueue(start);

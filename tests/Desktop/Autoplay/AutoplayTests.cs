@@ -1,6 +1,7 @@
 using System.Text.Json;
 using DarkCarriage.Desktop.Autoplay;
 using DarkCarriage.Desktop.Hosting;
+using DarkCarriage.Desktop.Input;
 using DarkCarriage.Tests.Harness;
 using Xunit;
 
@@ -35,6 +36,19 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
+    [Slow]
+    public void Without_the_number_scratched_in_105_the_bot_gives_up_at_the_telephone()
+    {
+        var run = new DarkCarriage.Tests.Level.Proof.BotRun();
+        run.Play(FrameBound, r =>
+        {
+            if (r.Scene.Find(DarkCarriage.Level.Areas.TrainClues.SecretScratch) is { Destroyed: false } clue) r.Scene.Destroy(clue);
+        });
+        Assert.False(run.Pilot.Finished);
+        Assert.Equal("dial the number from the table of 105", run.Pilot.FailedAt);
+    }
+
+    [Fact]
     public void A_watched_run_closes_a_moment_after_the_bot_is_done()
     {
         var log = new DarkCarriage.Engine.Logging.DebugLog();
@@ -53,7 +67,8 @@ public sealed class AutoplayTests : IDisposable
     [InlineData(99, new[] { false, false, false, false, false }, 3)]
     public void The_switchboard_is_solved_in_the_fewest_throws(int reading, bool[] on, int throws)
     {
-        var plan = SwitchboardStep.Solve(reading, on);
+        // The weights stencilled under the switches and the mark by the dial.
+        var plan = SwitchboardStep.Solve(reading, on, [50, 30, 10, 80, 110], 29);
         Assert.NotNull(plan);
         Assert.Equal(throws, plan!.Count);
     }
@@ -62,8 +77,21 @@ public sealed class AutoplayTests : IDisposable
     public void The_tiles_are_solved_from_the_casket_s_start()
     {
         // 1 3 5 / 8 _ 2 / 4 7 6: the cell (top row first) of each tile 1..8.
-        var moves = TilesStep.Solve([0, 5, 1, 6, 2, 8, 7, 3]);
+        var moves = TilesStep.Solve([0, 5, 1, 6, 2, 8, 7, 3], TilesStep.Goal(DarkCarriage.Level.Texts.ClueTexts.CasketOrder)!);
         Assert.NotNull(moves);
         Assert.Equal(10, moves!.Count);
     }
+
+    [Theory]
+    [InlineData("1 2 3\n4 5 6\n7 8", "123456780")]
+    [InlineData("8 7 6\n5 4 3\n2 1", "876543210")]
+    [InlineData("1 2 3\n4 5 6", null)]       // a row missing
+    [InlineData("1 2 3 4\n5 6\n7 8", null)] // a row too long
+    public void A_written_order_of_tiles_reads_as_a_board(string order, string? board) => Assert.Equal(board, TilesStep.Goal(order));
+
+    [Theory]
+    [InlineData("Dispatcher\n537 51 08", new[] { HostKey.Digit5, HostKey.Digit3, HostKey.Digit7, HostKey.Digit5, HostKey.Digit1, HostKey.Digit0, HostKey.Digit8 })]
+    [InlineData("* 6 6 6 2 1 9\ncalls no one", new[] { HostKey.Star, HostKey.Digit6, HostKey.Digit6, HostKey.Digit6, HostKey.Digit2, HostKey.Digit1, HostKey.Digit9 })]
+    [InlineData("# 0", new[] { HostKey.Hash, HostKey.Digit0 })]
+    public void A_written_number_reads_as_the_pad_s_keys(string text, HostKey[] keys) => Assert.Equal(keys, Recalled.Keys(text));
 }
