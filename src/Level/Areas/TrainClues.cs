@@ -8,7 +8,7 @@ namespace DarkCarriage.Level.Areas;
 
 /// What the train tells a player who looks: the dispatcher's card under the telephone's handset, the
 /// secret number scratched into the window table of 105 (beside the key every player takes there), the
-/// drawers' numbers and the note on the nightstand with their order.
+/// drawers' numbers and the note with their order pinned above the nightstand.
 public static class TrainClues
 {
     public const string DispatcherCard = "telephone_card";
@@ -37,6 +37,8 @@ public static class TrainClues
             char figure = drawer.Name[^1];
             Writing.Text(b, drawer, drawer.Name + "_number", new Vector3(0, 0.06f, -0.26f), 0.05f, Writing.Ink, figure.ToString());
         }
-        Writing.Note(b, train.NightstandLock, DrawerNote, new Vector3(-0.15f, 0.815f, -0.08f), new Vector2(0.16f, 0.12f), 0.022f, ClueTexts.DrawerNote);
+        // Pinned to the wall beside the window, at eye height: the aim's labels over the drawers leave it clear.
+        Writing.Note(b, train.Cars[1], DrawerNote, new Vector3(Compartment(104).Centre + 1.05f, Floor + 1.45f, CompartmentBack - 0.06f),
+            new Vector3(0.4f, 0.26f, 0.004f), new Vector3(0, 0, -0.02f), 0.03f, ClueTexts.DrawerNote);
     }
 }

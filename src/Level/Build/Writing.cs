@@ -25,15 +25,16 @@ public static class Writing
     public static SceneObject Text(LevelBuilder b, SceneObject parent, string name, Vector3 at, float size, Vector4 colour, LocalisedText text)
     {
         var o = Text(b, parent, name, at, size, colour, text.En);
-        o.AddComponent(new LocalisedCaption { texts = InventoryTexts.Variants(text) });
+        o.AddComponent(new LocalisedWriting { texts = InventoryTexts.Variants(text) });
         return o;
     }
 
-    /// A slip of paper lying flat with writing on it; the slip is the named object, the writing its child.
-    public static SceneObject Note(LevelBuilder b, SceneObject parent, string name, Vector3 at, Vector2 slip, float size, LocalisedText text)
+    /// A slip of paper (`slip` its size: thin along the axis it faces) with writing `writingAt` off its
+    /// middle, on the side it is read from; the slip is the named object, the writing its child.
+    public static SceneObject Note(LevelBuilder b, SceneObject parent, string name, Vector3 at, Vector3 slip, Vector3 writingAt, float size, LocalisedText text)
     {
-        var note = b.Prop(name, parent, at, new Vector3(slip.X, 0.002f, slip.Y), Surfaces.Paper);
-        Text(b, note, name + "_writing", new Vector3(0, 0.01f, 0), size, Ink, text);
+        var note = b.Prop(name, parent, at, slip, Surfaces.Paper);
+        Text(b, note, name + "_writing", writingAt, size, Ink, text);
         return note;
     }
 }

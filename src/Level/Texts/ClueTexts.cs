@@ -28,7 +28,7 @@ public static class ClueTexts
         "Шухляди згори вниз:\n3 · 2 · 1 · 1 · 2\nвідкрити, відкрити, відкрити,\nзакрити, закрити");
 
     // The casket's solved board, the empty square last: the same in every language.
-    public const string CasketOrder = "1 2 3\n4 5 6\n7 8";
+    public const string CasketOrder = "1 2 3\n4 5 6\n7 8 ·";
 
     // Painted beside the dial: the reading that lets the lock go.
     public static readonly LocalisedText GaugeMark = new("29 — открыто", "29 — open", "29 — offen", "29 — otwarte", "29 — відчинено");

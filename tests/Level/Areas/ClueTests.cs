@@ -24,9 +24,18 @@ public class ClueTests
     [InlineData(TrainSwitchboard.GaugeMark)]
     public void A_clue_carries_the_same_figures_in_every_language(string name)
     {
-        var variants = _h.Find(name)!.GetComponentInChildren<LocalisedCaption>()!.texts;
+        var variants = _h.Find(name)!.GetComponentInChildren<LocalisedWriting>()!.texts;
         Assert.Equal(5, variants.Length);
         foreach (var text in variants) Assert.Equal(Recalled.Figures(variants[1]), Recalled.Figures(text));
+    }
+
+    [Fact]
+    public void The_writing_follows_a_language_chosen_after_the_level_was_built()
+    {
+        Assert.StartsWith("Dispatcher", Written(TrainClues.DispatcherCard));
+        _h.Preferences.SetInt("language", 2);
+        _h.Step();
+        Assert.StartsWith("Fahrdienstleiter", Written(TrainClues.DispatcherCard));
     }
 
     [Fact]

@@ -58,8 +58,8 @@ public sealed class CasketView
         var tiles = new SceneObject[StartLayout.Length];
         for (int i = 0; i < tiles.Length; i++) tiles[i] = Tile(b, board, i + 1, StartLayout[i]);
         // Pasted beside the board: how the tiles stand when the casket opens.
-        var order = b.Prop(OrderNote, stage, new Vector3(-5.2f, 0.8f, 0.3f), new Vector3(2.4f, 2.8f, 0.05f), Surfaces.Paper);
-        Writing.Text(b, order, OrderNote + "_writing", new Vector3(0, 0, -0.2f), 0.55f, Writing.Ink, ClueTexts.CasketOrder);
+        var order = b.Prop(OrderNote, stage, new Vector3(-4.45f, 0.8f, 0.3f), new Vector3(1.35f, 2.0f, 0.05f), Surfaces.Paper);
+        Writing.Text(b, order, OrderNote + "_writing", new Vector3(0, 0, -0.2f), 0.38f, Writing.Ink, ClueTexts.CasketOrder);
 
         var cameraObject = b.Group("UICamShkatulka", stage, new Vector3(0, 0, -8f));
         cameraObject.Transform.LookAt(stage.Transform.Position);
