@@ -166,7 +166,7 @@ public sealed class Mixdown : IAudioOutput
             {
                 _voice = owner.Free();
                 _ticket = ++owner._started;
-                _voice.Start(entry.Samples, entry.Mix, loop, main: true, placement, _ticket);
+                _voice.Start(entry.Samples, entry.Mix, loop || entry.Mix.Loops, main: true, placement, _ticket);
             }
             return true;
         }
@@ -176,7 +176,7 @@ public sealed class Mixdown : IAudioOutput
             lock (owner._gate)
             {
                 if (!Mine()) return;
-                _voice!.Loop = loop;
+                _voice!.Loop = loop || _voice.Mix.Loops;
                 _voice.Placement = placement;
             }
         }

@@ -144,6 +144,7 @@ public sealed class WindowHost
             _skipMotion = false;
             _overlay?.Update(_real, _captureApplied);
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            StartSoundWhenDrawn();
             for (int s = 0; s < steps; s++)
             {
                 _step.CopyFrom(_real);
@@ -165,25 +166,24 @@ public sealed class WindowHost
         }
     }
 
-    private void StartAudio()
-    {
-        _audioReady = StartAudioDevice();
-        if (_audioReady) StartSound();
-        _window.AudioStarted(_audio);
-    }
+    private void StartAudio() => _audioReady = StartAudioDevice();
 
-    private void StartSound()
+    /// The sound joins once the bank is drawn (its minute-long beds take a moment on a worker): the first
+    /// frames show without waiting for it, and the loops already playing start with it.
+    private void StartSoundWhenDrawn()
     {
+        if (!_audioReady || _audio != null || _clips is not { IsCompleted: true }) return;
         try
         {
-            _clips?.Wait();
             _audio = new RaylibAudio(Mixdown.OfBank(), Recording, _log);
             _sound = new SoundMixer(_audio.Mixdown);
         }
         catch (Exception e)
         {
             _guard.Report("audio", e);
+            _clips = null; // tried once: the game plays on silent
         }
+        _window.AudioStarted(_audio);
     }
 
     /// The step's sound, from the scene it ran (a reload at its end must not swallow its last clicks).

@@ -15,6 +15,8 @@ public static class CreatureCaptions
         (CreatureSounds.ChaseMusic, ["[музыка нарастает — за вами гонятся]", "[music rises: you are being chased]", "[Musik schwillt an: etwas verfolgt dich]", "[muzyka narasta: ktoś cię goni]", "[музика наростає: за вами женуться]"]),
         (CreatureSounds.StatueKill, ["[хруст камня, крик]", "[grinding stone, a scream]", "[knirschender Stein, ein Schrei]", "[zgrzyt kamienia, krzyk]", "[скрегіт каменю, крик]"]),
         (CreatureSounds.MonsterStep, ["[кто-то бежит босиком]", "[something runs barefoot]", "[etwas rennt barfuß]", "[coś biegnie boso]", "[щось біжить босоніж]"]),
+        (CreatureSounds.MonsterGrowl, ["[низкое рычание]", "[a low growl]", "[ein tiefes Knurren]", "[niskie warczenie]", "[низьке гарчання]"]),
+        (CreatureSounds.MonsterScream, ["[пронзительный вопль]", "[a piercing scream]", "[ein gellender Schrei]", "[przeraźliwy wrzask]", "[пронизливий вереск]"]),
         (CreatureSounds.MonsterKill, ["[рёв]", "[a roar]", "[ein Brüllen]", "[ryk]", "[рев]"]),
         (CreatureSounds.SpiderKill, ["[шипение, визг]", "[a hiss, a screech]", "[ein Zischen, ein Kreischen]", "[syk, pisk]", "[шипіння, вереск]"]),
         (CreatureSounds.GhostWhisper, ["[шёпот]", "[whispering]", "[Flüstern]", "[szept]", "[шепіт]"]),

@@ -2,8 +2,8 @@ using static DarkCarriage.Level.Audio.Synth;
 
 namespace DarkCarriage.Level.Audio;
 
-/// The train's own sounds: steps on its floor, doors, the nightstand's drawers, the horror sting and the
-/// wind over the roof, drawn like the rest of the bank.
+/// The train's own sounds: steps on its floor, doors, the nightstand's drawers, the horror sting (the wind is
+/// one of the area beds), drawn like the rest of the bank.
 public static class LevelSounds
 {
     public static readonly string[] Footsteps = { "step_1", "step_2", "step_3", "step_4" };
@@ -12,9 +12,6 @@ public static class LevelSounds
     public const string Drawer = "drawer";
     public const string Sting = "sting";
     public const string Wind = "wind";
-
-    /// Seconds of the wind loop (cross-faded at its seam).
-    public const float WindSeconds = 6f;
 
     internal static IEnumerable<(string Name, Func<float[]> Recipe)> Recipes()
     {
@@ -28,7 +25,6 @@ public static class LevelSounds
         yield return (DoorClose, () => DoorSwing(seed: 67, opening: false));
         yield return (Drawer, DrawerSlide);
         yield return (Sting, HorrorSting);
-        yield return (Wind, WindLoop);
     }
 
     /// A shoe on a metal-plated floor: the heel's thud and a short scuff.
@@ -108,23 +104,5 @@ public static class LevelSounds
             s[i] = 0.22f * strings * Swell(t, length, 0.05f, 1.2f) + 0.9f * hit;
         }
         return Peak(Edges(s, 0.02f), 0.7f);
-    }
-
-    /// Wind over the roof: filtered noise whose pitch and strength drift, seamless for looping.
-    private static float[] WindLoop()
-    {
-        const float fade = 0.5f;
-        var s = Buffer(WindSeconds + fade);
-        var noise = new Noise(131);
-        var low = new BandPass(300f, 0.8f);
-        var whistle = new BandPass(900f, 6f);
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = Time(i);
-            float n = noise.Next();
-            float gust = 0.6f + 0.4f * MathF.Sin(Tau * t / WindSeconds) * MathF.Sin(Tau * 2f * t / WindSeconds + 1f);
-            s[i] = (low.Next(n) + 0.4f * whistle.Next(n) * gust) * gust;
-        }
-        return Peak(Seamless(s, (int)(fade * Rate)), 0.4f);
     }
 }

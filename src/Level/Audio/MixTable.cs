@@ -7,8 +7,9 @@ namespace DarkCarriage.Level.Audio;
 public enum SoundBus { Effects, Ambience, Music }
 
 /// How the mixer treats one clip: its bus, its level in the mix (linear, on top of the source's gain) and
-/// how deep it ducks the ambience and the music while it sounds (dB, 0 for not at all).
-public readonly record struct ClipMix(SoundBus Bus, float Level, float DuckDb);
+/// how deep it ducks the ambience and the music while it sounds (dB, 0 for not at all), and whether it loops
+/// for as long as its source plays, whatever the source's own loop flag.
+public readonly record struct ClipMix(SoundBus Bus, float Level, float DuckDb, bool Loops = false);
 
 /// The mix of every clip by name. The scripts play their one-shots at scales (100.5, 25) that saturate
 /// the gain, so the balance between a step, a door and a sting is set here.
@@ -25,7 +26,7 @@ public static class MixTable
     private static Dictionary<string, ClipMix> Draw()
     {
         var t = new Dictionary<string, ClipMix>(StringComparer.Ordinal);
-        void Set(string clip, SoundBus bus, float db, float duck = 0f) => t[clip] = new ClipMix(bus, Db(db), duck);
+        void Set(string clip, SoundBus bus, float db, float duck = 0f, bool loops = false) => t[clip] = new ClipMix(bus, Db(db), duck, loops);
 
         foreach (string step in Footfalls.AllClips) Set(step, SoundBus.Effects, -15f);
         foreach (string step in LevelSounds.Footsteps) Set(step, SoundBus.Effects, -15f);
@@ -43,15 +44,21 @@ public static class MixTable
         Set(LevelSounds.Wind, SoundBus.Ambience, 0f);
         Set(Ambience.Drips, SoundBus.Ambience, 0f);
         Set(Ambience.LampBuzz, SoundBus.Ambience, -2f);
+        Set(Ambience.ShaftAir, SoundBus.Ambience, 0f);
 
         Set(CreatureSounds.StatueMusic, SoundBus.Music, 0f);
-        Set(CreatureSounds.ChaseMusic, SoundBus.Music, 0f);
+        // The chase is played once by its script; it goes on for as long as the chase does.
+        Set(CreatureSounds.ChaseMusic, SoundBus.Music, 0f, loops: true);
 
         // The creatures are gameplay: on the effects bus, never under the music volume.
         Set(CreatureSounds.StatueStep, SoundBus.Effects, -2f);
         Set(CreatureSounds.StatueStalk, SoundBus.Effects, 0f);
         Set(CreatureSounds.StairStep, SoundBus.Effects, -2f);
         Set(CreatureSounds.MonsterStep, SoundBus.Effects, -4f);
+        Set(CreatureSounds.MonsterBreath, SoundBus.Effects, -3f);
+        Set(CreatureSounds.MonsterGrowl, SoundBus.Effects, 0f, duck: -6f);
+        Set(CreatureSounds.MonsterScream, SoundBus.Effects, 0f, duck: -6f);
+        Set(CreatureSounds.SpiderLegs, SoundBus.Effects, -4f);
         Set(CreatureSounds.GhostWhisper, SoundBus.Effects, -3f);
         Set(CreatureSounds.StatueKill, SoundBus.Effects, 0f, duck: -14f);
         Set(CreatureSounds.MonsterKill, SoundBus.Effects, 0f, duck: -14f);

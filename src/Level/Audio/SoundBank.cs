@@ -12,9 +12,6 @@ public static class SoundBank
     public const string TrainHum = "train_hum";
     public const string JournalPage = "journal_page";
 
-    /// How long the train's hum runs before it starts again (whole cycles of its tones, so it loops cleanly).
-    public const float TrainHumSeconds = 4f;
-
     private static readonly Dictionary<string, Func<float[]>> Recipes = new()
     {
         [MainMenu.ClickClip] = MenuClick,
@@ -23,7 +20,6 @@ public static class SoundBank
         [Hud.FlashlightClicks[1]] = () => SwitchClick(seed: 23, ping: 2650f, body: 1150f, latchAfter: 0.025f),
         [Hud.InventorySounds[0]] = () => BagRustle(seed: 5, opening: true),
         [Hud.InventorySounds[1]] = () => BagRustle(seed: 9, opening: false),
-        [TrainHum] = TrainHumLoop,
         [JournalPage] = PageSting,
     };
 
@@ -46,10 +42,14 @@ public static class SoundBank
     public static SoundClip? Get(string? name) =>
         name != null && Clips.Value.TryGetValue(name, out var clip) ? clip : null;
 
+    /// Every recipe at once on the thread pool: the minute-long beds would take seconds one after another.
     private static Dictionary<string, SoundClip> Draw()
     {
+        var recipes = Recipes.ToArray();
+        var drawn = new SoundClip[recipes.Length];
+        Parallel.For(0, recipes.Length, i => drawn[i] = new SoundClip(recipes[i].Key, recipes[i].Value()));
         var clips = new Dictionary<string, SoundClip>(StringComparer.Ordinal);
-        foreach (var (name, recipe) in Recipes) clips[name] = new SoundClip(name, recipe());
+        foreach (var clip in drawn) clips[clip.Name] = clip;
         return clips;
     }
 
@@ -108,42 +108,6 @@ public static class SoundBank
             s[i] = cloth.Next(noise.Next()) * shape * grain + 0.5f * thump;
         }
         return Peak(Edges(s), 0.5f);
-    }
-
-    /// The train from inside: a low rumble, the electric hum, ringing metal and the wheels over two rail
-    /// joints. The tones have whole cycles in the loop; the noise is cross-faded at the seam.
-    private static float[] TrainHumLoop()
-    {
-        const float fade = 0.25f;
-        var s = Buffer(TrainHumSeconds + fade);
-        var noise = new Noise(41);
-        var rumble = new LowPass(70f);
-        var rumble2 = new LowPass(70f);
-        var metalA = new BandPass(311f, 40f);
-        var metalB = new BandPass(523f, 55f);
-        var clackNoise = new Noise(77);
-        var clackRing = new BandPass(1850f, 9f);
-        float[] joints = [0.55f, 0.78f, 2.55f, 2.78f];
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = Time(i);
-            float loopT = t % TrainHumSeconds;
-            float n = noise.Next();
-            float low = rumble2.Next(rumble.Next(n)) * 9f;
-            float sway = 0.75f + 0.25f * MathF.Sin(Tau * 0.25f * t);
-            float hum = 0.22f * MathF.Sin(Tau * 50f * t) + 0.12f * MathF.Sin(Tau * 100f * t + 0.6f) + 0.05f * MathF.Sin(Tau * 150f * t + 1.1f);
-            float metal = (metalA.Next(n) * (0.6f + 0.4f * MathF.Sin(Tau * 0.5f * t)) + metalB.Next(n) * (0.6f + 0.4f * MathF.Cos(Tau * 0.75f * t))) * 1.8f;
-            float clack = 0f;
-            foreach (float at in joints)
-            {
-                float d = loopT - at;
-                if (d < 0f || d > 0.3f) continue;
-                clack += 0.55f * MathF.Sin(Tau * 68f * d) * Strike(d, 0.003f, 0.045f);
-                clack += 0.9f * clackRing.Next(clackNoise.Next()) * Decay(d, 0.012f);
-            }
-            s[i] = low * sway + hum * sway + metal + clack;
-        }
-        return Peak(Seamless(s, (int)(fade * Rate)), 0.55f);
     }
 
     /// A page turned over a faint, wrong-sounding chime: the find of a record.

@@ -12,6 +12,24 @@ internal static class Synth
 
     public static float Time(int sample) => sample / Rate;
 
+    private const int SineSize = 4096;
+    private static readonly float[] SineTable = DrawSine();
+
+    /// sin(2π·cycles) from a table: the long beds call it millions of times, MathF.Sin would cost seconds.
+    public static float Sine(float cycles)
+    {
+        float x = (cycles - MathF.Floor(cycles)) * SineSize;
+        int i = (int)x;
+        return SineTable[i] + (x - i) * (SineTable[i + 1] - SineTable[i]);
+    }
+
+    private static float[] DrawSine()
+    {
+        var table = new float[SineSize + 1];
+        for (int i = 0; i <= SineSize; i++) table[i] = MathF.Sin(Tau * i / SineSize);
+        return table;
+    }
+
     /// Falls from 1 by e every `tau` seconds.
     public static float Decay(float t, float tau) => t < 0f ? 0f : MathF.Exp(-t / tau);
 
@@ -58,7 +76,8 @@ internal static class Synth
     }
 
     /// A loop from a clip drawn `fade` samples longer than the loop: the extra tail is cross-faded over the
-    /// head, so the last sample runs on into the first.
+    /// head, so the last sample runs on into the first. The fade keeps the power of unrelated sounds (noise,
+    /// events), so the seam has no hole; tones meant to loop are drawn periodic (see Periodic) and agree anyway.
     public static float[] Seamless(float[] drawn, int fade)
     {
         int length = drawn.Length - fade;
@@ -66,11 +85,14 @@ internal static class Synth
         Array.Copy(drawn, loop, length);
         for (int i = 0; i < fade; i++)
         {
-            float g = (float)i / fade;
-            loop[i] = drawn[i] * g + drawn[length + i] * (1f - g);
+            float x = (float)i / fade * MathF.PI / 2f;
+            loop[i] = drawn[i] * MathF.Sin(x) + drawn[length + i] * MathF.Cos(x);
         }
         return loop;
     }
+
+    /// The frequency nearest `hz` with a whole number of cycles in `loop` seconds, so a tone loops exactly.
+    public static float Periodic(float hz, float loop) => MathF.Max(1f, MathF.Round(hz * loop)) / loop;
 }
 
 /// Deterministic white noise in −1..1 (xorshift), so every run builds the same clips.
@@ -114,6 +136,9 @@ internal struct BandPass
         _x1 = _x2 = _y1 = _y2 = 0f;
     }
 
+    /// The same filter, ringing on, moved to another centre.
+    public readonly BandPass Retuned(float centre, float q) => new BandPass(centre, q) { _x1 = _x1, _x2 = _x2, _y1 = _y1, _y2 = _y2 };
+
     public float Next(float x)
     {
         float y = _b0 * x + _b2 * _x2 - _a1 * _y1 - _a2 * _y2;
@@ -122,5 +147,27 @@ internal struct BandPass
         _y2 = _y1;
         _y1 = y;
         return y;
+    }
+}
+
+/// A slow random wandering in −1..1: a new target every `seconds` (a little uneven), met with a smooth
+/// curve, so gusts, drifts and swells never come round the same way.
+internal struct Wander(uint seed, float seconds)
+{
+    private Noise _noise = new(seed);
+    private float _from, _to, _t = 1f, _step;
+
+    public float Next()
+    {
+        if (_t >= 1f)
+        {
+            _from = _to;
+            _to = _noise.Next();
+            _t = 0f;
+            _step = 1f / (seconds * Synth.Rate * (0.6f + 0.4f * MathF.Abs(_noise.Next()) * 2f));
+        }
+        float v = _from + (_to - _from) * Synth.Smooth(_t);
+        _t += _step;
+        return v;
     }
 }

@@ -10,6 +10,7 @@ public static class Ambience
     public const string Wind = Audio.LevelSounds.Wind;
     public const string Drips = "drips";
     public const string LampBuzz = "lamp_buzz";
+    public const string ShaftAir = "shaft_air";
 
     public static AudioSource Source(LevelBuilder b, SceneObject parent, string name, Vector3 at, string clip, float volume = 0.5f, float range = 24f)
     {

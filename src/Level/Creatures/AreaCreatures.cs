@@ -1,3 +1,4 @@
+using DarkCarriage.Engine.Animation;
 using System.Numerics;
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Scene;
@@ -59,9 +60,16 @@ public static class AreaCreatures
         // The beam starts at the player's eyes and looks where they look.
         var beam = b.Group("flashlight_beam", refs.Rig.Camera, Vector3.Zero);
         beam.Layer = 1;
-        beam.AddComponent(new flashlight_monster
+        var burn = beam.AddComponent(new flashlight_monster
         {
             monster = look, flashlight = refs.Rig.Flashlight, agent = monster, script_new_monster = script, fog = FogCloud.Build(b, hall.Fog),
+        });
+        var breath = CreatureRigging.Voice(b.Group("monster_breath", monster, new Vector3(0, MonsterBody.PivotHeight, 0)), near: 2f, far: 20f, loop: true);
+        breath.Clip = CreatureSounds.MonsterBreath;
+        monster.AddComponent(new MonsterVoice
+        {
+            animator = monster.GetComponent<Animator>(), beam = burn, body = look, breath = breath,
+            cry = CreatureRigging.Voice(b.Group("monster_cry", monster, new Vector3(0, MonsterBody.PivotHeight, 0)), near: 3f, far: 40f),
         });
         refs.Lives.nem_monster ??= monster;
     }
@@ -76,6 +84,8 @@ public static class AreaCreatures
         if (spider.FindChild(SpiderBody.BodyName) is { } legs) legs.Transform.LocalEulerAngles = new Vector3(-90f, 0, 0);
         DefaultState.On(body, SpiderBody.Crawl);
         spider.AddComponent(new spider { spiders = spider.Transform, end = shaft.End.Transform, start_sp = shaft.StartPoint.Transform });
+        CreatureRigging.Voice(spider, near: 2f, far: 18f, loop: true).Clip = CreatureSounds.SpiderLegs;
+        spider.AddComponent(new AmbientLoop());
         var volume = shaft.SpiderTrigger;
         volume.AddComponent(new spider_see
         {

@@ -241,6 +241,7 @@ public class SoundMixerTests
 
     private static bool AreaAmbience(string heard) =>
         heard is "start " + Ambience.Wind + " looped" or "start " + Ambience.Drips + " looped" or "start " + Ambience.LampBuzz + " looped"
+            or "start " + Ambience.ShaftAir + " looped" or "start " + CreatureSounds.MonsterBreath + " looped" or "start " + CreatureSounds.SpiderLegs + " looped"
             or "start " + CreatureSounds.MonsterStep + " looped" or "start " + CreatureSounds.StairStep + " looped"
             or "start " + CreatureSounds.StatueStep + " looped" or "start " + CreatureSounds.StatueMusic + " looped";
 
