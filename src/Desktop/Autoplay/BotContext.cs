@@ -15,6 +15,7 @@ public sealed class BotContext(DebugLog log)
     public long Frame { get; private set; }
     public int StepFrames { get; internal set; }
     public PlayerRoutes Routes { get; } = new();
+    public BotMemory Memory { get; } = new();
 
     /// Where the bot's free cursor stands (shown in the window), and whether the host holds it captured.
     public System.Numerics.Vector2 Cursor { get; set; }
