@@ -19,7 +19,8 @@ public sealed class DesktopSettings
         [(800, 600), (1024, 768), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
 
     private float _master = 1f, _music = 1f, _effects = 1f, _brightness = 1f, _sensitivity = 1f, _fov = DefaultFieldOfView;
-    private bool _invertY, _fullscreen, _captions = true;
+    private bool _invertY, _fullscreen, _captions = true, _captionBackground = true, _skipIntro, _introSeen, _reduceMotion;
+    private CaptionSize _captionSize = CaptionSize.Medium;
     private int _windowSize = -1;
 
     public DesktopSettings() => Keys = new KeyBindings();
@@ -53,8 +54,25 @@ public sealed class DesktopSettings
     /// Sound captions on screen (on unless turned off).
     public bool Captions { get => _captions; set => Set(ref _captions, value); }
 
+    public CaptionSize CaptionSize { get => _captionSize; set => Set(ref _captionSize, Enum.IsDefined(value) ? value : CaptionSize.Medium); }
+
+    /// A dark band behind each caption (off: the text alone, with a shadow).
+    public bool CaptionBackground { get => _captionBackground; set => Set(ref _captionBackground, value); }
+
+    /// Later starts go straight to the menu; the first start always plays the splash.
+    public bool SkipIntro { get => _skipIntro; set => Set(ref _skipIntro, value); }
+
+    /// Set once the splash has played through to the menu.
+    public bool IntroSeen { get => _introSeen; set => Set(ref _introSeen, value); }
+
+    /// No idle sway of the hand-held flashlight (or any other motion of the view that play does not need).
+    public bool ReduceMotion { get => _reduceMotion; set => Set(ref _reduceMotion, value); }
+
     /// Call after the key bindings changed.
     public void KeysChanged() => Changed?.Invoke();
+
+    /// The splash is skipped only once it has been seen and the player asked for it.
+    public bool SkipsSplash => SkipIntro && IntroSeen;
 
     private void Set<T>(ref T field, T value)
     {
@@ -65,4 +83,12 @@ public sealed class DesktopSettings
 
     private static float Clamp(float value, float min, float max, float fallback) =>
         float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;
+}
+
+/// The three caption text sizes.
+public enum CaptionSize
+{
+    Small,
+    Medium,
+    Large,
 }

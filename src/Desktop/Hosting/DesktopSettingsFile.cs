@@ -89,6 +89,12 @@ public sealed class DesktopSettingsFile
         if (entries.Flag("invertY") is { } invert) s.InvertY = invert;
         if (entries.Flag("fullscreen") is { } fullscreen) s.Fullscreen = fullscreen;
         if (entries.Flag("captions") is { } captions) s.Captions = captions;
+        if (entries.Text("captionSize") is { } captionSize)
+            s.CaptionSize = Enum.TryParse<CaptionSize>(captionSize, ignoreCase: true, out var step) ? step : CaptionSize.Medium;
+        if (entries.Flag("captionBackground") is { } band) s.CaptionBackground = band;
+        if (entries.Flag("skipIntro") is { } skip) s.SkipIntro = skip;
+        if (entries.Flag("introSeen") is { } seen) s.IntroSeen = seen;
+        if (entries.Flag("reduceMotion") is { } still) s.ReduceMotion = still;
         if (entries.Text("windowSize") is { } size) s.WindowSize = Array.FindIndex(DesktopSettings.WindowSizes, w => $"{w.Width}x{w.Height}" == size);
         if (entries.Section(KeysSection) is not { } keys) return entries.WrongKind;
         foreach (var action in KeyBindings.Rebindable)
@@ -115,6 +121,11 @@ public sealed class DesktopSettingsFile
         _document["invertY"] = s.InvertY;
         _document["fullscreen"] = s.Fullscreen;
         _document["captions"] = s.Captions;
+        _document["captionSize"] = s.CaptionSize.ToString().ToLowerInvariant();
+        _document["captionBackground"] = s.CaptionBackground;
+        _document["skipIntro"] = s.SkipIntro;
+        _document["introSeen"] = s.IntroSeen;
+        _document["reduceMotion"] = s.ReduceMotion;
         if (s.WindowSize >= 0)
         {
             var (w, h) = DesktopSettings.WindowSizes[s.WindowSize];

@@ -24,7 +24,7 @@ public sealed class DesktopOverlay
     {
         _settings = settings;
         var bindings = settings.Keys;
-        _captions = new CaptionRenderer(renderer.Interface.Regular);
+        _captions = new CaptionRenderer(renderer.Interface.Regular, settings);
         _renderer = renderer;
         _menu = menu;
         _visibility = new HudVisibility(_mode);
