@@ -1,3 +1,4 @@
+using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Player;
@@ -28,6 +29,7 @@ public sealed class PlayFace
     private readonly PointerController? _pointer;
     private readonly telephone? _phone;
     private readonly shit? _switchboard;
+    private readonly language? _language;
 
     public PlayFace(Scene scene)
     {
@@ -38,6 +40,7 @@ public sealed class PlayFace
         _pointer = scripts.Find<PointerController>();
         _phone = scripts.Find<telephone>();
         _switchboard = scripts.Find<shit>();
+        _language = scripts.Find<language>();
     }
 
     public Scene Scene => _scene;
@@ -48,6 +51,25 @@ public sealed class PlayFace
     /// The player walks and looks in the level: the in-game controls show, no window, close-up view or
     /// death screen holds the view.
     public bool InPlay => Controls is { } c && LooksAround(c) && c.Owner.ActiveInHierarchy && !DeathScreenUp;
+
+    /// The start-up splash still runs: the menu's buttons have not come up yet.
+    public bool SplashShowing => Live(_menu) is { Phase: MenuPhase.Splash };
+
+    /// Straight to the menu, in the state the splash leaves it (for players who have seen it).
+    public void SkipSplash() => Live(_menu)?.SkipSplash();
+
+    /// Stops the hand-held flashlight's idle sway for this frame on (whatever the game's own switch says).
+    public void HoldFlashlightStill()
+    {
+        if (Live(_language)?.FlashLight?.GetComponent<ClipPlayer>() is { Enabled: true } sway) sway.Enabled = false;
+    }
+
+    /// The idle sway as the game's own flashlight-animation switch has it (on unless switched off).
+    public void LetFlashlightSway()
+    {
+        if (Live(_language)?.FlashLight?.GetComponent<ClipPlayer>() is { } sway)
+            sway.Enabled = _scene.Preferences.GetInt(PrefKeys.FlashlightAnimated) != 1;
+    }
 
     public bool InventoryOpen => Controls?.inventory is { ActiveInHierarchy: true };
 

@@ -36,7 +36,7 @@ public sealed partial class GameHarness
         }
         GameBindings.Configure(Input, Session, HostMenu);
         Guard = new FrameGuard(Log);
-        Runner = new StepRunner(Session, Input, null, Guard, HostMenu);
+        Runner = new StepRunner(Session, Input, null, Guard, HostMenu, host == null ? null : new AccessibilityRules(host));
     }
 
     /// The game under the host's menu, with the desktop settings as they start.

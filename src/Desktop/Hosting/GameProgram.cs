@@ -96,7 +96,7 @@ public static class GameProgram
             if (options.SocialUrl != null) SocialAddress.Follow(session, options.SocialUrl);
             var menu = new HostMenu(session, settings);
             GameBindings.Configure(input, session, menu);
-            return new StepRunner(session, input, source, guard, menu);
+            return new StepRunner(session, input, source, guard, menu, new AccessibilityRules(settings));
         });
 
         var ending = new RunEnding(options, log, guard, player, pilot, stop);

@@ -17,10 +17,13 @@ public sealed class StepRunner
     private readonly HostInput _input;
     private readonly IStepInput? _script;
     private readonly FrameGuard _guard;
+    private readonly AccessibilityRules? _accessibility;
     private bool _menuWasOpen;
 
-    public StepRunner(GameSession session, HostInput input, IStepInput? script, FrameGuard guard, HostMenu? menu = null)
+    public StepRunner(GameSession session, HostInput input, IStepInput? script, FrameGuard guard, HostMenu? menu = null,
+        AccessibilityRules? accessibility = null)
     {
+        _accessibility = accessibility;
         Menu = menu;
         _session = session;
         _input = input;
@@ -65,6 +68,7 @@ public sealed class StepRunner
         {
             try
             {
+                _accessibility?.Apply(_session.Face);
                 _session.Step(step);
                 if (_session.HostSettingsWanted)
                 {

@@ -10,6 +10,8 @@ public enum DesktopText
     MasterVolume, MusicVolume, EffectsVolume, Brightness, MouseSensitivity, InvertY, FieldOfView,
     Quality, QualityLow, QualityNormal, QualityHigh, MultisampleNextStart,
     Fullscreen, WindowSize, WindowSizeAsStarted, Captions, On, Off, Back,
+    Accessibility, CaptionSize, CaptionSmall, CaptionMedium, CaptionLarge, CaptionBackground, SkipIntro, ReduceMotion,
+    MouseSensitivityHint, QualityInGameSettings, ReduceMotionHint, SkipIntroHint,
     WalkForward, WalkBack, WalkLeft, WalkRight, Action, Inventory, Flashlight, FreeCursor,
     PressKey, DefaultKeys, PadHelp,
     Take, Open, Use,
@@ -57,6 +59,31 @@ public static class DesktopTexts
         Set(DesktopText.WindowSize, "Размер окна", "Window size", "Fenstergröße", "Rozmiar okna", "Розмір вікна");
         Set(DesktopText.WindowSizeAsStarted, "как при запуске", "as started", "wie beim Start", "jak przy starcie", "як під час запуску");
         Set(DesktopText.Captions, "Субтитры звуков", "Sound captions", "Untertitel für Geräusche", "Napisy dźwięków", "Субтитри звуків");
+        Set(DesktopText.Accessibility, "Доступность", "Accessibility", "Barrierefreiheit", "Dostępność", "Доступність");
+        Set(DesktopText.CaptionSize, "Размер субтитров", "Caption size", "Untertitelgröße", "Rozmiar napisów", "Розмір субтитрів");
+        Set(DesktopText.CaptionSmall, "Мелкие", "Small", "Klein", "Małe", "Дрібні");
+        Set(DesktopText.CaptionMedium, "Средние", "Medium", "Mittel", "Średnie", "Середні");
+        Set(DesktopText.CaptionLarge, "Крупные", "Large", "Groß", "Duże", "Великі");
+        Set(DesktopText.CaptionBackground, "Фон субтитров", "Caption background", "Untertitel-Hintergrund", "Tło napisów", "Тло субтитрів");
+        Set(DesktopText.SkipIntro, "Пропускать заставку", "Skip the intro", "Intro überspringen", "Pomijaj intro", "Пропускати заставку");
+        Set(DesktopText.ReduceMotion, "Меньше движения", "Reduce motion", "Weniger Bewegung", "Ogranicz ruch", "Менше руху");
+        Set(DesktopText.MouseSensitivityHint, "Только мышь: умножает скорость взгляда из настроек игры (она же — для стика и касаний)",
+            "Mouse only: multiplies the view speed of the game's settings (which also sets the stick and touch)",
+            "Nur die Maus: vervielfacht die Blickgeschwindigkeit der Spieleinstellungen (die auch Stick und Touch setzt)",
+            "Tylko mysz: mnoży prędkość widoku z ustawień gry (ona ustala też gałkę i dotyk)",
+            "Лише миша: множить швидкість погляду з налаштувань гри (вона ж — для стіка і дотику)");
+        Set(DesktopText.QualityInGameSettings, "Качество графики выбирается в настройках игры (назад)",
+            "Graphics quality is chosen in the game's settings (back)",
+            "Die Grafikqualität wird in den Spieleinstellungen gewählt (zurück)",
+            "Jakość grafiki wybiera się w ustawieniach gry (wstecz)",
+            "Якість графіки обирається в налаштуваннях гри (назад)");
+        Set(DesktopText.ReduceMotionHint, "Фонарик в руке не покачивается", "The flashlight in your hand does not sway",
+            "Die Taschenlampe in der Hand schwankt nicht", "Latarka w dłoni się nie kołysze", "Ліхтарик у руці не гойдається");
+        Set(DesktopText.SkipIntroHint, "Со следующего запуска — сразу в меню (первый запуск показывает заставку)",
+            "From the next start, straight to the menu (the first start always shows the intro)",
+            "Ab dem nächsten Start direkt ins Menü (der erste Start zeigt das Intro immer)",
+            "Od następnego uruchomienia od razu do menu (pierwsze uruchomienie zawsze pokazuje intro)",
+            "З наступного запуску — одразу в меню (перший запуск завжди показує заставку)");
         Set(DesktopText.On, "Вкл.", "On", "An", "Wł.", "Увімк.");
         Set(DesktopText.Off, "Выкл.", "Off", "Aus", "Wył.", "Вимк.");
         Set(DesktopText.Back, "Назад", "Back", "Zurück", "Wstecz", "Назад");

@@ -16,22 +16,33 @@ namespace DarkCarriage.Desktop.Interface;
 /// east buttons. This is the menus' logic; MenuRenderer draws them.
 public sealed class HostMenu(GameSession session, DesktopSettings settings)
 {
-    public enum Screen { Pause, Settings, Controls, ConfirmMainMenu }
+    public enum Screen { Pause, Settings, Controls, Accessibility, ConfirmMainMenu }
 
     public enum Row
     {
         Resume, Settings, Controls, MainMenu, Quit,
         MasterVolume, MusicVolume, EffectsVolume, Brightness, MouseSensitivity, InvertY, FieldOfView, Quality, Fullscreen, WindowSize, Captions, Back,
+        CaptionSize, CaptionBackground, SkipIntro, ReduceMotion, QualityLink, Accessibility,
         Bind0, Bind1, Bind2, Bind3, Bind4, Bind5, Bind6, Bind7, DefaultKeys,
         Yes, No,
     }
 
     private static readonly Row[] PauseRows = [Row.Resume, Row.Settings, Row.Controls, Row.MainMenu, Row.Quit];
-    private static readonly Row[] SettingsRows =
+    // In play the quality can only be set here; over the main menu its own settings screen, just behind,
+    // holds the quality buttons, so this screen only points there.
+    private static readonly Row[] SettingsRowsInPlay =
     [
         Row.MasterVolume, Row.MusicVolume, Row.EffectsVolume, Row.Brightness, Row.MouseSensitivity, Row.InvertY, Row.FieldOfView,
-        Row.Quality, Row.Fullscreen, Row.WindowSize, Row.Captions, Row.Controls, Row.Back,
+        Row.Quality, Row.Fullscreen, Row.WindowSize, Row.Accessibility, Row.Controls, Row.Back,
     ];
+    private static readonly Row[] SettingsRowsOverMenu =
+    [
+        Row.MasterVolume, Row.MusicVolume, Row.EffectsVolume, Row.Brightness, Row.MouseSensitivity, Row.InvertY, Row.FieldOfView,
+        Row.QualityLink, Row.Fullscreen, Row.WindowSize, Row.Accessibility, Row.Controls, Row.Back,
+    ];
+    private static readonly Row[] AccessibilityRows =
+        [Row.Captions, Row.CaptionSize, Row.CaptionBackground, Row.ReduceMotion, Row.SkipIntro, Row.Back];
+    private static readonly DesktopText[] CaptionSizeNames = [DesktopText.CaptionSmall, DesktopText.CaptionMedium, DesktopText.CaptionLarge];
     private static readonly Row[] ControlsRows = [Row.Bind0, Row.Bind1, Row.Bind2, Row.Bind3, Row.Bind4, Row.Bind5, Row.Bind6, Row.Bind7, Row.DefaultKeys, Row.Back];
     private static readonly Row[] ConfirmRows = [Row.No, Row.Yes];
     private static readonly int[] QualityLevels = [2, 3, 5];
@@ -68,7 +79,7 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
     /// Whether the window was opened with multisampling (it cannot change until the next start).
     public bool WindowMultisample { get; set; }
 
-    public ReadOnlySpan<Row> Rows => RowsOf(Current);
+    public ReadOnlySpan<Row> Rows => RowsOf(Current, FromPlay);
 
     /// The run dump's name for what shows: "paused" over play, "desktop settings" over the main menu.
     public string? DumpScreen => !IsOpen ? null : FromPlay ? "paused" : "desktop settings";
@@ -109,6 +120,7 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
         Screen.Pause => Text(DesktopText.Paused),
         Screen.Settings => Text(DesktopText.Settings),
         Screen.Controls => Text(DesktopText.Controls),
+        Screen.Accessibility => Text(DesktopText.Accessibility),
         _ => Text(DesktopText.ConfirmMainMenu),
     };
 
@@ -116,7 +128,19 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
     public string? Note => Current switch
     {
         Screen.Controls => WaitingForKey != null ? Text(DesktopText.PressKey) : Text(DesktopText.PadHelp),
-        Screen.Settings when Quality().Multisample != WindowMultisample => Text(DesktopText.Quality) + ": " + Text(DesktopText.MultisampleNextStart),
+        Screen.Settings => Rows[Focus] switch
+        {
+            Row.MouseSensitivity => Text(DesktopText.MouseSensitivityHint),
+            Row.QualityLink => Text(DesktopText.QualityInGameSettings),
+            _ when Quality().Multisample != WindowMultisample => Text(DesktopText.Quality) + ": " + Text(DesktopText.MultisampleNextStart),
+            _ => null,
+        },
+        Screen.Accessibility => Rows[Focus] switch
+        {
+            Row.ReduceMotion => Text(DesktopText.ReduceMotionHint),
+            Row.SkipIntro => Text(DesktopText.SkipIntroHint),
+            _ => null,
+        },
         _ => null,
     };
 
@@ -134,7 +158,12 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
         Row.MouseSensitivity => DesktopText.MouseSensitivity,
         Row.InvertY => DesktopText.InvertY,
         Row.FieldOfView => DesktopText.FieldOfView,
-        Row.Quality => DesktopText.Quality,
+        Row.Quality or Row.QualityLink => DesktopText.Quality,
+        Row.CaptionSize => DesktopText.CaptionSize,
+        Row.CaptionBackground => DesktopText.CaptionBackground,
+        Row.SkipIntro => DesktopText.SkipIntro,
+        Row.ReduceMotion => DesktopText.ReduceMotion,
+        Row.Accessibility => DesktopText.Accessibility,
         Row.Fullscreen => DesktopText.Fullscreen,
         Row.WindowSize => DesktopText.WindowSize,
         Row.Captions => DesktopText.Captions,
@@ -158,6 +187,11 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
         Row.Fullscreen => OnOff(settings.Fullscreen),
         Row.Captions => OnOff(settings.Captions),
         Row.Quality => Text(QualityNames[QualityIndex()]),
+        Row.QualityLink => Text(QualityNames[QualityIndex()]) + "  ‹",
+        Row.CaptionSize => Text(CaptionSizeNames[(int)settings.CaptionSize]),
+        Row.CaptionBackground => OnOff(settings.CaptionBackground),
+        Row.SkipIntro => OnOff(settings.SkipIntro),
+        Row.ReduceMotion => OnOff(settings.ReduceMotion),
         Row.WindowSize => settings.WindowSize < 0 ? Text(DesktopText.WindowSizeAsStarted)
             : $"{DesktopSettings.WindowSizes[settings.WindowSize].Width}×{DesktopSettings.WindowSizes[settings.WindowSize].Height}",
         >= Row.Bind0 and <= Row.Bind7 => WaitingForKey == KeyBindings.Rebindable[row - Row.Bind0] ? "…"
@@ -255,9 +289,10 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
             case Row.Resume: Close(); break;
             case Row.Settings: Enter(Screen.Settings); break;
             case Row.Controls: Enter(Screen.Controls); break;
+            case Row.Accessibility: Enter(Screen.Accessibility); break;
             case Row.MainMenu: Enter(Screen.ConfirmMainMenu); break;
             case Row.Quit: session.Quit(); Close(); break;
-            case Row.Back or Row.No: GoBack(); break;
+            case Row.Back or Row.No or Row.QualityLink: GoBack(); break;
             case Row.Yes: ReturnToMainMenu(); break;
             case Row.DefaultKeys: settings.Keys.Reset(); settings.KeysChanged(); break;
             case >= Row.Bind0 and <= Row.Bind7: WaitingForKey = KeyBindings.Rebindable[row - Row.Bind0]; break;
@@ -278,6 +313,10 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
             case Row.InvertY: settings.InvertY = !settings.InvertY; break;
             case Row.Fullscreen: settings.Fullscreen = !settings.Fullscreen; break;
             case Row.Captions: settings.Captions = !settings.Captions; break;
+            case Row.CaptionSize: settings.CaptionSize = (CaptionSize)Wrap((int)settings.CaptionSize + direction, CaptionSizeNames.Length); break;
+            case Row.CaptionBackground: settings.CaptionBackground = !settings.CaptionBackground; break;
+            case Row.SkipIntro: settings.SkipIntro = !settings.SkipIntro; break;
+            case Row.ReduceMotion: settings.ReduceMotion = !settings.ReduceMotion; break;
             case Row.Quality: SetQuality(QualityLevels[Wrap(QualityIndex() + direction, QualityLevels.Length)]); break;
             case Row.WindowSize: settings.WindowSize = Wrap(Math.Max(0, settings.WindowSize) + (settings.WindowSize < 0 ? 0 : direction), DesktopSettings.WindowSizes.Length); break;
         }
@@ -347,11 +386,12 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
         _stickBefore = devices.LeftStick;
     }
 
-    private static ReadOnlySpan<Row> RowsOf(Screen screen) => screen switch
+    private static ReadOnlySpan<Row> RowsOf(Screen screen, bool fromPlay) => screen switch
     {
         Screen.Pause => PauseRows,
-        Screen.Settings => SettingsRows,
+        Screen.Settings => fromPlay ? SettingsRowsInPlay : SettingsRowsOverMenu,
         Screen.Controls => ControlsRows,
+        Screen.Accessibility => AccessibilityRows,
         _ => ConfirmRows,
     };
 

@@ -239,6 +239,13 @@ public sealed class graphic : Script
         if (caption != null) caption.Text = table[entry];
     }
 
+    /// Runs the start-up clock on to the menu's mark, so the next frame shows the menu exactly as the
+    /// splash would have left it; nothing once the menu is up.
+    public void SkipSplash()
+    {
+        if (Phase == MenuPhase.Splash && timers) mtime = MathF.Max(mtime, MenuReadyMark);
+    }
+
     private void MenuReady()
     {
         timers = false;
