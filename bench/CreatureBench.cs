@@ -22,12 +22,12 @@ public static class CreatureBench
             var watch = Stopwatch.StartNew();
             session = new GameSession(new MemoryPreferences(), new DebugLog(), 7);
             Console.WriteLine($"{load}: {watch.Elapsed.TotalMilliseconds:0} ms, of which the navigation bake " +
-                              $"{NavWorld.For(session.Scene).BakeMilliseconds:0} ms");
+                              $"{session.Scene.Navigation.BakeMilliseconds:0} ms");
         }
         var scene = session.Scene;
         scene.Input.SetScreenSize(1280, 720);
         BenchStart.EnterLevel(session);
-        var world = NavWorld.For(scene);
+        var world = scene.Navigation;
         if (world.Mesh is not { } mesh || world.Pathfinder is not { } finder)
         {
             Console.WriteLine("no navigation mesh in the level");

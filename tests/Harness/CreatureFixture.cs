@@ -58,7 +58,7 @@ public sealed class CreatureFixture
     public SceneObject Lights { get; }
 
     public NavMesh Bake(params Vector3[] seeds) =>
-        NavWorld.For(Scene).Bake(new NavSettings(), new Aabb(new Vector3(-10, -80, -5), new Vector3(100, 20, 8)), seeds);
+        Scene.Navigation.Bake(new NavSettings(), new Aabb(new Vector3(-10, -80, -5), new Vector3(100, 20, 8)), seeds);
 
     public SceneObject Solid(Vector3 a, Vector3 b, string name = "wall")
     {

@@ -13,7 +13,7 @@ public sealed class NavFixture
 
     public Scene Scene { get; } = new(new MemoryPreferences(), new DebugLog(), 3);
 
-    public NavWorld World => NavWorld.For(Scene);
+    public NavWorld World => Scene.Navigation;
 
     public NavMesh Mesh => World.Mesh!;
 

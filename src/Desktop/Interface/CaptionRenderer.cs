@@ -1,7 +1,6 @@
 using System.Numerics;
 using DarkCarriage.Desktop.Hosting;
 using DarkCarriage.Engine.Scene;
-using DarkCarriage.Engine.Ui;
 using Raylib_cs;
 
 namespace DarkCarriage.Desktop.Interface;
@@ -24,7 +23,7 @@ public sealed class CaptionRenderer(GameFont font, DesktopSettings settings)
 
     public void Draw(Scene scene, int language, int width, int height)
     {
-        var captions = Captions.Of(scene);
+        var captions = scene.Captions;
         int count = Math.Min(captions.Count, _owners.Length);
         float px = TextPixels(settings.CaptionSize, height);
         float pitch = px * 1.7f;

@@ -132,7 +132,7 @@ public sealed class NavAgent : Component
 
     internal override void OnAttached()
     {
-        _world = NavWorld.For(Scene);
+        _world = Scene.Navigation;
         _world.Add(this);
     }
 

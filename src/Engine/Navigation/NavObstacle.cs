@@ -14,9 +14,9 @@ public sealed class NavObstacle : Component
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
 
-    internal override void OnAttached() => NavWorld.For(Scene).Add(this);
+    internal override void OnAttached() => Scene.Navigation.Add(this);
 
-    internal override void OnLiveChanged(bool live) => NavWorld.For(Scene).UpdateObstacles();
+    internal override void OnLiveChanged(bool live) => Scene.Navigation.UpdateObstacles();
 
-    internal override void OnRemoved() => NavWorld.For(Scene).Remove(this);
+    internal override void OnRemoved() => Scene.Navigation.Remove(this);
 }

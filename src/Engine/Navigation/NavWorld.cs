@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
@@ -8,33 +7,19 @@ using DarkCarriage.Engine.Scene;
 namespace DarkCarriage.Engine.Navigation;
 
 /// A scene's navigation: its baked mesh, the path search, and the per-frame work of agents and obstacles
-/// (after the clips, before the trigger contacts, so kill volumes see where the creatures went).
+/// (after the clips, before the trigger contacts, so kill volumes see where the creatures went). One per
+/// scene (`Scene.Navigation`), made at its first use.
 public sealed class NavWorld : IFrameStage
 {
-    private static readonly ConditionalWeakTable<Scene.Scene, NavWorld> s_worlds = new();
-
     private readonly Scene.Scene _scene;
     private readonly List<NavAgent> _agents = new();
     private readonly List<NavObstacle> _obstacles = new();
     private readonly List<Collider> _staticBoxes = new();
 
-    private NavWorld(Scene.Scene scene)
+    internal NavWorld(Scene.Scene scene)
     {
         _scene = scene;
         scene.AddStage(this);
-    }
-
-    public static NavWorld For(Scene.Scene scene)
-    {
-        lock (s_worlds)
-        {
-            if (!s_worlds.TryGetValue(scene, out var world))
-            {
-                world = new NavWorld(scene);
-                s_worlds.Add(scene, world);
-            }
-            return world;
-        }
     }
 
     public int Order => 50;

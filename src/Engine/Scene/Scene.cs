@@ -1,6 +1,8 @@
 using DarkCarriage.Engine.Animation;
+using DarkCarriage.Engine.Devices;
 using DarkCarriage.Engine.Input;
 using DarkCarriage.Engine.Logging;
+using DarkCarriage.Engine.Navigation;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Rendering;
@@ -8,7 +10,8 @@ using DarkCarriage.Engine.Timing;
 
 namespace DarkCarriage.Engine.Scene;
 
-/// One loaded scene: the object graph and the services the scripts reach through it.
+/// One loaded scene: the object graph and the services the scripts reach through it, each one of its
+/// properties (a service a scene may not need is made at its first use).
 /// Frame order: sample input, starts, updates, coroutines, clips, physics and triggers, deferred destroys.
 public sealed class Scene
 {
@@ -42,6 +45,15 @@ public sealed class Scene
     public AnimationSystem Animation { get; } = new();
     public Ui.UiEventSystem Ui { get; }
     public IApplication Application { get; set; } = new NullApplication();
+
+    // Made at first use: a scene without agents or obstacles never runs the navigation's frame stage.
+    private NavWorld? _navigation;
+    private Vibration? _vibration;
+    private Ui.Captions? _captions;
+
+    public NavWorld Navigation => _navigation ??= new NavWorld(this);
+    public Vibration Vibration => _vibration ??= new Vibration();
+    public Ui.Captions Captions => _captions ??= new Ui.Captions(this);
 
     /// The camera the pointer and labels use: the player's camera.
     public Camera? MainCamera { get; set; }

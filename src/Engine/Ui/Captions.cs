@@ -1,38 +1,23 @@
-using System.Runtime.CompilerServices;
-
 namespace DarkCarriage.Engine.Ui;
 
 /// Short texts for the sounds that matter, shown at the bottom of the screen when captions are on.
 /// Sounds are known by their clip names; each caption has one text per language (0..4). The newest
-/// caption comes last; each goes after its time.
+/// caption comes last; each goes after its time. One per scene (`Scene.Captions`).
 public sealed class Captions
 {
     public const float ShowSeconds = 3f;
     public const int MaxShown = 3;
 
-    private static readonly ConditionalWeakTable<Scene.Scene, Captions> s_byScene = new();
-
     private readonly Dictionary<string, string[]> _texts = new();
     private readonly List<Shown> _shown = new(MaxShown + 1);
     private readonly Scene.Scene _scene;
 
-    private Captions(Scene.Scene scene) => _scene = scene;
+    internal Captions(Scene.Scene scene) => _scene = scene;
 
     private struct Shown
     {
         public string[] Texts;
         public double Until;
-    }
-
-    public static Captions Of(Scene.Scene scene)
-    {
-        lock (s_byScene)
-        {
-            if (s_byScene.TryGetValue(scene, out var c)) return c;
-            c = new Captions(scene);
-            s_byScene.Add(scene, c);
-            return c;
-        }
     }
 
     /// Captions shown now; read it before Text and Opacity.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using DarkCarriage.Engine.Audio;
-using DarkCarriage.Engine.Ui;
 
 namespace DarkCarriage.Game.Creatures;
 
@@ -47,7 +46,7 @@ public static class CreatureSound
     /// Captions a sound the player can hear: a 3D source beyond its reach of the camera is silent to them.
     public static void Caption(AudioSource source, string? clip)
     {
-        if (source.IsLive && Heard(source)) Captions.Of(source.Scene).Post(clip);
+        if (source.IsLive && Heard(source)) source.Scene.Captions.Post(clip);
     }
 
     private static bool Heard(AudioSource source) =>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Audio;
-using DarkCarriage.Engine.Devices;
 using DarkCarriage.Engine.Maths;
 using DarkCarriage.Engine.Navigation;
 using DarkCarriage.Engine.Physics;
@@ -93,7 +92,7 @@ public sealed class new_monster : Script, IStateDump
         if (agent != null) agent.IsStopped = true;
         Animator?.Play("Attack");
         fonMusic?.Stop();
-        Vibration.Of(Scene).Vibrate();
+        Scene.Vibration.Vibrate();
         DeathContract.Apply(new DeathRefs(live_now, popitok, joymove, MoveJoy, invt, take, lights, dead_spy, menubtn, conbtn));
         CreatureSound.Once(player_sourse_sound, See, 100.5f);
     }

@@ -1,6 +1,5 @@
 using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Audio;
-using DarkCarriage.Engine.Devices;
 using DarkCarriage.Engine.Maths;
 using DarkCarriage.Engine.Navigation;
 using DarkCarriage.Engine.Physics;
@@ -35,7 +34,7 @@ public sealed class qerm_173_hiden : Script
     public override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag != "Player" || DeathContract.IsDeathScreenShown(dead_spy)) return;
-        Vibration.Of(Scene).Vibrate();
+        Scene.Vibration.Vibrate();
         DeathContract.Apply(Refs);
         if (qerm_173_g?.GetComponent<qerm_173>() is { } statue) statue.Enabled = false;
         var animator = qerm_173_g?.GetComponent<Animator>();

@@ -1,6 +1,5 @@
 using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Audio;
-using DarkCarriage.Engine.Devices;
 using DarkCarriage.Engine.Maths;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
@@ -33,7 +32,7 @@ public sealed class spider_see : Script
     {
         if (other.Owner.Tag != "Player" || flashlight is not { Enabled: true }) return;
         if (DeathContract.IsDeathScreenShown(dead_spy)) return;
-        var vibration = Vibration.Of(Scene);
+        var vibration = Scene.Vibration;
         vibration.Vibrate();
         DeathContract.Apply(new DeathRefs(live_now, popitok, joymove, MoveJoy, invt, take, lights, dead_spy, menubtn, conbtn));
         CreatureSound.Once(fonMusic, See, 100.5f);

@@ -1,5 +1,4 @@
 using DarkCarriage.Engine.Scene;
-using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Creatures;
 
 namespace DarkCarriage.Level.Audio;
@@ -25,7 +24,7 @@ public static class CreatureCaptions
 
     public static void Register(Scene scene)
     {
-        var captions = Captions.Of(scene);
+        var captions = scene.Captions;
         foreach (var (clip, texts) in Table) captions.Define(clip, texts);
     }
 }

@@ -26,7 +26,7 @@ public static class CreatureWiring
 
     /// The walkable mesh, once every piece of the level stands.
     public static void Bake(LevelBuilder b, TrainObjects train, AreaObjects areas) =>
-        NavWorld.For(b.Scene).Bake(new NavSettings(), WalkedWorld, Seeds(train, areas));
+        b.Scene.Navigation.Bake(new NavSettings(), WalkedWorld, Seeds(train, areas));
 
     /// The creatures' way-points (each stands on its floor), and the monster's pit under its hall, where it is
     /// put back. The statue's fixed places hang over the corridor, nearer the roof: they are no seeds.

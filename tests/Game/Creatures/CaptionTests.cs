@@ -21,7 +21,7 @@ public class CaptionTests
         var source = f.Scene.CreateObject("voice").AddComponent(new AudioSource());
         CreatureSound.Sting(source, CreatureSounds.StatueKill);
         CreatureSound.Sting(source, CreatureSounds.StatueKill); // the same sound again: one caption, its time renewed
-        var captions = Captions.Of(f.Scene);
+        var captions = f.Scene.Captions;
         Assert.Equal(1, captions.Count);
         Assert.Equal(text, captions.Text(0, language));
         f.StepSeconds(Captions.ShowSeconds - 0.1f);
@@ -39,7 +39,7 @@ public class CaptionTests
         CreatureSound.Sting(source, "no_such_sound");
         source.Enabled = false;
         CreatureSound.Sting(source, CreatureSounds.SpiderKill);
-        Assert.Equal(0, Captions.Of(f.Scene).Count);
+        Assert.Equal(0, f.Scene.Captions.Count);
     }
 
     [Fact]
@@ -52,9 +52,9 @@ public class CaptionTests
         creature.Transform.Position = new System.Numerics.Vector3(0, 0, 40f);
         var source = creature.AddComponent(new AudioSource { Spatial = true, MaxDistance = 28f });
         CreatureSound.Sting(source, CreatureSounds.StatueKill);
-        Assert.Equal(0, Captions.Of(f.Scene).Count);
+        Assert.Equal(0, f.Scene.Captions.Count);
         creature.Transform.Position = new System.Numerics.Vector3(0, 0, 20f);
         CreatureSound.Sting(source, CreatureSounds.StatueKill);
-        Assert.Equal(1, Captions.Of(f.Scene).Count);
+        Assert.Equal(1, f.Scene.Captions.Count);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DarkCarriage.Engine.Devices;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Game.Creatures;
 using DarkCarriage.Tests.Harness;
@@ -37,7 +36,7 @@ public class KillTests
         f.Step();
         f.Hold(statue, 40f);
         var kill = f.StatueKill(statue, back);
-        int buzzes = Vibration.Of(f.Scene).Count;
+        int buzzes = f.Scene.Vibration.Count;
         f.PlacePlayer(kill.Transform.Position);
         f.Step();
         AssertDeathScreen(f, 4);
@@ -46,7 +45,7 @@ public class KillTests
         Assert.True(statue.agent!.IsStopped);
         Assert.Equal("statue_kill", statue.fonMusic!.Clip);
         Assert.False(statue.fonMusic.Loop);
-        Assert.Equal(buzzes + 1, Vibration.Of(f.Scene).Count);
+        Assert.Equal(buzzes + 1, f.Scene.Vibration.Count);
         var toStatue = statue.Transform.Position - f.Player.Transform.Position;
         if (toStatue.LengthSquared() > 1e-4f) Assert.True(Vector3.Dot(f.Player.Transform.Forward, Vector3.Normalize(toStatue)) > 0.99f);
 
@@ -88,14 +87,14 @@ public class KillTests
         f.Hold(statue, 40f);
         statue.agent!.IsStopped = false;
         var kill = f.StatueKill(statue, back: false);
-        int buzzes = Vibration.Of(f.Scene).Count;
+        int buzzes = f.Scene.Vibration.Count;
         string? state = CreatureFixture.State(statue);
         kill.onDeadnow();
         AssertDeathScreen(f, 4);
         Assert.True(statue.Enabled);
         Assert.True(statue.agent.IsStopped);
         Assert.Equal(state, CreatureFixture.State(statue));
-        Assert.Equal(buzzes, Vibration.Of(f.Scene).Count);
+        Assert.Equal(buzzes, f.Scene.Vibration.Count);
         kill.onDeadnow();
         Assert.Equal(4, f.Lives.live);
     }
