@@ -124,11 +124,7 @@ public sealed class InteractionFixture
         return min + rect.Pivot * size;
     }
 
-    public static Vector2 ScreenCentre(SceneObject o)
-    {
-        var (min, size) = o.GetComponent<UiRect>()!.ScreenRect;
-        return min + size / 2;
-    }
+    public static Vector2 ScreenCentre(SceneObject o) => o.Centre();
 
     public static bool Interactable(SceneObject? o) => o?.GetComponent<UiSelectable>()?.Interactable == true;
 
