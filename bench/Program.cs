@@ -6,6 +6,7 @@ if (which is "all" or "walk") WalkBench.Run();
 if (which is "all" or "ray") RayBench.Run();
 if (which is "all" or "menu") MenuBench.Run();
 if (which is "all" or "animation") AnimationBench.Run();
+if (which is "all" or "animation" or "skin") SkinBench.Run();
 if (which is "all" or "creatures") CreatureBench.Run();
 // The renderer needs a window: `render`, under Xvfb with the software renderer (see the README).
 if (which == "render") RenderBench.Run();

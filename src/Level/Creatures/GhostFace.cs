@@ -12,7 +12,7 @@ public static class GhostFace
 {
     private static readonly Vector4 Pale = new(0.85f, 0.88f, 0.9f, 1f);
     private static readonly Vector4 Hollow = new(0.05f, 0.06f, 0.08f, 1f);
-    private const float Veil = 0.72f;
+    private const float Veil = 0.8f;
     private const float Cell = 0.018f;
 
     public static MeshRenderer Build(LevelBuilder b, SceneObject ghost, float height = 0.9f)
@@ -29,7 +29,7 @@ public static class GhostFace
         rig.Capsule(face, new Vector3(0, 0.08f, 0.26f), new Vector3(0, -0.07f, 0.3f), 0.02f, 0.035f, blend: 0.04f);
         foreach (float x in new[] { -0.13f, 0.13f })
             rig.Carve(face, new Vector3(x, 0.06f, 0.25f), new Vector3(0.085f, 0.06f, 0.11f), Hollow, blend: 0.05f);
-        rig.Carve(face, new Vector3(0, -0.25f, 0.24f), new Vector3(0.065f, 0.13f, 0.12f), Hollow, blend: 0.05f);
+        rig.Carve(face, new Vector3(0, -0.25f, 0.26f), new Vector3(0.065f, 0.13f, 0.09f), Hollow, blend: 0.05f);
         var renderer = rig.Mould("ghost", Cell, Surfaces.SkinMaterial, Misted);
         renderer.Color = new Vector4(1f, 1f, 1f, Veil);
         renderer.Emission = 0.55f;

@@ -41,10 +41,12 @@ public static class MonsterBody
         foreach (var (side, x) in new[] { ("l", -0.09f), ("r", 0.09f) })
         {
             var leg = rig.Joint("leg_" + side, hips, new Vector3(x, -0.05f, 0));
-            rig.Limb(leg, 0.58f, 0.05f, 0.032f);
+            rig.Limb(leg, 0.58f, 0.062f, 0.036f);
+            rig.Ellipsoid(leg, new Vector3(0, -0.2f, 0.01f), new Vector3(0.058f, 0.16f, 0.06f), blend: 0.04f);
             var knee = rig.Joint("knee_" + side, leg, new Vector3(0, -0.58f, 0));
-            rig.Ellipsoid(knee, Vector3.Zero, new Vector3(0.038f, 0.045f, 0.04f), blend: 0.03f);
-            rig.Limb(knee, 0.5f, 0.034f, 0.022f);
+            rig.Ellipsoid(knee, new Vector3(0, 0, 0.012f), new Vector3(0.045f, 0.05f, 0.048f), blend: 0.03f);
+            rig.Limb(knee, 0.5f, 0.038f, 0.024f);
+            rig.Ellipsoid(knee, new Vector3(0, -0.14f, -0.02f), new Vector3(0.04f, 0.11f, 0.042f), blend: 0.04f);
             rig.Capsule(knee, new Vector3(0, -0.53f, -0.03f), new Vector3(0, -0.545f, 0.17f), 0.028f, 0.016f, blend: 0.03f);
         }
         // Skin stretched over bone: a narrow waist, the ribs standing out, shoulder blades, a long neck.
@@ -60,6 +62,8 @@ public static class MonsterBody
         rig.Capsule(spine, new Vector3(-0.21f, 0.69f, -0.02f), new Vector3(0.21f, 0.69f, -0.02f), 0.045f, 0.045f, blend: 0.05f);
         rig.Ellipsoid(spine, new Vector3(-0.08f, 0.6f, -0.07f), new Vector3(0.06f, 0.08f, 0.03f), blend: 0.03f);
         rig.Ellipsoid(spine, new Vector3(0.08f, 0.6f, -0.07f), new Vector3(0.06f, 0.08f, 0.03f), blend: 0.03f);
+        for (int i = 0; i < 8; i++)
+            rig.Ellipsoid(spine, new Vector3(0, 0.08f + i * 0.08f, -0.085f - (i is > 1 and < 6 ? 0.01f : 0f)), new Vector3(0.018f, 0.022f, 0.02f), blend: 0.02f);
         var head = rig.Joint("head", spine, new Vector3(0, 0.78f, 0.04f));
         rig.Capsule(head, new Vector3(0, -0.1f, -0.02f), new Vector3(0, 0.06f, 0.02f), 0.035f, 0.03f, blend: 0.03f);
         rig.Ellipsoid(head, new Vector3(0, 0.16f, 0.02f), new Vector3(0.085f, 0.13f, 0.1f), blend: 0.03f);
@@ -72,9 +76,11 @@ public static class MonsterBody
         foreach (var (side, x) in new[] { ("l", -0.22f), ("r", 0.22f) })
         {
             var arm = rig.Joint("arm_" + side, spine, new Vector3(x, 0.7f, 0));
-            rig.Limb(arm, 0.55f, 0.04f, 0.028f);
+            rig.Ellipsoid(arm, new Vector3(MathF.Sign(x) * 0.012f, -0.03f, 0), new Vector3(0.05f, 0.07f, 0.05f), blend: 0.04f);
+            rig.Limb(arm, 0.55f, 0.046f, 0.03f);
             var elbow = rig.Joint("elbow_" + side, arm, new Vector3(0, -0.55f, 0));
-            rig.Limb(elbow, 0.52f, 0.03f, 0.02f);
+            rig.Ellipsoid(elbow, new Vector3(0, 0, -0.012f), new Vector3(0.035f, 0.04f, 0.038f), blend: 0.025f);
+            rig.Limb(elbow, 0.52f, 0.034f, 0.021f);
             rig.Ellipsoid(elbow, new Vector3(0, -0.56f, 0.01f), new Vector3(0.02f, 0.05f, 0.035f), blend: 0.02f);
             for (int f = 0; f < 3; f++)
                 rig.Capsule(elbow, new Vector3((f - 1) * 0.018f, -0.58f, 0.015f), new Vector3((f - 1) * 0.03f, -0.76f, 0.04f), 0.009f, 0.004f,

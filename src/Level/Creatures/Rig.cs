@@ -29,16 +29,18 @@ public sealed class Rig(LevelBuilder b, Vector4 colour)
     public void Limb(SceneObject joint, float length, float top, float bottom, Vector4? tint = null, float blend = Blend) =>
         Capsule(joint, Vector3.Zero, new Vector3(0, -length, 0), top, bottom, tint, blend);
 
-    /// A cone from `from` to `to` (the joint's frame) with rounded ends of the two radii.
-    public void Capsule(SceneObject joint, Vector3 from, Vector3 to, float radiusFrom, float radiusTo, Vector4? tint = null, float blend = Blend) =>
+    /// A cone from `from` to `to` (the joint's frame) with rounded ends of the two radii; `hair` grows
+    /// bristles that long on it.
+    public void Capsule(SceneObject joint, Vector3 from, Vector3 to, float radiusFrom, float radiusTo, Vector4? tint = null, float blend = Blend,
+        float hair = 0f) =>
         _field.Add(new BodyPrimitive(false, InRoot(joint, from), InRoot(joint, to), radiusFrom, radiusTo, Vector3.Zero, Quaternion.Identity,
-            blend, false, Bone(joint), Lit(tint ?? colour)));
+            blend, false, Bone(joint), Lit(tint ?? colour), hair));
 
     /// An ellipsoid of semi-axes `radii` around `centre`, turned by `turn` (degrees) in the joint's frame.
     public void Ellipsoid(SceneObject joint, Vector3 centre, Vector3 radii, Vector4? tint = null, Vector3 turn = default, float blend = Blend,
-        float glow = 0f) =>
+        float glow = 0f, float hair = 0f) =>
         _field.Add(new BodyPrimitive(true, InRoot(joint, centre), Vector3.Zero, 0f, 0f, radii, TurnInRoot(joint, turn),
-            blend, false, Bone(joint), Lit(tint ?? colour, glow)));
+            blend, false, Bone(joint), Lit(tint ?? colour, glow), hair));
 
     /// An ellipsoid cut out of the body (eye sockets, a mouth); its tint lines the hollow.
     public void Carve(SceneObject joint, Vector3 centre, Vector3 radii, Vector4 tint, float blend = 0.02f, float glow = 0f) =>

@@ -16,7 +16,7 @@ public static class SpiderBody
     private static readonly Vector4 Eyes = new(0.85f, 0.12f, 0.08f, 1f);
 
     /// Polygonising cell (m): enough for the leg tips over a body three metres across.
-    private const float Cell = 0.022f;
+    private const float Cell = 0.027f;
 
     public const string Crawl = "crawl";
     public const string BodyName = "spider_legs";
@@ -28,7 +28,7 @@ public static class SpiderBody
         var body = rig.Joint(Body, spider, Vector3.Zero);
         rig.Ellipsoid(body, new Vector3(0, 0, 0.02f), new Vector3(0.33f, 0.2f, 0.38f));
         rig.Ellipsoid(body, new Vector3(0, 0.08f, 0.3f), new Vector3(0.2f, 0.14f, 0.14f), blend: 0.08f);
-        rig.Ellipsoid(body, new Vector3(0, 0.12f, -0.78f), new Vector3(0.46f, 0.37f, 0.52f), Hair, blend: 0.1f);
+        rig.Ellipsoid(body, new Vector3(0, 0.12f, -0.78f), new Vector3(0.46f, 0.37f, 0.52f), Hair, blend: 0.1f, hair: 0.05f);
         for (int e = 0; e < 6; e++)
             rig.Ellipsoid(body, new Vector3((e % 3 - 1) * 0.07f, 0.15f + e / 3 * 0.05f, 0.41f - MathF.Abs(e % 3 - 1) * 0.02f),
                 new Vector3(0.024f), Eyes, blend: 0f, glow: 0.7f);
@@ -46,7 +46,7 @@ public static class SpiderBody
             rig.Capsule(hip, Vector3.Zero, new Vector3(0, 0, 0.8f), 0.05f, 0.036f, blend: 0.03f);
             var knee = rig.Joint("knee_" + i, hip, new Vector3(0, 0, 0.8f));
             knee.Transform.LocalEulerAngles = new Vector3(70, 0, 0);
-            rig.Capsule(knee, Vector3.Zero, new Vector3(0, 0, 0.9f), 0.036f, 0.02f, Hair, blend: 0.03f);
+            rig.Capsule(knee, Vector3.Zero, new Vector3(0, 0, 0.9f), 0.036f, 0.022f, Hair, blend: 0.03f, hair: 0.035f);
             // Legs 0, 3, 4, 7 step together, the other four in the opposite half of the cycle.
             float phase = (i == 0 || i == 3 || i == 4 || i == 7) ? 0f : 0.5f;
             var rest = hip.Transform.LocalEulerAngles;

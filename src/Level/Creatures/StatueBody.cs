@@ -38,10 +38,14 @@ public static class StatueBody
         var body = rig.Joint(FigureName, statue, Walking);
         var hips = rig.Joint("hips", body, HipsRest);
         rig.Ellipsoid(hips, new Vector3(0, 0.01f, 0), new Vector3(0.17f, 0.12f, 0.115f));
+        rig.Ellipsoid(hips, new Vector3(-0.075f, -0.04f, -0.06f), new Vector3(0.09f, 0.09f, 0.07f), blend: 0.05f);
+        rig.Ellipsoid(hips, new Vector3(0.075f, -0.04f, -0.06f), new Vector3(0.09f, 0.09f, 0.07f), blend: 0.05f);
         foreach (var (side, x) in new[] { ("l", -0.1f), ("r", 0.1f) })
         {
             var leg = rig.Joint("leg_" + side, hips, new Vector3(x, -0.05f, 0));
-            rig.Limb(leg, 0.46f, 0.085f, 0.058f);
+            rig.Limb(leg, 0.46f, 0.08f, 0.055f);
+            rig.Ellipsoid(leg, new Vector3(0, -0.17f, 0.012f), new Vector3(0.085f, 0.17f, 0.085f), blend: 0.05f);
+            rig.Ellipsoid(leg, new Vector3(0, -0.44f, 0.045f), new Vector3(0.04f, 0.04f, 0.025f), blend: 0.03f);
             var shin = rig.Joint("shin_" + side, leg, new Vector3(0, -0.46f, 0));
             rig.Limb(shin, 0.38f, 0.056f, 0.038f);
             rig.Ellipsoid(shin, new Vector3(0, -0.13f, -0.022f), new Vector3(0.048f, 0.1f, 0.048f));
@@ -51,7 +55,11 @@ public static class StatueBody
         var torso = rig.Joint("torso", hips, new Vector3(0, 0.08f, 0));
         rig.Ellipsoid(torso, new Vector3(0, 0.13f, 0), new Vector3(0.14f, 0.15f, 0.1f), blend: 0.06f);
         rig.Ellipsoid(torso, new Vector3(0, 0.38f, 0.005f), new Vector3(0.185f, 0.2f, 0.125f), blend: 0.06f);
-        rig.Capsule(torso, new Vector3(-0.19f, 0.53f, -0.01f), new Vector3(0.19f, 0.53f, -0.01f), 0.065f, 0.065f, blend: 0.05f);
+        rig.Capsule(torso, new Vector3(-0.17f, 0.5f, -0.01f), new Vector3(0.17f, 0.5f, -0.01f), 0.06f, 0.06f, blend: 0.05f);
+        rig.Capsule(torso, new Vector3(-0.2f, 0.51f, -0.02f), new Vector3(0, 0.62f, -0.02f), 0.045f, 0.05f, blend: 0.06f);
+        rig.Capsule(torso, new Vector3(0.2f, 0.51f, -0.02f), new Vector3(0, 0.62f, -0.02f), 0.045f, 0.05f, blend: 0.06f);
+        rig.Ellipsoid(torso, new Vector3(-0.085f, 0.43f, 0.085f), new Vector3(0.09f, 0.07f, 0.05f), blend: 0.05f);
+        rig.Ellipsoid(torso, new Vector3(0.085f, 0.43f, 0.085f), new Vector3(0.09f, 0.07f, 0.05f), blend: 0.05f);
         var head = rig.Joint("head", torso, new Vector3(0, 0.66f, 0));
         rig.Capsule(head, new Vector3(0, -0.1f, 0), new Vector3(0, 0.08f, 0.005f), 0.05f, 0.045f, blend: 0.03f);
         rig.Ellipsoid(head, new Vector3(0, 0.175f, -0.005f), new Vector3(0.092f, 0.118f, 0.108f), blend: 0.03f);
@@ -61,12 +69,21 @@ public static class StatueBody
         rig.Carve(head, new Vector3(-0.037f, 0.178f, 0.1f), new Vector3(0.022f, 0.014f, 0.02f), Crack);
         rig.Carve(head, new Vector3(0.037f, 0.178f, 0.1f), new Vector3(0.022f, 0.014f, 0.02f), Crack);
         rig.Carve(head, new Vector3(0, 0.103f, 0.1f), new Vector3(0.028f, 0.006f, 0.02f), Crack, blend: 0.01f);
+        rig.Ellipsoid(head, new Vector3(-0.092f, 0.165f, -0.005f), new Vector3(0.014f, 0.035f, 0.024f), blend: 0.015f);
+        rig.Ellipsoid(head, new Vector3(0.092f, 0.165f, -0.005f), new Vector3(0.014f, 0.035f, 0.024f), blend: 0.015f);
         foreach (var (side, x) in new[] { ("l", -0.27f), ("r", 0.27f) })
         {
             var arm = rig.Joint("arm_" + side, torso, new Vector3(x, 0.53f, -0.01f));
-            rig.Capsule(arm, Vector3.Zero, new Vector3(0, -0.32f, 0), 0.052f, 0.042f);
-            rig.Capsule(arm, new Vector3(0, -0.32f, 0), new Vector3(0, -0.6f, 0.03f), 0.042f, 0.032f, blend: 0.03f);
-            rig.Ellipsoid(arm, new Vector3(0, -0.68f, 0.035f), new Vector3(0.026f, 0.075f, 0.045f), blend: 0.03f);
+            float outward = MathF.Sign(x);
+            rig.Ellipsoid(arm, new Vector3(outward * 0.01f, -0.05f, 0), new Vector3(0.065f, 0.095f, 0.068f), blend: 0.04f);
+            rig.Capsule(arm, Vector3.Zero, new Vector3(0, -0.32f, 0), 0.05f, 0.04f);
+            rig.Ellipsoid(arm, new Vector3(0, -0.17f, 0.012f), new Vector3(0.05f, 0.1f, 0.052f), blend: 0.04f);
+            rig.Capsule(arm, new Vector3(0, -0.32f, 0), new Vector3(0, -0.6f, 0.03f), 0.042f, 0.03f, blend: 0.03f);
+            rig.Ellipsoid(arm, new Vector3(0, -0.4f, 0.018f), new Vector3(0.045f, 0.08f, 0.045f), blend: 0.04f);
+            rig.Ellipsoid(arm, new Vector3(0, -0.665f, 0.035f), new Vector3(0.022f, 0.055f, 0.045f), blend: 0.03f);
+            rig.Capsule(arm, new Vector3(0, -0.7f, 0.035f), new Vector3(-outward * 0.004f, -0.77f, 0.04f), 0.02f, 0.012f, blend: 0.02f);
+            rig.Capsule(arm, new Vector3(-outward * 0.012f, -0.65f, 0.07f), new Vector3(-outward * 0.01f, -0.7f, 0.085f), 0.012f, 0.009f,
+                blend: 0.015f);
         }
         rig.Skin("statue", Cell, Surfaces.StoneMaterial, Weathered);
         var animator = statue.AddComponent(new Animator { CrossFade = 0.25f });

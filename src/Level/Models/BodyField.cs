@@ -4,10 +4,11 @@ using DarkCarriage.Engine.Physics;
 namespace DarkCarriage.Level.Models;
 
 /// One solid of an implicit body, in the body's frame: a cone with rounded ends (a capsule when both radii
-/// agree) or an ellipsoid, owned by a bone and wearing a tint. A carving is cut out of what came before it.
+/// agree) or an ellipsoid, owned by a bone and wearing a tint, and bristling with hairs `Hair` metres long
+/// when that is above 0. A carving is cut out of what came before it.
 public readonly record struct BodyPrimitive(
     bool IsEllipsoid, Vector3 A, Vector3 B, float RadiusA, float RadiusB, Vector3 Radii, Quaternion Turn,
-    float Blend, bool Carves, int Bone, Vector4 Tint)
+    float Blend, bool Carves, int Bone, Vector4 Tint, float Hair = 0f)
 {
     /// A sphere holding the solid: its centre and radius.
     public Vector3 Centre => IsEllipsoid ? A : (A + B) * 0.5f;

@@ -32,9 +32,9 @@ public sealed record BodyMesh(MeshData Mesh, BoneBinding[] Bindings)
     {
         var surface = SurfaceNets.Polygonise(field, field.Bounds(cell), cell);
         int count = surface.Positions.Length;
-        if (count > ushort.MaxValue + 1) throw new InvalidOperationException($"{name}: {count} vertices do not fit 16-bit indices");
         var tints = new Vector4[count];
         var bindings = new BoneBinding[count];
+        var hair = new float[count];
         Parallel.For(0, count, () => (Near: new List<int>(), Bones: new float[parents.Length]), (i, _, scratch) =>
         {
             var (near, nearest) = scratch;
@@ -54,13 +54,25 @@ public sealed record BodyMesh(MeshData Mesh, BoneBinding[] Bindings)
                 shares += share * share;
             }
             tints[i] = paint(p, surface.Normals[i], shares > 0f ? tint / shares : Vector4.One);
+            hair[i] = HairOf(field, near, p, closest);
             bindings[i] = Bind(nearest, parents);
             return scratch;
         }, _ => { });
-        var indices = new ushort[surface.Triangles.Length];
-        for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)surface.Triangles[i];
-        var mesh = new MeshData(name, surface.Positions, surface.Normals, new Vector2[count], indices, tints);
-        return new BodyMesh(mesh, bindings);
+        var hairy = Bristles.Grow(surface, tints, bindings, hair);
+        int total = hairy.Positions.Length;
+        if (total > ushort.MaxValue + 1) throw new InvalidOperationException($"{name}: {total} vertices do not fit 16-bit indices");
+        var indices = new ushort[hairy.Triangles.Length];
+        for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)hairy.Triangles[i];
+        var mesh = new MeshData(name, hairy.Positions, hairy.Normals, new Vector2[total], indices, hairy.Tints);
+        return new BodyMesh(mesh, hairy.Bindings);
+    }
+
+    /// The hair of the solid the vertex lies on.
+    private static float HairOf(BodyField field, List<int> near, Vector3 p, float closest)
+    {
+        foreach (int s in near)
+            if (!field[s].Carves && MathF.Abs(field[s].Distance(p)) <= closest + 1e-4f) return field[s].Hair;
+        return 0f;
     }
 
     /// The nearest bone, blended towards whichever of its parent and children lies nearest.

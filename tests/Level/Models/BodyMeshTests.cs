@@ -71,6 +71,27 @@ public class BodyMeshTests
         Assert.DoesNotContain(s.Positions, p => Vector3.Distance(p, new Vector3(0, 0, 0.3f)) < 0.09f);
     }
 
+    [Fact]
+    public void Hairs_grow_out_of_hairy_solids_only_and_follow_their_bones()
+    {
+        var field = new BodyField();
+        field.Add(Ellipsoid(new Vector3(-0.5f, 0, 0), new Vector3(0.2f), bone: 0));
+        field.Add(Ellipsoid(new Vector3(0.5f, 0, 0), new Vector3(0.2f), bone: 1) with { Hair = 0.05f });
+        var bare = SurfaceNets.Polygonise(field, field.Bounds(0.03f), 0.03f).Positions.Length;
+        var body = BodyMesh.Build("hairy", field, [-1, 0], 0.03f, (_, _, tint) => tint);
+
+        var positions = body.Mesh.Positions;
+        Assert.InRange(positions.Length - bare, 40, 4 * bare);
+        for (int i = bare; i < positions.Length; i++)
+        {
+            Assert.True(positions[i].X > 0.2f, "a hair on the bare solid");
+            Assert.Equal(1, body.Bindings[i].Main);
+        }
+        float longest = 0f;
+        for (int i = bare; i < positions.Length; i++) longest = MathF.Max(longest, field.Distance(positions[i]));
+        Assert.InRange(longest, 0.03f, 0.07f);
+    }
+
     /// Bones 0 (top) → 1 → 2, and 3 also under 0: distances to each bone's solids, the binding expected.
     public static TheoryData<float[], int, int, float> Bindings() => new()
     {
