@@ -15,6 +15,10 @@ public sealed class Mixdown : IAudioOutput
     public const int BlockFrames = 256;
 
     private const int VoiceCount = 48;
+
+    /// The meters: one per bus (SoundBus order), then the reverb's return.
+    public const int MeteredCount = 4;
+    public const int ReverbMeter = 3;
     private const float DuckAttack = 0.03f, DuckRelease = 1.2f;
 
     private readonly Lock _gate = new();
@@ -22,6 +26,10 @@ public sealed class Mixdown : IAudioOutput
     private readonly MixVoice[] _voices = new MixVoice[VoiceCount];
     private readonly RoomReverb _reverb = new();
     private readonly float[] _send = new float[BlockFrames];
+    private readonly float[][] _buses = [new float[BlockFrames * Channels], new float[BlockFrames * Channels], new float[BlockFrames * Channels]];
+    private readonly double[] _meterSquares = new double[MeteredCount];
+    private readonly float[] _meterPeaks = new float[MeteredCount];
+    private long _meterFrames;
     private long _started;
     private bool _held;
     private float _master = 1f, _music = 1f, _effects = 1f;
@@ -105,19 +113,67 @@ public sealed class Mixdown : IAudioOutput
 
     private void RenderBlock(Span<float> mix, int frames)
     {
-        mix.Clear();
         var send = _send.AsSpan(0, frames);
         send.Clear();
+        for (int b = 0; b < _buses.Length; b++) _buses[b].AsSpan(0, frames * Channels).Clear();
         float ducked = Ducked(frames);
         float effects = _master * _effects, ambience = effects * ducked, music = _master * _music * ducked;
         for (int i = 0; i < _voices.Length; i++)
         {
             var voice = _voices[i];
             if (!voice.Active || (voice.Main && _held)) continue;
-            float bus = voice.Mix.Bus switch { SoundBus.Music => music, SoundBus.Ambience => ambience, _ => effects };
-            voice.Render(mix, send, frames, bus);
+            var bus = voice.Mix.Bus;
+            float level = bus switch { SoundBus.Music => music, SoundBus.Ambience => ambience, _ => effects };
+            voice.Render(_buses[(int)bus], send, frames, level);
         }
+        mix.Clear();
         _reverb.Render(send, mix, frames);
+        Meter(ReverbMeter, mix);
+        for (int b = 0; b < _buses.Length; b++)
+        {
+            var bus = _buses[b].AsSpan(0, frames * Channels);
+            Meter(b, bus);
+            for (int i = 0; i < bus.Length; i++) mix[i] += bus[i];
+        }
+        for (int i = 0; i < mix.Length; i++) mix[i] = Limit(mix[i]);
+        _meterFrames += frames;
+    }
+
+    private void Meter(int meter, ReadOnlySpan<float> stereo)
+    {
+        double squares = 0;
+        float peak = _meterPeaks[meter];
+        for (int i = 0; i < stereo.Length; i++)
+        {
+            float x = stereo[i];
+            squares += x * x;
+            if (MathF.Abs(x) > peak) peak = MathF.Abs(x);
+        }
+        _meterSquares[meter] += squares;
+        _meterPeaks[meter] = peak;
+    }
+
+    /// The level of each bus and of the reverb since the last reading (RMS and peak, both channels, linear
+    /// full scale), into spans of MeteredCount; the meters start again.
+    public void ReadMeters(Span<float> rms, Span<float> peak)
+    {
+        lock (_gate)
+        {
+            for (int m = 0; m < MeteredCount; m++)
+            {
+                rms[m] = _meterFrames > 0 ? (float)Math.Sqrt(_meterSquares[m] / (_meterFrames * Channels)) : 0f;
+                peak[m] = _meterPeaks[m];
+                _meterSquares[m] = 0;
+                _meterPeaks[m] = 0f;
+            }
+            _meterFrames = 0;
+        }
+    }
+
+    /// The room the reverb rings as now.
+    public RoomAcoustics RoomNow
+    {
+        get { lock (_gate) return _reverb.Current; }
     }
 
     /// Moves the duck one block towards its target (quick down, slow back up) and gives its gain.
@@ -148,6 +204,16 @@ public sealed class Mixdown : IAudioOutput
             if (!v.Main && (oldest == null || v.StartedAt < oldest.StartedAt)) oldest = v;
         }
         return oldest ?? _voices[0];
+    }
+
+    /// Untouched up to the knee, then bent smoothly towards full scale: a death over a chase never clips.
+    private static float Limit(float x)
+    {
+        const float knee = 0.8f, room = 1f - knee;
+        float a = MathF.Abs(x);
+        if (a <= knee) return x;
+        float over = (a - knee) / room;
+        return MathF.CopySign(knee + room * over / (1f + over), x);
     }
 
     private static float Level(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;

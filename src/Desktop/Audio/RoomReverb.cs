@@ -14,6 +14,10 @@ internal sealed class RoomReverb
     private static readonly int[] DiffuserLengths = [347, 113];
     private const float DiffuserGain = 0.6f;
 
+    /// Two lines summed to each side, each fed by all four: a half and the 1/√2 of the pair keep a
+    /// steady sound's echo at about its own level before the room's wet share.
+    private const float OutputScale = 0.5f * 0.7071f;
+
     private readonly float[][] _lines = new float[4][];
     private readonly int[] _lengths = new int[4];
     private readonly int[] _heads = new int[4];
@@ -23,7 +27,7 @@ internal sealed class RoomReverb
     private readonly int[] _diffuserHeads = new int[2];
     private readonly float[] _preDelay;
     private int _preHead, _preLength;
-    private float _damping = 1f, _wet;
+    private float _damping = 1f, _wet, _input = 1f;
     private RoomAcoustics _room, _wanted;
     private int _fade; // > 0 fading out towards a retune, < 0 fading back in
     private float _level = 1f;
@@ -54,7 +58,7 @@ internal sealed class RoomReverb
             float x = _preDelay[_preHead];
             _preDelay[_preHead] = send[i];
             if (++_preHead >= _preLength) _preHead = 0;
-            x = Diffuse(0, x);
+            x = Diffuse(0, x) * _input;
             x = Diffuse(1, x);
 
             float a = Tap(0), b = Tap(1), c = Tap(2), d = Tap(3);
@@ -65,7 +69,7 @@ internal sealed class RoomReverb
             Feed(2, h2 - x);
             Feed(3, h3 - x);
 
-            float gain = _wet * _level;
+            float gain = _wet * _level * OutputScale;
             mix[2 * i] += gain * (a + c);
             mix[2 * i + 1] += gain * (b + d);
             Advance();
@@ -123,6 +127,10 @@ internal sealed class RoomReverb
             // −60 dB after `decay` seconds, however long the line.
             _feedback[i] = MathF.Pow(10f, -3f * _lengths[i] / (decay * rate));
         }
+        // A long decay piles up more energy in the lines: the feed is scaled back by the loop's gain.
+        float g = 0f;
+        for (int i = 0; i < 4; i++) g += _feedback[i] / 4f;
+        _input = MathF.Sqrt(1f - g * g);
         _damping = 1f - MathF.Exp(-2f * MathF.PI * Math.Clamp(room.Damping, 200f, 20000f) / rate);
         _wet = Math.Clamp(room.Wet, 0f, 1f);
         _preLength = Math.Clamp((int)(0.008f * size * rate), 1, _preDelay.Length);

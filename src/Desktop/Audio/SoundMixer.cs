@@ -23,7 +23,7 @@ public sealed class SoundMixer(IAudioOutput output)
     public const float WallLossDb = -9f, WallCutoff = 900f;
 
     /// The reverb heard from a source gives way more slowly with distance than the source itself.
-    private const float SendReach = 1.6f;
+    private const float SendReach = 1.6f, SendFalloff = 0.7f;
 
     private const float OcclusionGlide = 0.2f;
 
@@ -178,7 +178,7 @@ public sealed class SoundMixer(IAudioOutput output)
         track.WallsHeard += (track.Walls - track.WallsHeard) * OcclusionGlide;
         float walls = track.WallsHeard;
         float gain = SpatialSound.Attenuation(distance, source.MinDistance, source.MaxDistance) * MixTable.Db(WallLossDb * walls);
-        float send = MathF.Sqrt(SpatialSound.Attenuation(distance, source.MinDistance, source.MaxDistance * SendReach)) * MixTable.Db(0.5f * WallLossDb * walls);
+        float send = MathF.Pow(SpatialSound.Attenuation(distance, source.MinDistance, source.MaxDistance * SendReach), SendFalloff) * MixTable.Db(0.5f * WallLossDb * walls);
         float cutoff = SpatialSound.Cutoff(at, _listener, _listenerForward, source.MinDistance, source.MaxDistance);
         if (walls > 0f) cutoff = MathF.Min(cutoff, ThroughWalls(walls));
         return new VoicePlacement(gain, SpatialSound.Pan(at, _listener, _listenerRight), cutoff, send);

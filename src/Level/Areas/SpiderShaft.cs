@@ -46,7 +46,7 @@ public static class SpiderShaft
         Lamps.Caged(b, root, "shaft_lamp_east", new Vector3(IX1 - 0.25f, LedgeTop + 9 * StepRise + 2.6f, 141f), 0.4f, Lamps.Kind.Failing, seed: 52);
         Lamps.Caged(b, root, "shaft_lamp_ledge", new Vector3(148f, LedgeTop + 2.6f, IZ0 + 0.25f), 0.35f, Lamps.Kind.Steady);
         b.PointLight("shaft_glow_bottom", root, new Vector3(152f, Bottom + 3f, 146f), new Vector3(0.5f, 0.2f, 0.15f), 0.6f, 20f);
-        Ambience.Source(b, root, "shaft_air", new Vector3(152f, CatwalkTop - 4f, 146f), Ambience.ShaftAir, 0.6f);
+        Ambience.Source(b, root, "shaft_air", new Vector3(152f, CatwalkTop + 6f, 146f), Ambience.ShaftAir, 0.6f, 30f);
 
         var (spider, trigger) = Spider(b, root);
         var end = ListedInDump.On(b.Group("spider_end", root, new Vector3(SpiderX, SpiderLow, IZ1 - 0.25f)));

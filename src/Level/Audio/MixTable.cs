@@ -28,25 +28,26 @@ public static class MixTable
         var t = new Dictionary<string, ClipMix>(StringComparer.Ordinal);
         void Set(string clip, SoundBus bus, float db, float duck = 0f, bool loops = false) => t[clip] = new ClipMix(bus, Db(db), duck, loops);
 
-        foreach (string step in Footfalls.AllClips) Set(step, SoundBus.Effects, -15f);
-        foreach (string step in LevelSounds.Footsteps) Set(step, SoundBus.Effects, -15f);
-        foreach (string click in Hud.FlashlightClicks) Set(click, SoundBus.Effects, -13f);
-        foreach (string bag in Hud.InventorySounds) Set(bag, SoundBus.Effects, -12f);
+        foreach (string step in Footfalls.AllClips) Set(step, SoundBus.Effects, -9f);
+        foreach (string step in LevelSounds.Footsteps) Set(step, SoundBus.Effects, -9f);
+        foreach (string click in Hud.FlashlightClicks) Set(click, SoundBus.Effects, -10f);
+        foreach (string bag in Hud.InventorySounds) Set(bag, SoundBus.Effects, -9f);
         Set(MainMenu.ClickClip, SoundBus.Effects, -8f);
         Set(MainMenu.StartClip, SoundBus.Effects, -2f, duck: -8f);
-        Set(LevelSounds.DoorOpen, SoundBus.Effects, -7f);
-        Set(LevelSounds.DoorClose, SoundBus.Effects, -7f);
+        Set(LevelSounds.DoorOpen, SoundBus.Effects, -5f);
+        Set(LevelSounds.DoorClose, SoundBus.Effects, -5f);
         Set(LevelSounds.Drawer, SoundBus.Effects, -9f);
         Set(LevelSounds.Sting, SoundBus.Effects, 0f, duck: -10f);
         Set(SoundBank.JournalPage, SoundBus.Effects, -5f, duck: -5f);
 
-        Set(SoundBank.TrainHum, SoundBus.Ambience, 0f);
-        Set(LevelSounds.Wind, SoundBus.Ambience, 0f);
-        Set(Ambience.Drips, SoundBus.Ambience, 0f);
-        Set(Ambience.LampBuzz, SoundBus.Ambience, -2f);
-        Set(Ambience.ShaftAir, SoundBus.Ambience, 0f);
+        // The beds are placed at low volumes and some way off: they are lifted to sit under the steps.
+        Set(SoundBank.TrainHum, SoundBus.Ambience, 13f);
+        Set(LevelSounds.Wind, SoundBus.Ambience, 12f);
+        Set(Ambience.Drips, SoundBus.Ambience, 11f);
+        Set(Ambience.LampBuzz, SoundBus.Ambience, 6f);
+        Set(Ambience.ShaftAir, SoundBus.Ambience, 12f);
 
-        Set(CreatureSounds.StatueMusic, SoundBus.Music, 0f);
+        Set(CreatureSounds.StatueMusic, SoundBus.Music, 3f);
         // The chase is played once by its script; it goes on for as long as the chase does.
         Set(CreatureSounds.ChaseMusic, SoundBus.Music, 0f, loops: true);
 

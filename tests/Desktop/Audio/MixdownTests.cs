@@ -141,6 +141,24 @@ public class MixdownTests
         Assert.Equal(0f, Heard(step.Name, 1f, 0f));
     }
 
+    [Fact]
+    public void Many_loud_voices_at_once_bend_under_full_scale_and_each_bus_is_metered_apart()
+    {
+        var loud = new SoundClip(LevelSounds.Sting, NoiseClip().Samples);
+        var mixer = new Mixdown([loud, new SoundClip(SoundBank.TrainHum, NoiseClip().Samples)]);
+        for (int i = 0; i < 20; i++) mixer.PlayOneShot(LevelSounds.Sting, VoicePlacement.Near(1f));
+        var heard = Render(mixer, 0.2f);
+        Assert.All(heard, x => Assert.InRange(x, -1f, 1f));
+        Span<float> rms = stackalloc float[Mixdown.MeteredCount], peak = stackalloc float[Mixdown.MeteredCount];
+        mixer.ReadMeters(rms, peak);
+        Assert.True(peak[(int)SoundBus.Effects] > 1f, "the effects bus itself is over full scale before the limiter");
+        Assert.Equal(0f, rms[(int)SoundBus.Music]);
+        Assert.Equal(0f, rms[(int)SoundBus.Ambience]);
+        Assert.True(rms[Mixdown.ReverbMeter] > 0f);
+        mixer.ReadMeters(rms, peak);
+        Assert.Equal(0f, peak[(int)SoundBus.Effects]); // read: the meters start again
+    }
+
     /// Seconds until a click's echo has fallen 30 dB below its loudest, in the room.
     private static float Tail(RoomAcoustics room)
     {
