@@ -19,9 +19,19 @@ public sealed class Evasion
     private WalkStep? _hiding;
     private int _frames;
     private bool _inPlace;
+    private bool _inTheWay;
+
+    /// Where a statue stood that did not move for a whole wait: a player tries to slip past it then.
+    private Vector3? _waitedOut;
 
     /// Forgets a flight under way (a death ended it).
-    public void Reset() => _hiding = null;
+    public void Reset()
+    {
+        _hiding = null;
+        _waitedOut = null;
+    }
+
+    private bool StillWhereItWaited(Vector3 statue) => _waitedOut is { } p && Flat(statue - p) < 0.5f;
 
     /// True while it has the devices this step (the plan's step waits).
     public bool Tick(BotContext bot, DeviceFrame devices)
@@ -34,16 +44,21 @@ public sealed class Evasion
         if (_hiding == null)
         {
             if (distance > TooClose || MathF.Abs(at.Y - from.Y) > 2.5f || !InCorridor(at)) return false;
-            if (!Coming(statue, at) && distance > PassBy) return false;
+            bool coming = Coming(statue, at);
+            if (!coming && (distance > PassBy || StillWhereItWaited(from))) return false;
             if (Hideout(bot, at, from) is not { } spot) return false;
             bot.Log.Write($"autoplay: the statue is {distance:0.0} m away: hiding in a compartment");
             _hiding = new WalkStep("hide from the statue", _ => spot, arriveWithin: 0.35f);
             _hiding.Begin(bot);
             _frames = 0;
             _inPlace = false;
+            _inTheWay = !coming;
         }
         _frames++;
-        if (_frames > LongestWait || (_inPlace && distance > GoneBy)) return Stop();
+        // One that stood in the way is still there however far the hideout is: wait until it walks on.
+        bool over = _inTheWay ? Walking(statue) : distance > GoneBy;
+        if (_frames > LongestWait && _inTheWay) _waitedOut = from;
+        if (_frames > LongestWait || (_inPlace && over)) return Stop();
         bot.StepFrames = _frames;
         if (!_inPlace) _inPlace = _hiding.Tick(bot, devices) != BotStatus.Running;
         else BotBody.Aim(bot, devices, from + new Vector3(0, 1.5f, 0), 3f); // keep an eye on it
@@ -82,6 +97,8 @@ public sealed class Evasion
         if (door.GetComponent<trains_doors>() is { locked: true }) return true;
         return door.GetComponent<ClipPlayer>() is { CurrentClip: not null };
     }
+
+    private static bool Walking(qerm_173 statue) => statue.agent is { } a && a.Velocity.LengthSquared() > 0.04f;
 
     /// Chasing, hunting, or walking this way.
     private static bool Coming(qerm_173 statue, Vector3 at)

@@ -31,7 +31,6 @@ public sealed class ghot_train : Script
         {
             _begun = true;
             if (CameraPlayer != null) _cameraTurn = CameraPlayer.LocalRotation;
-            if (fonMusic != null) CreatureSound.Caption(fonMusic, ApparitionCaption);
         }
         timer += Time.DeltaTime;
         if (CameraPlayer != null && Ghost_P != null) CameraPlayer.LookAt(Ghost_P.Position);
@@ -45,9 +44,6 @@ public sealed class ghot_train : Script
     {
         if (other.Owner.Tag == "Player") End();
     }
-
-    /// The caption the apparition shows (the level gives it its texts).
-    public const string ApparitionCaption = "ghost_apparition";
 
     private void End()
     {

@@ -120,6 +120,10 @@ public static class TrainCreatures
         train.GhostApparitionPoint = b.Group("Ghost_P", apparition, new Vector3(1.8f, 0.55f, 0));
         apparition.SetActive(false);
         train.GhostApparition = LevelBuilder.Movable(apparition);
+        // Across the corridor on the way between car 1's compartment and car 2, which every way through the
+        // train takes: from car 0 the ghost stands ahead, from car 2 it is behind the player's back.
+        train.GhostApparitionCue = PresenceVolume.Build(b, train.Root, "ghost_apparition_cue", new Vector3(54.5f, Floor + 1.1f, CorridorLine),
+            new Vector3(0.6f, 2.2f, CorridorFar - CorridorNear));
     }
 
     /// A pale, glowing figure: one flat box, which the model pass paints as the ghost.

@@ -82,6 +82,7 @@ public sealed class TrainObjects
     public SceneObject GhostPicture = null!;  // its `Ghost` sprite
     public SceneObject GhostApparition = null!; // host of `ghot_train`, off at load
     public SceneObject GhostApparitionPoint = null!; // `Ghost_P`
+    public SceneObject GhostApparitionCue = null!; // the corridor's volume that wakes it
     public SceneObject ViewCameras = null!;   // group for the puzzle views' cameras (`delete_camera`)
     public SceneObject GhostFloor = null!;    // `delete_ghost_floor`
 

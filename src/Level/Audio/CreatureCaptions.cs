@@ -1,5 +1,4 @@
 using DarkCarriage.Engine.Scene;
-using DarkCarriage.Game.Creatures;
 
 namespace DarkCarriage.Level.Audio;
 
@@ -19,7 +18,7 @@ public static class CreatureCaptions
         (CreatureSounds.MonsterKill, ["[рёв]", "[a roar]", "[ein Brüllen]", "[ryk]", "[рев]"]),
         (CreatureSounds.SpiderKill, ["[шипение, визг]", "[a hiss, a screech]", "[ein Zischen, ein Kreischen]", "[syk, pisk]", "[шипіння, вереск]"]),
         (CreatureSounds.GhostWhisper, ["[шёпот]", "[whispering]", "[Flüstern]", "[szept]", "[шепіт]"]),
-        (ghot_train.ApparitionCaption, ["[холодное дыхание у самого лица]", "[a cold breath right at your face]", "[ein kalter Atem direkt vor dem Gesicht]", "[zimny oddech tuż przy twarzy]", "[холодний подих біля самого обличчя]"]),
+        (CreatureSounds.GhostBreath, ["[холодное дыхание у самого лица]", "[a cold breath right at your face]", "[ein kalter Atem direkt vor dem Gesicht]", "[zimny oddech tuż przy twarzy]", "[холодний подих біля самого обличчя]"]),
     ];
 
     public static void Register(Scene scene)

@@ -22,6 +22,7 @@ public static class CreatureSounds
     public const string SpiderLegs = "spider_legs";
     public const string SpiderKill = "spider_kill";
     public const string GhostWhisper = "ghost_whisper";
+    public const string GhostBreath = "ghost_breath";
 
     /// Loop lengths, matched to the walk cycles of the bodies.
     public const float StatueWalkCycle = 1.3f, StatueStalkCycle = 0.8f, StairWalkCycle = 1.6f, MonsterRunCycle = 0.62f;
@@ -47,6 +48,7 @@ public static class CreatureSounds
         yield return (SpiderLegs, Legs);
         yield return (SpiderKill, SpiderDeath);
         yield return (GhostWhisper, Whisper);
+        yield return (GhostBreath, Breath);
     }
 
     /// A loop of `length`: `draw` fills a buffer a fade longer, whose tail is laid over its head.
@@ -316,4 +318,23 @@ public static class CreatureSounds
             s[i] = (breath.Next(n) + 0.6f * shape.Next(n)) * syllables;
         }
     }), 0.45f);
+
+    /// One long, cold breath out, close to the ear, with a hollow moan under it: the apparition.
+    private static float[] Breath()
+    {
+        const float length = 1.8f;
+        var s = Buffer(length);
+        var noise = new Noise(251);
+        var air = new BandPass(1400f, 1.2f);
+        var throat = new BandPass(320f, 5f);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = Time(i);
+            float n = noise.Next();
+            float swell = Swell(t, length, 0.25f, 1.1f);
+            float moan = MathF.Sin(Tau * (230f - 40f * t / length) * t) * 0.25f;
+            s[i] = (air.Next(n) + 2.5f * throat.Next(n) + moan) * swell;
+        }
+        return Peak(Edges(s), 0.7f);
+    }
 }

@@ -99,6 +99,11 @@ public static class TrainCreatureWiring
             Ghost = apparition, CameraPlayer = refs.Rig.Camera.Transform, Ghost_P = train.GhostApparitionPoint.Transform,
             fonMusic = train.BackgroundMusic,
         });
+        var cue = train.GhostApparitionCue;
+        cue.AddComponent(new ApparitionCue
+        {
+            Apparition = apparition, Breath = cue.AddComponent(new AudioSource { Spatial = false }), Clip = CreatureSounds.GhostBreath,
+        });
     }
 
     /// "door_106" and "train_door_01" bar the way while shut (until the hunting statue's ray drops them).

@@ -3,6 +3,7 @@ using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Game.Creatures;
+using DarkCarriage.Level;
 using DarkCarriage.Level.Creatures;
 using DarkCarriage.Tests.Harness;
 using Xunit;
@@ -97,4 +98,39 @@ public class GhostTests
         Assert.True(apparition.Owner.Destroyed);
         Assert.Equal(before, camera.LocalRotation);
     }
+
+    [Fact]
+    public void Walking_down_the_corridor_wakes_the_apparition_once_with_its_breath_and_caption_and_gives_the_view_back()
+    {
+        var h = new GameHarness();
+        h.StartNewGame();
+        var cue = h.Find("ghost_apparition_cue")!;
+        var apparition = h.Find("ghot_train")!;
+        var script = apparition.GetComponent<ghot_train>()!;
+        var camera = script.CameraPlayer!;
+        var breath = cue.GetComponent<AudioSource>()!;
+        var before = camera.LocalRotation;
+        Assert.True(PlayerPlacement.Stand(h.Scene, cue.Transform.Position - new Vector3(2f, 0, 0)));
+        h.StepSeconds(1.5f);
+        Assert.False(apparition.ActiveSelf);
+
+        Assert.True(PlayerPlacement.Stand(h.Scene, cue.Transform.Position));
+        h.Step(2);
+        Assert.True(apparition.ActiveInHierarchy);
+        Assert.Equal(1, breath.PlayCount);
+        var captions = h.Scene.Captions;
+        Assert.Contains("[a cold breath right at your face]", Enumerable.Range(0, captions.Count).Select(i => captions.Text(i, 1)));
+        var toGhost = Vector3.Normalize(script.Ghost_P!.Position - camera.Position);
+        Assert.True(Vector3.Dot(camera.Forward, toGhost) > 0.99f, "the view is held on the ghost");
+
+        h.StepSeconds(1.1f);
+        Assert.True(apparition.Destroyed);
+        Assert.Equal(before, camera.LocalRotation);
+        Assert.True(PlayerPlacement.Stand(h.Scene, cue.Transform.Position - new Vector3(2f, 0, 0)));
+        h.Step(5);
+        Assert.True(PlayerPlacement.Stand(h.Scene, cue.Transform.Position));
+        h.Step(5);
+        Assert.Equal(1, breath.PlayCount);
+    }
 }
+
