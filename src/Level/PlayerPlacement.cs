@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarkCarriage.Engine.Maths;
 using DarkCarriage.Engine.Physics;
+using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Player;
 
@@ -8,7 +9,8 @@ namespace DarkCarriage.Level;
 
 /// Development moves for replays and screenshots: put the player in front of a named object, standing on
 /// the floor below that spot, or on the floor below a given point, or turn the view to an object. A name
-/// that is not in the scene, or a point with no room below it, changes nothing.
+/// that is not in the scene, or a point with no room below it, changes nothing. Only floors of the level's
+/// rooms count: the top of a ceiling or a roof, and a puzzle's close-up stage, are looked through.
 public static class PlayerPlacement
 {
     public const float StandOff = 1.5f;
@@ -16,6 +18,7 @@ public static class PlayerPlacement
     private const float CastReach = 200f;
     private const float EyeHeight = 0.6f;
     private const float Clearance = 0.003f;
+    private const float PassThrough = 0.01f;
     /// How high above the floor the body must be free: a hair on the first try, a stair step on the
     /// second, so a spot on a flight of stairs is found when no flat one is.
     private static readonly float[] Lifts = [0.1f, 0.4f];
@@ -83,8 +86,35 @@ public static class PlayerPlacement
     /// Where the body would stand on the first floor below `point`, or null over no floor.
     private static Vector3? OnFloorBelow(Scene scene, Vector3 point, CharacterController? body)
     {
-        if (!scene.Physics.Raycast(point, -Vector3.UnitY, out var floor, CastReach, hitTriggers: false)) return null;
+        if (!RoomFloorBelow(scene, point, out var floor)) return null;
         return new Vector3(point.X, floor.Point.Y + Height(body) / 2 + Clearance, point.Z);
+    }
+
+    /// The first floor of a room straight below `from`, passing through whatever is none.
+    private static bool RoomFloorBelow(Scene scene, Vector3 from, out RaycastHit floor)
+    {
+        var origin = from;
+        float reach = CastReach;
+        while (scene.Physics.Raycast(origin, -Vector3.UnitY, out floor, reach, hitTriggers: false))
+        {
+            if (floor.Object is { } surface && IsRoomFloor(surface)) return true;
+            float under = MathF.Min(floor.Point.Y, floor.Collider?.Bounds.Min.Y ?? floor.Point.Y) - PassThrough;
+            reach -= origin.Y - under;
+            if (reach <= 0f) break;
+            origin = new Vector3(origin.X, under, origin.Z);
+        }
+        floor = default;
+        return false;
+    }
+
+    /// Part of one of the level's areas and not a ceiling or roof seen from above (the level names those so:
+    /// "class_ceiling", "shaft_roof"; the train's walked roof is decks and plates, "roof_0", "gangway_1_roof_plate").
+    private static bool IsRoomFloor(SceneObject surface)
+    {
+        if (surface.Name.EndsWith("ceiling", StringComparison.Ordinal) || surface.Name.EndsWith("_roof", StringComparison.Ordinal)) return false;
+        for (var o = surface; o != null; o = o.Parent)
+            if (o.GetComponent<RenderArea>() != null) return true;
+        return false;
     }
 
     private static void Put(SceneObject player, Vector3 stand)

@@ -14,6 +14,10 @@ public sealed class MoveController : Script
     public int moveSpeed;
     /// Taken off the vertical displacement once per (fixed 60 Hz) frame.
     public float gravity;
+
+    /// The fastest fall, in metres a frame: gravity adds up no further, however long the fall. It is reached
+    /// only after a fall deeper than the level is high (about 150 m), so every fall inside the level is as it was.
+    public const float MaxFallStep = 5f;
     public CharacterController? controller;
     public Vector3 moveDirection;
     public Touch touch;
@@ -68,7 +72,7 @@ public sealed class MoveController : Script
             var local = new Vector3(stickPosition_move.X, 0f, stickPosition_move.Y) * moveSpeed * Time.DeltaTime;
             moveDirection = Transform.TransformDirection(local);
         }
-        moveDirection.Y -= gravity;
+        moveDirection.Y = MathF.Max(moveDirection.Y - gravity, -MaxFallStep);
         controller?.Move(moveDirection);
     }
 

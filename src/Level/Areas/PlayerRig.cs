@@ -66,6 +66,7 @@ public sealed class PlayerRig
         var viewJoy = Joystick(b, canvasObj, "ViewJoy", new Vector2(420, -170));
 
         var move = player.AddComponent(new MoveController { moveSpeed = 3, gravity = 0.08f, moveJoystickObj = moveJoy, vi = moveJoy });
+        player.AddComponent(new FallCatch { move = move });
         var view = player.AddComponent(new ViewController
         {
             viewJoystickObj = viewJoy,
