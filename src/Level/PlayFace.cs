@@ -1,3 +1,4 @@
+using System.Numerics;
 using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
@@ -88,6 +89,14 @@ public sealed class PlayFace
 
     /// The charge's colour band, the same the flashlight button shows.
     public ChargeBand FlashlightBand => Controls?.Battery.Band ?? ChargeBand.Low;
+
+    /// Where the player stands and where the view looks, while the player is in the level.
+    public Vector3? PlayerPosition => Live(_pointer)?.Owner is { ActiveInHierarchy: true } player ? player.Transform.Position : null;
+
+    public Vector3? ViewForward => _scene.MainCamera is { IsLive: true } eye ? eye.Transform.Forward : null;
+
+    /// How often the player has used the action (key, pad or touch button) in this scene.
+    public int ActionsTaken => Controls?.actions_taken ?? 0;
 
     /// What the action key would do now, or None while the view points at nothing to act on.
     public PlayAction PointedAction

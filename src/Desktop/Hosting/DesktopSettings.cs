@@ -22,6 +22,7 @@ public sealed class DesktopSettings
     private bool _invertY, _fullscreen, _captions = true, _captionBackground = true, _skipIntro, _introSeen, _reduceMotion;
     private CaptionSize _captionSize = CaptionSize.Medium;
     private int _windowSize = -1;
+    private int _lessons;
 
     public DesktopSettings() => Keys = new KeyBindings();
 
@@ -67,6 +68,11 @@ public sealed class DesktopSettings
 
     /// No idle sway of the hand-held flashlight (or any other motion of the view that play does not need).
     public bool ReduceMotion { get => _reduceMotion; set => Set(ref _reduceMotion, value); }
+
+    /// The first minutes' lessons the player has learnt (one bit each, see FirstLessons): the prompts come once.
+    public int LessonsLearnt { get => _lessons; set => Set(ref _lessons, Math.Clamp(value, 0, AllLessons)); }
+
+    public const int AllLessons = (1 << 5) - 1;
 
     /// Call after the key bindings changed.
     public void KeysChanged() => Changed?.Invoke();

@@ -95,6 +95,7 @@ public sealed class DesktopSettingsFile
         if (entries.Flag("skipIntro") is { } skip) s.SkipIntro = skip;
         if (entries.Flag("introSeen") is { } seen) s.IntroSeen = seen;
         if (entries.Flag("reduceMotion") is { } still) s.ReduceMotion = still;
+        if (entries.Number("lessonsLearnt") is { } lessons) s.LessonsLearnt = (int)lessons;
         if (entries.Text("windowSize") is { } size) s.WindowSize = Array.FindIndex(DesktopSettings.WindowSizes, w => $"{w.Width}x{w.Height}" == size);
         if (entries.Section(KeysSection) is not { } keys) return entries.WrongKind;
         foreach (var action in KeyBindings.Rebindable)
@@ -126,6 +127,7 @@ public sealed class DesktopSettingsFile
         _document["skipIntro"] = s.SkipIntro;
         _document["introSeen"] = s.IntroSeen;
         _document["reduceMotion"] = s.ReduceMotion;
+        _document["lessonsLearnt"] = s.LessonsLearnt;
         if (s.WindowSize >= 0)
         {
             var (w, h) = DesktopSettings.WindowSizes[s.WindowSize];

@@ -1,7 +1,5 @@
-using System.Numerics;
 using DarkCarriage.Desktop.Input;
 using DarkCarriage.Level;
-using Raylib_cs;
 
 namespace DarkCarriage.Desktop.Interface;
 
@@ -10,11 +8,7 @@ namespace DarkCarriage.Desktop.Interface;
 /// built once per key, verb and language, so steady play draws from cached bytes.
 public sealed class ActionPrompt(GameFont font, KeyBindings bindings)
 {
-    private static readonly Color Back = new(8, 8, 10, 150);
-    private static readonly Color Words = new(236, 230, 214, 235);
-    private static readonly Color KeyMark = new(240, 200, 120, 255);
-
-    private readonly Dictionary<int, (byte[] Key, float KeyWidth, byte[] Verb, float VerbWidth)> _lines = new();
+    private readonly Dictionary<int, KeyLine> _lines = new();
 
     /// The word for what the action would do now, or null when the view points at nothing to act on.
     public static DesktopText? Verb(PlayAction action) => action switch
@@ -32,17 +26,10 @@ public sealed class ActionPrompt(GameFont font, KeyBindings bindings)
         int id = ((key is { } k ? (int)k + 1 : 0) * 64 + (int)verb) * 8 + Math.Clamp(language, -1, 6) + 1;
         if (!_lines.TryGetValue(id, out var line))
         {
-            string keyName = KeyNames.Of(key), verbText = DesktopTexts.Get(verb, language);
-            line = (GameFont.Utf8Line(keyName, 0, keyName.Length), font.Measure(keyName, 0, keyName.Length),
-                GameFont.Utf8Line(verbText, 0, verbText.Length), font.Measure(verbText, 0, verbText.Length));
+            line = KeyLine.Of(font, KeyNames.Of(key), DesktopTexts.Get(verb, language));
             _lines[id] = line;
         }
         float px = Math.Clamp(height * 0.026f, 13f, 30f);
-        float gap = px * 0.7f;
-        float total = (line.KeyWidth + line.VerbWidth) * px + gap;
-        float x = MathF.Round((width - total) / 2), y = MathF.Round(height / 2f + px * 1.6f);
-        Raylib.DrawRectangleRec(new Rectangle(x - px * 0.5f, y - px * 0.3f, total + px, px * 1.6f), Back);
-        font.Draw(line.Key, new Vector2(x, y), px, KeyMark);
-        font.Draw(line.Verb, new Vector2(x + line.KeyWidth * px + gap, y), px, Words);
+        line.Draw(font, width / 2f, height / 2f + px * 1.6f, px);
     }
 }

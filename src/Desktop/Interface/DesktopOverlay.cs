@@ -6,7 +6,7 @@ using DarkCarriage.Level;
 namespace DarkCarriage.Desktop.Interface;
 
 /// The desktop's own layer of the frame: which in-game controls show (see HudVisibility), the action
-/// prompt at the crosshair and the battery while playing by keys, the sound captions when they are on,
+/// prompt at the crosshair and the battery while playing by keys, the first minutes' lessons, the sound captions when they are on,
 /// and the host's menus over everything. The world's labels are left out under the inventory and the menus.
 public sealed class DesktopOverlay
 {
@@ -14,6 +14,8 @@ public sealed class DesktopOverlay
     private readonly HudVisibility _visibility;
     private readonly ActionPrompt _prompt;
     private readonly BatteryIndicator _battery;
+    private readonly FirstLessons _lessons;
+    private readonly LessonPrompt _lesson;
     private readonly MenuRenderer _menuRenderer;
     private readonly HostMenu _menu;
     private readonly FrameRenderer _renderer;
@@ -30,6 +32,8 @@ public sealed class DesktopOverlay
         _visibility = new HudVisibility(_mode);
         _prompt = new ActionPrompt(renderer.Interface.Regular, bindings);
         _battery = new BatteryIndicator(renderer.Interface.Regular, bindings);
+        _lessons = new FirstLessons(settings);
+        _lesson = new LessonPrompt(renderer.Interface.Regular, bindings);
         _menuRenderer = new MenuRenderer(renderer.Interface.Regular);
         renderer.Interface.Visibility = _visibility;
     }
@@ -52,6 +56,8 @@ public sealed class DesktopOverlay
         }
         int language = face.Language;
         if (_settings.Captions) _captions.Draw(face.Scene, language, width, height);
+        _lessons.Update(face);
+        if (face.InPlay && _lessons.Next is { } lesson) _lesson.Draw(lesson, _mode.Touch, language, width, height);
         if (!_visibility.PlayingByKeys) return;
         _prompt.Draw(face, language, width, height);
         _battery.Draw(face, language, width, height);

@@ -15,6 +15,8 @@ public enum DesktopText
     WalkForward, WalkBack, WalkLeft, WalkRight, Action, Inventory, Flashlight, FreeCursor,
     PressKey, DefaultKeys, PadHelp,
     Take, Open, Use,
+    Mouse, LearnWalk, LearnLook, LearnAction, LearnFlashlight, LearnInventory,
+    TouchWalk, TouchLook, TouchAction, TouchFlashlight, TouchInventory,
 }
 
 /// Each desktop text in the game's five languages (ru, en, de, pl, uk); an unknown language reads English.
@@ -105,6 +107,27 @@ public static class DesktopTexts
             "Gamepad: lewy drążek — chodzenie, prawy — rozglądanie, dolny przycisk — akcja, prawy — wstecz, Start — pauza, LB — ekwipunek, RB — latarka.",
             "Геймпад: лівий стік — іти, правий — дивитися, нижня кнопка — дія, права — назад, Start — пауза, LB — інвентар, RB — ліхтарик.");
         Set(DesktopText.Take, "Взять", "Take", "Nehmen", "Weź", "Взяти");
+        // The first minutes' prompts.
+        Set(DesktopText.Mouse, "Мышь", "Mouse", "Maus", "Mysz", "Миша");
+        Set(DesktopText.LearnWalk, "идти", "walk", "gehen", "chodzenie", "іти");
+        Set(DesktopText.LearnLook, "осмотреться", "look around", "umsehen", "rozglądanie się", "роззирнутися");
+        Set(DesktopText.LearnAction, "взять, открыть или использовать то, на что смотришь", "take, open or use what you look at",
+            "nehmen, öffnen oder benutzen, worauf du schaust", "weź, otwórz lub użyj tego, na co patrzysz", "узяти, відчинити або використати те, на що дивишся");
+        Set(DesktopText.LearnFlashlight, "фонарик: включить и выключить (заряд садится)", "flashlight on and off (its battery drains)",
+            "Taschenlampe an und aus (der Akku leert sich)", "latarka: włącz i wyłącz (bateria się wyczerpuje)", "ліхтарик: увімкнути й вимкнути (заряд сідає)");
+        Set(DesktopText.LearnInventory, "инвентарь и журнал с подсказками", "inventory, and the journal with its hints",
+            "Inventar und das Tagebuch mit seinen Hinweisen", "ekwipunek i dziennik ze wskazówkami", "інвентар і журнал з підказками");
+        Set(DesktopText.TouchWalk, "Веди пальцем по левой половине экрана, чтобы идти", "Drag a finger on the left half of the screen to walk",
+            "Zieh einen Finger über die linke Bildschirmhälfte, um zu gehen", "Przeciągnij palcem po lewej połowie ekranu, aby iść",
+            "Веди пальцем по лівій половині екрана, щоб іти");
+        Set(DesktopText.TouchLook, "Веди пальцем по правой половине, чтобы осмотреться", "Drag on the right half to look around",
+            "Zieh über die rechte Hälfte, um dich umzusehen", "Przeciągnij po prawej połowie, aby się rozejrzeć", "Веди пальцем по правій половині, щоб роззирнутися");
+        Set(DesktopText.TouchAction, "Кнопка действия берёт, открывает и использует", "The action button takes, opens and uses",
+            "Die Aktionstaste nimmt, öffnet und benutzt", "Przycisk akcji bierze, otwiera i używa", "Кнопка дії бере, відчиняє й використовує");
+        Set(DesktopText.TouchFlashlight, "Кнопка фонарика включает и выключает свет", "The flashlight button turns the light on and off",
+            "Die Lampentaste schaltet das Licht an und aus", "Przycisk latarki włącza i wyłącza światło", "Кнопка ліхтарика вмикає й вимикає світло");
+        Set(DesktopText.TouchInventory, "Кнопка инвентаря открывает вещи и журнал", "The inventory button opens your things and the journal",
+            "Die Inventartaste öffnet deine Sachen und das Tagebuch", "Przycisk ekwipunku otwiera rzeczy i dziennik", "Кнопка інвентаря відкриває речі й журнал");
         Set(DesktopText.Open, "Открыть", "Open", "Öffnen", "Otwórz", "Відкрити");
         Set(DesktopText.Use, "Использовать", "Use", "Benutzen", "Użyj", "Використати");
         return t;

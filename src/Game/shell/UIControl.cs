@@ -168,8 +168,15 @@ public sealed class UIControl : Script
         PlayInventorySound(1);
     }
 
-    /// The action button: the pointer acts on what the player looks at.
-    public void TakeOrActiveObject() => player?.GetComponent<PointerController>()?.TakeOrActiveObject();
+    /// The action button (and the action key, through the same call): the pointer acts on what the player
+    /// looks at. `actions_taken` counts the uses, so the first minutes' prompts know the action is learnt.
+    public void TakeOrActiveObject()
+    {
+        actions_taken++;
+        player?.GetComponent<PointerController>()?.TakeOrActiveObject();
+    }
+
+    public int actions_taken;
 
     /// The death screen's "continue": back to the last checkpoint of this run.
     public void Continuum()

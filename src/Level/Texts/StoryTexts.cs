@@ -26,27 +26,6 @@ public static class StoryTexts
         "Klasa 3b",
         "3-Б клас");
 
-    public static readonly LocalisedText WalkHint = new(
-        "WASD / левая половина экрана — идти; мышь / правая половина — осмотреться",
-        "WASD / left half of screen: walk; mouse / right half: look",
-        "WASD / linke Bildschirmhälfte: gehen; Maus / rechte Hälfte: umsehen",
-        "WASD / lewa połowa ekranu: chodzenie; mysz / prawa połowa: rozglądanie się",
-        "WASD / ліва половина екрана — іти; миша / права половина — роззиратися");
-
-    public static readonly LocalisedText PickupHint = new(
-        "E — взять / использовать",
-        "E: take / use",
-        "E: nehmen / benutzen",
-        "E: weź / użyj",
-        "E — узяти / використати");
-
-    public static readonly LocalisedText InventoryHint = new(
-        "Tab — инвентарь и журнал",
-        "Tab: inventory and journal",
-        "Tab: Inventar und Tagebuch",
-        "Tab: ekwipunek i dziennik",
-        "Tab — інвентар і журнал");
-
     public static readonly LocalisedText RefusalLocked = new(
         "Заперто.",
         "It's locked.",

@@ -28,6 +28,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
         s.Fullscreen = true;
         s.WindowSize = 5;
         s.Captions = false;
+        s.LessonsLearnt = 0b10110;
         s.Keys.Rebind(GameAction.Action, HostKey.Q);
         s.KeysChanged();
         Assert.False(File.Exists(PathOf + ".tmp"));
@@ -37,6 +38,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
             (back.MasterVolume, back.MusicVolume, back.EffectsVolume, back.Brightness, back.MouseSensitivity, back.InvertY, back.FieldOfView, back.Fullscreen, back.WindowSize, back.Captions));
         Assert.Equal((HostKey?)HostKey.Q, back.Keys.PrimaryKey(GameAction.Action));
         Assert.Equal((HostKey?)HostKey.F, back.Keys.PrimaryKey(GameAction.Flashlight));
+        Assert.Equal(0b10110, back.LessonsLearnt);
     }
 
     [Fact]
