@@ -48,11 +48,15 @@ public static class Measure
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / ((double)frames * actions.Length);
         var results = new Result[actions.Length];
-        for (int k = 0; k < actions.Length; k++)
-        {
-            Array.Sort(samples[k]);
-            results[k] = new Result(samples[k][frames / 2], samples[k][frames * 99 / 100], (double)bytes[k] / frames, gen0, cpu);
-        }
+        for (int k = 0; k < actions.Length; k++) results[k] = Summary(samples[k], bytes[k], gen0, cpu);
         return results;
+    }
+
+    /// Median and p99 of frame times `samples` (sorted in place), with the bytes the frames allocated in all.
+    public static Result Summary(double[] samples, long bytes, int gen0 = 0, double cpuPerFrame = 0)
+    {
+        Array.Sort(samples);
+        int n = samples.Length;
+        return new Result(samples[n / 2], samples[n * 99 / 100], (double)bytes / n, gen0, cpuPerFrame);
     }
 }

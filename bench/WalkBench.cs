@@ -2,7 +2,6 @@ using System.Numerics;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Maths;
 using DarkCarriage.Engine.Prefs;
-using DarkCarriage.Game.Creatures;
 using DarkCarriage.Game.Player;
 using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Game.Shell;
@@ -53,15 +52,16 @@ public static class WalkBench
     private static readonly string[] CorridorDoors = ["door_train_enter", "door_train_in_01", "door_train_in_02", "door_train_in_03"];
 
     /// Continued from the switchboard's checkpoint (the train's lamps, hum and night outside on), the doors
-    /// along the corridor opened, the statue parked at its waiting place with its script still running:
-    /// the player walks the corridor from the first car to the last and starts again at the first.
+    /// along the corridor opened, the statue out of the way (switched off: left on, it walks into the player
+    /// and the walk measures a dead player): the player walks the corridor from the first car to the last and
+    /// starts again at the first.
     private static void TrainCorridor()
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt("Save_game", 1);
         var session = Session(prefs, "con");
         var scene = session.Scene;
-        scene.Scripts.Find<qerm_173>()?.waiting();
+        scene.Find("qerm_173")?.SetActive(false);
         foreach (var name in CorridorDoors)
             if (scene.Find(name)?.GetComponent<trains_doors>() is { locked_now: false } door)
             {

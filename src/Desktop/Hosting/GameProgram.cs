@@ -104,7 +104,7 @@ public static class GameProgram
         using var recording = options.SoundRecordingPath is { } wav ? new SoundRecording(wav, SoundBank.SampleRate, Mixdown.Channels) : null;
         if (!options.Headless)
         {
-            var window = new WindowHost(pending, input, settings, preferences, options, log, guard, stop)
+            var window = new WindowHost(pending, input, settings, options, log, guard, stop)
             {
                 Pilot = pilot,
                 Recording = recording,

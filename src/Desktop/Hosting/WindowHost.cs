@@ -4,7 +4,6 @@ using DarkCarriage.Desktop.Input;
 using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Desktop.Rendering;
 using DarkCarriage.Engine.Logging;
-using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Game.Shell;
 using DarkCarriage.Level;
 using DarkCarriage.Level.Audio;
@@ -20,7 +19,6 @@ public sealed class WindowHost
     private const string Title = "Dark Carriage";
 
     private readonly Task<StepRunner> _pending;
-    private readonly IPreferences _preferences;
     private GameSession _session = null!;
     private StepRunner _runner = null!;
     private readonly HostInput _input;
@@ -43,13 +41,12 @@ public sealed class WindowHost
     private RaylibAudio? _audio;
 
     /// `pending` builds the game while the window opens; the window joins it before the first frame.
-    public WindowHost(Task<StepRunner> pending, HostInput input, DesktopSettings settings, IPreferences preferences, HostOptions options, DebugLog log, FrameGuard guard, StopSignal stop)
+    public WindowHost(Task<StepRunner> pending, HostInput input, DesktopSettings settings, HostOptions options, DebugLog log, FrameGuard guard, StopSignal stop)
     {
         _settings = settings;
         _window = new WindowSettings(settings);
         _stop = stop;
         _pending = pending;
-        _preferences = preferences;
         _input = input;
         _options = options;
         _log = log;
@@ -61,7 +58,6 @@ public sealed class WindowHost
     {
         // The sounds are synthesised while the window opens; the audio joins them before the first step.
         _clips = Task.Run(SoundBank.Prepare);
-        bool multisample;
         using (var display = DisplayProbe.Hold(out string problem))
         {
             if (display == null) return NoWindow(problem);
@@ -69,9 +65,6 @@ public sealed class WindowHost
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (!_options.FpsReport) flags |= ConfigFlags.VSyncHint;
-            // Multisampling can only be chosen with the window: it follows the level stored at start-up.
-            multisample = QualityProfile.For(_preferences.GetInt(PrefKeys.Quality)).Multisample;
-            if (multisample) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             var (width, height) = !_options.SizeGiven && _settings.WindowSize >= 0
                 ? DesktopSettings.WindowSizes[_settings.WindowSize] : (_options.Width, _options.Height);
@@ -85,7 +78,6 @@ public sealed class WindowHost
         var renderer = new FrameRenderer(_log);
         _runner = _pending.GetAwaiter().GetResult();
         _session = _runner.Session;
-        if (_runner.Menu != null) _runner.Menu.WindowMultisample = multisample;
         _session.SceneLoaded += _ => renderer.ForgetScene();
         _window.Start(renderer);
         StartAudio();

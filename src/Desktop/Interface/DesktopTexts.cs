@@ -8,7 +8,7 @@ public enum DesktopText
     Paused, Resume, Settings, Controls, MainMenu, Quit,
     ConfirmMainMenu, Yes, No,
     MasterVolume, MusicVolume, EffectsVolume, Brightness, MouseSensitivity, InvertY, FieldOfView,
-    Quality, QualityLow, QualityNormal, QualityHigh, MultisampleNextStart,
+    Quality, QualityLow, QualityNormal, QualityHigh,
     Fullscreen, WindowSize, WindowSizeAsStarted, Captions, On, Off, Back,
     Accessibility, CaptionSize, CaptionSmall, CaptionMedium, CaptionLarge, CaptionBackground, SkipIntro, ReduceMotion,
     MouseSensitivityHint, QualityInGameSettings, ReduceMotionHint, SkipIntroHint,
@@ -55,8 +55,6 @@ public static class DesktopTexts
         Set(DesktopText.QualityLow, "Низкое", "Low", "Niedrig", "Niska", "Низька");
         Set(DesktopText.QualityNormal, "Среднее", "Normal", "Normal", "Normalna", "Середня");
         Set(DesktopText.QualityHigh, "Высокое", "High", "Hoch", "Wysoka", "Висока");
-        Set(DesktopText.MultisampleNextStart, "сглаживание — после перезапуска", "multisampling at the next start",
-            "Kantenglättung ab dem nächsten Start", "wygładzanie po ponownym uruchomieniu", "згладжування — після перезапуску");
         Set(DesktopText.Fullscreen, "Полный экран", "Fullscreen", "Vollbild", "Pełny ekran", "Повний екран");
         Set(DesktopText.WindowSize, "Размер окна", "Window size", "Fenstergröße", "Rozmiar okna", "Розмір вікна");
         Set(DesktopText.WindowSizeAsStarted, "как при запуске", "as started", "wie beim Start", "jak przy starcie", "як під час запуску");

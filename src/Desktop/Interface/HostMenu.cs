@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using DarkCarriage.Desktop.Hosting;
 using DarkCarriage.Desktop.Input;
-using DarkCarriage.Desktop.Rendering;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Game.Shell;
 using DarkCarriage.Level.Screens;
@@ -76,9 +75,6 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
     /// The action waiting for its new key, when a binding row was pressed.
     public GameAction? WaitingForKey { get; private set; }
 
-    /// Whether the window was opened with multisampling (it cannot change until the next start).
-    public bool WindowMultisample { get; set; }
-
     public ReadOnlySpan<Row> Rows => RowsOf(Current, FromPlay);
 
     /// The run dump's name for what shows: "paused" over play, "desktop settings" over the main menu.
@@ -132,7 +128,6 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
         {
             Row.MouseSensitivity => Text(DesktopText.MouseSensitivityHint),
             Row.QualityLink => Text(DesktopText.QualityInGameSettings),
-            _ when Quality().Multisample != WindowMultisample => Text(DesktopText.Quality) + ": " + Text(DesktopText.MultisampleNextStart),
             _ => null,
         },
         Screen.Accessibility => Rows[Focus] switch
@@ -343,8 +338,6 @@ public sealed class HostMenu(GameSession session, DesktopSettings settings)
     }
 
     private int QualityIndex() => Math.Max(0, Array.IndexOf(QualityLevels, session.QualityLevel));
-
-    private QualityProfile Quality() => QualityProfile.For(session.QualityLevel);
 
     private void ReturnToMainMenu()
     {

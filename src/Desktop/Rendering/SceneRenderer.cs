@@ -8,8 +8,8 @@ namespace DarkCarriage.Desktop.Rendering;
 
 /// Draws the 3D view from one camera: the frame's plan (static batches and single meshes in view, opaque
 /// ones front to back, see-through ones after them back to front), each draw lit by the lights that reach it,
-/// the flashlight's shadow first at the quality levels that have one. The low quality level renders into a
-/// smaller texture that is scaled up.
+/// the flashlight's shadow first at the quality levels that have one. The high quality level renders into a
+/// texture that reaches the window through the edge-smoothing pass.
 ///
 /// Item icons: `DrawObject` draws one object's meshes into a render texture from a given eye.
 public sealed unsafe class SceneRenderer : IDisposable
@@ -33,11 +33,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SurfaceTextures _textures = new();
     private readonly LightingShader _shader;
     private readonly ShadowMap _shadow = new();
+    private readonly EdgeSmoothing _smoothing = new();
     private readonly FramePlan _plan = new();
     private readonly int[] _drawLights = new int[QualityProfile.MostLights];
     private readonly int[] _uploadedLights = new int[QualityProfile.MostLights];
     private readonly List<MeshRenderer> _icon = new();
     private int _uploadedCount = -1;
+    private Scene? _uploadedScene;
     private int _shadowCaster = -1;
     private Material _material;
     private RenderTexture2D _target;
@@ -54,6 +56,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Meshes and batches drawn in the last frame's view (after culling).
     public int DrawnMeshes { get; private set; }
 
+    /// What the last frame's view drew (the bench draws the same list its own way).
+    public FramePlan Plan => _plan;
+
     /// GPU draw calls of the last frame's view, the shadow pass included.
     public int DrawCalls { get; private set; }
 
@@ -69,9 +74,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Draws the view into the current frame. Call between BeginDrawing and EndDrawing.
     public void Draw(Scene scene, SceneContents contents, Camera camera, QualityProfile quality, int width, int height)
     {
-        int viewW = Math.Max(1, (int)(width * quality.ResolutionScale));
-        int viewH = Math.Max(1, (int)(height * quality.ResolutionScale));
-        bool scaled = viewW != width || viewH != height;
+        int viewW = Math.Max(1, width), viewH = Math.Max(1, height);
+        bool smoothed = quality.SmoothEdges;
         var eye = camera.Transform;
         float fov = FieldOfView is { } f && float.IsFinite(f) ? f : camera.FieldOfView;
         float near = Math.Clamp(float.IsFinite(camera.Near) ? camera.Near : 0.05f, 0.001f, 10f);
@@ -84,12 +88,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         _meshes.Free(contents.Batches.Retired);
         _skins.Sweep(++_frame);
+        UploadAll(contents);
         _plan.Build(contents, volume);
         _uploadedCount = -1;
         int shadowDraws = Shadows && quality.ShadowMapSize > 0 && _shader.Lit ? DrawShadow(quality.ShadowMapSize) : -1;
         _shadowCaster = shadowDraws >= 0 ? _plan.Lights.ShadowCaster : -1;
 
-        if (scaled)
+        if (smoothed)
         {
             EnsureTarget(viewW, viewH);
             Raylib.BeginTextureMode(_target);
@@ -121,13 +126,34 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         finally
         {
-            if (scaled)
+            if (smoothed)
             {
                 Raylib.EndTextureMode();
-                // Render textures are stored bottom-up: flip while scaling to the window.
-                var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-                Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+                _smoothing.Draw(_target.Texture, width, height);
             }
+        }
+    }
+
+    /// Every merged batch and live mesh of a new scene goes to the GPU before its first frame, so play does not
+    /// stall (or allocate) the first time the player turns towards something.
+    private void UploadAll(SceneContents contents)
+    {
+        if (contents.Batches.Scene == _uploadedScene) return;
+        _uploadedScene = contents.Batches.Scene;
+        var areas = contents.Batches.Areas;
+        for (int a = 0; a < areas.Count; a++)
+        for (int b = 0; b < areas[a].Batches.Count; b++)
+            _meshes.Get(areas[a].Batches[b]);
+        UploadMeshes(contents.Renderers);
+        UploadMeshes(contents.ModelRenderers);
+    }
+
+    private void UploadMeshes(List<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].Skin is { } skin) _skins.Get(skin, _frame);
+            else if (UnitShapes.Of(renderers[i]) is { } mesh) _meshes.Get(mesh);
         }
     }
 
@@ -323,6 +349,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _skins.Dispose();
         _textures.Dispose();
         _shadow.Dispose();
+        _smoothing.Dispose();
         _shader.Dispose();
     }
 }

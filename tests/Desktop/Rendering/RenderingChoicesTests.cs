@@ -11,15 +11,15 @@ namespace DarkCarriage.Tests.Desktop.Rendering;
 public class RenderingChoicesTests
 {
     [Theory]
-    [InlineData(0, 2, 0.6f, 4, false)] // absent from the store: low
-    [InlineData(2, 2, 0.6f, 4, false)]
-    [InlineData(3, 3, 1f, 8, false)]
-    [InlineData(5, 5, 1f, 16, true)]
-    [InlineData(99, 5, 1f, 16, true)]
-    public void Quality_levels_change_resolution_lights_and_multisampling(int level, int used, float scale, int lights, bool msaa)
+    [InlineData(0, 2, 4, 0, false)] // absent from the store: low
+    [InlineData(2, 2, 4, 0, false)]
+    [InlineData(3, 3, 8, 512, false)]
+    [InlineData(5, 5, 16, 1024, true)]
+    [InlineData(99, 5, 16, 1024, true)]
+    public void Quality_levels_change_lights_shadow_and_edge_smoothing(int level, int used, int lights, int shadowMap, bool smooth)
     {
         var q = QualityProfile.For(level);
-        Assert.Equal((used, scale, lights, msaa), (q.Level, q.ResolutionScale, q.MaxLights, q.Multisample));
+        Assert.Equal((used, lights, shadowMap, smooth), (q.Level, q.MaxLights, q.ShadowMapSize, q.SmoothEdges));
     }
 
     [Fact]
