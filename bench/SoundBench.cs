@@ -90,9 +90,22 @@ public static class SoundBench
             mixer.Render(block);
         }
         var train = TrainPlan.RootPosition;
-        Stand(session, new Vector3(train.X + 30f, TrainEntrance.FloorTop + 1f, train.Z + TrainPlan.CorridorLine), 90f);
-        var r = Measure.Run(3000, () => Step());
-        Console.WriteLine($"scene sound after each step (the train corridor, the mixer fed): median {r.Median * 1000:0.0} us/step, {r.BytesPerFrame:0.##} bytes allocated/frame, {r.Gen0} gen0 collections");
+        // The same corridor without sound, stepped in turn with this one: the difference is the sound's cost.
+        var silent = Continued();
+        var corridor = new Vector3(train.X + 30f, TrainEntrance.FloorTop + 1f, train.Z + TrainPlan.CorridorLine);
+        Stand(session, corridor, 90f);
+        Stand(silent, corridor, 90f);
+        var walker = session.Scene.Scripts.Find<shagi>()!;
+        int frame = 0;
+        var r = Measure.Interleaved(3000, () => silent.Step(Frame), () =>
+        {
+            session.Step(Frame);
+            if (frame++ % 30 == 0) LevelSound.PlayOwnClip(walker.fonMusic);
+            follower.AfterStep(session.Scene);
+        });
+        Console.WriteLine($"scene sound on the game's thread after each step (the train corridor, a step every half second, rays to every source heard): " +
+                          $"{(r[1].Median - r[0].Median) * 1000:0.0} us/step over the step's own {r[0].Median * 1000:0.0} us, " +
+                          $"{r[1].BytesPerFrame - r[0].BytesPerFrame:0.##} bytes allocated/frame (the mixing itself runs on the device's thread, above)");
 
         (string Name, Vector3 At, float Facing)[] places =
         [

@@ -43,6 +43,8 @@ public sealed class SoundMixer(IAudioOutput output)
     }
 
     private readonly List<AudioSource> _live = new();
+    private readonly List<Track> _liveTracks = new();
+    private readonly Dictionary<AudioSource, Track> _trackOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<ReverbZone> _zones = new();
     private readonly List<Track> _tracks = new();
     private readonly Footfalls _footfalls = new();
@@ -61,13 +63,15 @@ public sealed class SoundMixer(IAudioOutput output)
         _zones.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
+        _liveTracks.Clear();
+        for (int i = 0; i < _live.Count; i++) _liveTracks.Add(TrackOf(_live[i]));
         Listen(scene.MainCamera);
         EnterRoom();
         TraceWalls();
-        for (int i = 0; i < _live.Count; i++)
+        for (int i = 0; i < _liveTracks.Count; i++)
         {
-            var source = _live[i];
-            var track = TrackOf(source);
+            var track = _liveTracks[i];
+            var source = track.Source;
             track.SeenAt = _step;
             var placement = Place(track);
             var shots = source.OneShotsThisFrame;
@@ -129,15 +133,15 @@ public sealed class SoundMixer(IAudioOutput output)
     {
         if (!_hasListener || _scene == null) return;
         int rays = 0;
-        for (int i = 0; i < _live.Count; i++)
+        for (int i = 0; i < _liveTracks.Count; i++)
         {
-            var track = TrackOf(_live[i]);
+            var track = _liveTracks[i];
             if (!track.Traced && Audible(track.Source)) Trace(track, ref rays);
         }
-        for (int tries = 0; tries < _live.Count && rays < RaysPerStep; tries++)
+        for (int tries = 0; tries < _liveTracks.Count && rays < RaysPerStep; tries++)
         {
-            _rayTurn = (_rayTurn + 1) % _live.Count;
-            var track = TrackOf(_live[_rayTurn]);
+            _rayTurn = (_rayTurn + 1) % _liveTracks.Count;
+            var track = _liveTracks[_rayTurn];
             if (Audible(track.Source)) Trace(track, ref rays);
         }
     }
@@ -199,10 +203,11 @@ public sealed class SoundMixer(IAudioOutput output)
         else output.PlayOneShot(shot.Clip, placement with { Gain = gain, Send = send });
     }
 
-    /// A footstep the scripts play takes the surface under the listener.
+    /// A footstep the scripts play takes the surface under the listener; a step on a named surface (a rung)
+    /// keeps its surface. Either way the take is the mixer's choice.
     private StepSurface? StepSurfaceOf(string clip)
     {
-        if (Array.IndexOf(LevelSounds.Footsteps, clip) < 0) return null;
+        if (Array.IndexOf(LevelSounds.Footsteps, clip) < 0) return Footfalls.SurfaceOf(clip);
         return _hasListener && _scene != null ? Footfalls.Under(_scene, _listener) : StepSurface.Concrete;
     }
 
@@ -248,16 +253,18 @@ public sealed class SoundMixer(IAudioOutput output)
 
     private void Release(int index)
     {
-        _tracks[index].Voice?.Dispose();
+        var track = _tracks[index];
+        track.Voice?.Dispose();
+        _trackOf.Remove(track.Source);
         _tracks.RemoveAt(index);
     }
 
     private Track TrackOf(AudioSource source)
     {
-        for (int i = 0; i < _tracks.Count; i++)
-            if (_tracks[i].Source == source) return _tracks[i];
-        var track = new Track(source);
+        if (_trackOf.TryGetValue(source, out var track)) return track;
+        track = new Track(source);
         _tracks.Add(track);
+        _trackOf.Add(source, track);
         return track;
     }
 }

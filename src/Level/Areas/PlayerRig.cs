@@ -85,6 +85,7 @@ public sealed class PlayerRig
             Speed = StepSeconds,
             fonMusic = feet.AddComponent(new AudioSource { Volume = 0.35f }),
         });
+        feet.AddComponent(new ClimbSteps { climbs = climbs, feet = footsteps.fonMusic });
         // The main menu switches the player and its controls on when the level starts.
         player.SetActive(false);
         controls.SetActive(false);

@@ -22,6 +22,7 @@ public sealed class Footfalls
 
     public static readonly StepSurface[] AllSurfaces = Enum.GetValues<StepSurface>();
     private static readonly string[][] Clips = Names();
+    private static readonly Dictionary<string, StepSurface> SurfaceByClip = BySurface();
 
     /// Every variant of every surface, for the sound bank.
     public static IEnumerable<string> AllClips => Clips.SelectMany(c => c);
@@ -30,6 +31,9 @@ public sealed class Footfalls
     private string? _last;
 
     public static string Clip(StepSurface surface, int variant) => Clips[(int)surface][variant];
+
+    /// The surface a step's clip is a take of, or null for any other clip.
+    public static StepSurface? SurfaceOf(string clip) => SurfaceByClip.TryGetValue(clip, out var surface) ? surface : null;
 
     /// The next step on `surface`: a variant other than the last one heard, its pitch and level factors.
     public (string Clip, float Pitch, float Level) Next(StepSurface surface)
@@ -68,6 +72,14 @@ public sealed class Footfalls
         _state ^= _state >> 17;
         _state ^= _state << 5;
         return (_state >> 8) / (float)(1 << 24);
+    }
+
+    private static Dictionary<string, StepSurface> BySurface()
+    {
+        var by = new Dictionary<string, StepSurface>(StringComparer.Ordinal);
+        foreach (var surface in AllSurfaces)
+            foreach (string clip in Clips[(int)surface]) by[clip] = surface;
+        return by;
     }
 
     private static string[][] Names()

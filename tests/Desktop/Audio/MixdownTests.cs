@@ -125,6 +125,20 @@ public class MixdownTests
     }
 
     [Fact]
+    public void The_chase_music_played_once_goes_on_for_as_long_as_it_plays_and_stops_with_it()
+    {
+        var chase = SoundBank.Get(CreatureSounds.ChaseMusic)!;
+        var mixer = new Mixdown([chase]);
+        var voice = mixer.CreateVoice();
+        voice.Start(CreatureSounds.ChaseMusic, loop: false, VoicePlacement.Near(1f)); // as the statue's script plays it
+        Render(mixer, chase.Seconds + 1f);
+        Assert.True(Rms(Render(mixer, 1f)) > 0.01f, "silent after the first pass");
+        voice.Stop();
+        Render(mixer, 0.05f);
+        Assert.Equal(0f, Rms(Render(mixer, 0.5f)), 3);
+    }
+
+    [Fact]
     public void The_effects_volume_leaves_the_music_alone_and_the_music_volume_the_effects()
     {
         var music = new SoundClip(CreatureSounds.StatueMusic, NoiseClip().Samples);

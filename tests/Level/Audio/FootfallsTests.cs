@@ -6,6 +6,9 @@ using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
+using DarkCarriage.Engine.Animation;
+using DarkCarriage.Game.Player;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Level.Audio;
@@ -42,6 +45,31 @@ public class FootfallsTests
         }
         Assert.Equal(Footfalls.AllSurfaces.Length * Footfalls.Variants, heard.Count);
         Assert.True(highest - lowest > Footfalls.PitchSpread, "the pitch hardly moves");
+    }
+
+    [Theory]
+    [InlineData(stremyanka.LadderClip, StepSurface.Ladder)]
+    [InlineData(stremyanka.GratingClip, StepSurface.Grating)]
+    public void Climbing_the_ladder_or_through_the_grating_sounds_its_rungs_while_the_climb_lasts(string path, StepSurface surface)
+    {
+        var f = new PlayerFixture();
+        f.Step(5);
+        f.Rig.Climbs.AddClip(new AnimationClip(path, 2f).Position("", (0f, new Vector3(0, 1, 1)), (2f, new Vector3(0, 4, 1))));
+        f.Rig.Climbs.Play(path);
+        var feet = f.Rig.Footsteps.fonMusic!;
+        var heard = new List<float>();
+        for (int i = 0; i < 180; i++)
+        {
+            f.Step();
+            foreach (var shot in feet.OneShotsThisFrame)
+                if (Footfalls.SurfaceOf(shot.Clip) is { } on)
+                {
+                    Assert.Equal(surface, on);
+                    heard.Add(f.Scene.Time.Now);
+                }
+        }
+        Assert.InRange(heard.Count, 4, 5); // a rung every 0.45 s of the two-second climb, then quiet
+        Assert.True(heard[^1] - heard[0] <= 2f);
     }
 
     [Theory]
