@@ -24,6 +24,22 @@ public static class AtomicFile
             from.CopyTo(fs);
         }, out error);
 
+    /// A write cut short (the process killed) leaves its temporary file: those of this file older than a
+    /// minute go (a link among them is removed, never followed); a newer one may be another run's write.
+    private static void RemoveLeftovers(string path)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        var before = DateTime.UtcNow - LeftoverAge;
+        try
+        {
+            foreach (string leftover in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*.tmp"))
+                if (File.GetLastWriteTimeUtc(leftover) < before) File.Delete(leftover);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
+
     private static bool TryReplace(string path, Action<FileStream> fill, out string error)
     {
         error = "";
@@ -38,6 +54,7 @@ public static class AtomicFile
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
+            RemoveLeftovers(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -45,6 +45,17 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(new[] { File_ }, Directory.GetFiles(_dir));
     }
 
+    [Fact]
+    public void Temporary_files_of_writes_cut_short_are_cleared_by_the_next_write()
+    {
+        string stale = File_ + ".0123456789abcdef0123456789abcdef.tmp", fresh = File_ + ".fedcba9876543210fedcba9876543210.tmp";
+        File.WriteAllText(stale, "{ \"int\": {");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+        File.WriteAllText(fresh, "{ \"int\": {"); // may be another run's write under way
+        new FilePreferences(File_, _log).SetInt("language", 2);
+        Assert.Equal(new[] { File_, fresh }, Directory.GetFiles(_dir).Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData("{\n  \"int\": {\n    \"language\": 2,\n    \"Save_game\": 1,\n  \"float\": {\n    \"Speed_Views\": 1.5\n", 3)] // truncated
     [InlineData("\u0000\u0001garbage\n    \"language\": 2,\n", 0)] // no sections: nothing can be trusted
