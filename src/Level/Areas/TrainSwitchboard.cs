@@ -36,16 +36,18 @@ public static class TrainSwitchboard
         b.Prop(Interactives.VisualName, needle, new Vector3(0, 0.1f, 0), new Vector3(0.012f, 0.2f, 0.012f), Red);
         train.Needle = LevelBuilder.Movable(needle);
 
+        // The stencils hang off a group of their own, so the cabinet itself hides them from its far side.
+        var stencils = b.Group("stencils", board, Vector3.Zero);
         for (int i = 0; i < 5; i++)
         {
             var handle = b.Group($"b_0{i + 1}_a", board, new Vector3(-Size.X / 2 - 0.03f, -0.3f, -0.36f + i * 0.18f));
             b.Prop(Interactives.VisualName, handle, new Vector3(0, 0.08f, 0), new Vector3(0.03f, 0.16f, 0.03f), Red);
             train.Handles.Add(LevelBuilder.Movable(handle));
             // Each switch's weight stencilled under it, as the conductor's page tells them.
-            Writing.Text(b, board, $"b_0{i + 1}_weight", handle.Transform.LocalPosition + new Vector3(-0.01f, -0.12f, 0), 0.045f, Stencil,
+            Writing.Text(b, stencils, $"b_0{i + 1}_weight", handle.Transform.LocalPosition + new Vector3(-0.01f, -0.12f, 0), 0.045f, Stencil,
                 shit.SwitchValues[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        Writing.Text(b, board, GaugeMark, new Vector3(0.3f, 0.42f, -Size.Z / 2 - 0.02f), 0.05f, Red, ClueTexts.GaugeMark);
+        Writing.Text(b, stencils, GaugeMark, new Vector3(0.3f, 0.42f, -Size.Z / 2 - 0.02f), 0.05f, Red, ClueTexts.GaugeMark);
         train.Switchboard = board;
     }
 }
