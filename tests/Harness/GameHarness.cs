@@ -19,8 +19,10 @@ public sealed partial class GameHarness
 
     private int _width, _height;
 
-    /// With `host` settings the host's own menu (pause, desktop settings) sits over the game, as in the window.
-    public GameHarness(IPreferences? preferences = null, int seed = 7, int width = 1280, int height = 720, DesktopSettings? host = null)
+    /// With `host` settings the host's own menu (pause, desktop settings) sits over the game, as in the window;
+    /// `script` makes what feeds the runner before the devices every step (the bot, an input script).
+    public GameHarness(IPreferences? preferences = null, int seed = 7, int width = 1280, int height = 720, DesktopSettings? host = null,
+        Func<HostInput, DebugLog, IStepInput>? script = null)
     {
         Preferences = preferences ?? new MemoryPreferences();
         Log = new DebugLog();
@@ -36,7 +38,7 @@ public sealed partial class GameHarness
         }
         GameBindings.Configure(Input, Session, HostMenu);
         Guard = new FrameGuard(Log);
-        Runner = new StepRunner(Session, Input, null, Guard, HostMenu, host == null ? null : new AccessibilityRules(host));
+        Runner = new StepRunner(Session, Input, script?.Invoke(Input, Log), Guard, HostMenu, host == null ? null : new AccessibilityRules(host));
     }
 
     /// The game under the host's menu, with the desktop settings as they start.
