@@ -1,4 +1,5 @@
 using DarkCarriage.Desktop.Hosting;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Hosting;
@@ -7,7 +8,7 @@ namespace DarkCarriage.Tests.Desktop.Hosting;
 /// most a quarter second, more than five steps' backlog runs five and is dropped, nonsense counts nothing.
 public class FrameClockTests
 {
-    private const float Step = 1f / 60f;
+    private const float Step = GameHarness.Frame;
 
     public static TheoryData<string, float[], int[]> Frames => new()
     {
