@@ -154,6 +154,7 @@ public sealed class telephone : Script, IStateDump
     private void Call()
     {
         Scene.Log.Write("OK");
+        UI_Back?.SetActive(false);
         upl();
         active_text = true;
         PlaySting();
@@ -188,12 +189,9 @@ public sealed class telephone : Script, IStateDump
                 SetMaterial(Indicator(k), on);
             }
         }
-        // Step 7 always passes once step 6 has.
-        if (numbs[6] == 8 && !call_over)
-        {
-            SetMaterial(en7, on);
-            UI_Back?.SetActive(false);
-        }
+        // Step 7 always passes once step 6 has. The back button goes with the call itself, not with an
+        // 8 after any six digits: the secret's six and an 8 start no call and must not lock the view.
+        if (numbs[6] == 8 && !call_over) SetMaterial(en7, on);
     }
 
     private bool StepPasses(int k)

@@ -151,6 +151,19 @@ public class TelephoneTests
     }
 
     [Fact]
+    public void The_secret_six_then_8_starts_no_call_and_leaves_the_back_button_to_leave_by()
+    {
+        Open();
+        Dial(11, 6, 6, 6, 2, 1, 8);
+        Assert.False(Phone.active_text);
+        Assert.True(Phone.UI_Back!.ActiveSelf);
+        Phone.UI_Back.GetComponent<DarkCarriage.Engine.Ui.UiButton>()!.Click();
+        _p.Step();
+        Assert.False(Phone.active_cam);
+        Assert.True(_p.InPlay);
+    }
+
+    [Fact]
     public void A_secret_dialled_before_the_call_leaves_nothing_to_come_back_for()
     {
         Open();
