@@ -1,3 +1,4 @@
+using System.Numerics;
 using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Maths;
@@ -27,6 +28,13 @@ public sealed class spider_see : Script
     public float speed = 10f;
     public UIControl? live_now;
     public UiText? popitok;
+
+    private Vector3 _place;
+
+    protected override void Start() => _place = Transform.LocalPosition;
+
+    /// The kill's lunge drags the volume off the spider; a continue puts it back where it sits on it.
+    public void BackInPlace() => Transform.LocalPosition = _place;
 
     public override void OnTriggerStay(Collider other)
     {

@@ -182,6 +182,7 @@ public sealed class UIControl : Script
     public void Continuum()
     {
         CloseOpenViews();
+        SpiderVolumeBack();
         switch (con)
         {
             case 0:
@@ -284,6 +285,11 @@ public sealed class UIControl : Script
         if (spider is not { Destroyed: false } crawler) return;
         if (crawler.GetComponent<Animator>() is { } animator) animator.Enabled = true;
         if (crawler.GetComponent<spider>() is { } script) script.Enabled = true;
+    }
+
+    private void SpiderVolumeBack()
+    {
+        if (spider is { Destroyed: false } crawler) crawler.GetComponentInChildren<spider_see>()?.BackInPlace();
     }
 
     private void DeathScreenClosed()

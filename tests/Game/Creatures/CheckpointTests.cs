@@ -96,4 +96,24 @@ public class CheckpointTests
         h.StepSeconds(2f);
         Assert.Equal(4, control.live);
     }
+
+    [Fact]
+    public void The_spiders_kill_volume_is_back_on_the_spider_after_every_continue()
+    {
+        var h = Level(0);
+        var volume = h.Find("spider_see")!.Transform;
+        h.Find("spider")!.SetActive(true);
+        h.Step();
+        var place = volume.LocalPosition;
+        for (int death = 0; death < 2; death++)
+        {
+            Kill(h, Killer.Spider);
+            Assert.True(h.Shown("dead_spy"));
+            Assert.NotEqual(place, volume.LocalPosition); // the lunge
+            h.Control().Continuum();
+            h.Step();
+            Assert.Equal(place, volume.LocalPosition);
+        }
+    }
 }
+
