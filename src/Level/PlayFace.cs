@@ -119,11 +119,11 @@ public sealed class PlayFace
         if (InPlay) Controls!.TakeOrActiveObject();
     }
 
-    /// Closes the inventory when it shows, else opens it in play.
+    /// Closes the inventory when it shows (an item's full view or a partner choice in it first), else opens it in play.
     public void ToggleInventory()
     {
         if (Controls is not { } c) return;
-        if (InventoryOpen) c.CloseInventory();
+        if (InventoryOpen) c.CloseInventoryOrWhatIsOpenInIt();
         else if (InPlay) c.OpenInventory();
     }
 

@@ -69,6 +69,8 @@ public sealed class ActiveItem : Script
         if (combineBtn?.GetChild(0)?.GetComponent<UiText>() is { } caption) caption.Text = entering ? CancelCaption : CombineCaption;
         combineTip?.SetActive(entering);
         combineError?.SetActive(false);
+        // While choosing, backing out (Esc) cancels the choice, as the button now says.
+        if (combineBtn?.GetComponent<UiButton>() is { } button) button.IsCancel = entering;
         UiPlacement.SetInteractable(inventoryControl.closeBtn, !entering);
         UiPlacement.SetInteractable(inventoryControl.registryBtn, !entering);
     }

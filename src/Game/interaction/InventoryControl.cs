@@ -199,12 +199,36 @@ public sealed class InventoryControl : Script
     }
 
     /// The window was hidden: forget the active item (its parts stay shown until another is activated).
-    /// A choice of partner still under way ends with it, or the window would reopen with its buttons disabled.
+    /// A choice of partner or a full view still open ends with it, or the window would reopen with its
+    /// buttons disabled and its icons deaf to taps.
     public void off_item()
     {
         if (pickedItem && activeItem?.Icon?.GetComponent<ActiveItem>() is { } icon) icon.CombineItems();
         pickedItem = false;
+        CloseFullViews();
         activeItem = null;
+    }
+
+    /// Whatever the window's own close button would leave under it: an item's full view, or the choice
+    /// of a partner. False when neither is open.
+    public bool CloseInnermost()
+    {
+        if (CloseFullViews()) return true;
+        if (!pickedItem || activeItem?.Icon?.GetComponent<ActiveItem>() is not { } icon) return false;
+        icon.CombineItems();
+        return true;
+    }
+
+    private bool CloseFullViews()
+    {
+        bool closed = false;
+        foreach (var record in inventoryItems)
+        {
+            if (record.Icon?.GetComponent<ActiveItem>() is not { fullView.ActiveSelf: true } item) continue;
+            item.CloseFullView();
+            closed = true;
+        }
+        return closed;
     }
 
     private void PlaceOnSlot(InventoryItems record, int slot)

@@ -161,11 +161,20 @@ public sealed class UIControl : Script
     {
         inventory?.SetActive(false);
         close_int?.off_item();
+        PlayInventorySound(1);
+        // A dead player stays frozen under the death screen, its buttons hidden.
+        if (DeathContract.IsDeathScreenShown(dead_spy)) return;
         PlayerFreeze.Release(player, resetView: false, resetWalk: false);
         inventoryBtn?.SetActive(true);
         lightBtn?.SetActive(true);
         pointer?.SetActive(true); // else the centre mark is gone for the rest of the run
-        PlayInventorySound(1);
+    }
+
+    /// The inventory key and the window's close button agree: while an item's full view or the choice of
+    /// a partner is open, the key closes that instead, never the window under it.
+    public void CloseInventoryOrWhatIsOpenInIt()
+    {
+        if (close_int?.CloseInnermost() != true) CloseInventory();
     }
 
     /// The action button (and the action key, through the same call): the pointer acts on what the player

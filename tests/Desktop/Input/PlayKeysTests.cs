@@ -104,4 +104,32 @@ public class PlayKeysTests
         Press(HostKey.Up); // round to the last
         Assert.Same(_h.Find("Quit"), _h.Scene.Ui.Focused?.Owner);
     }
+
+    [Theory]
+    [InlineData(HostKey.I)]
+    [InlineData(HostKey.Tab)]
+    [InlineData(HostKey.Escape)]
+    public void The_inventory_key_and_Esc_close_a_full_view_or_a_partner_choice_first_never_the_window_under_it(HostKey key)
+    {
+        _h.StartNewGame();
+        var inventory = _h.Script<InventoryControl>()!;
+        inventory.AddInventoryItem(InventoryItemType.book, InventoryItemType.scroll, InventoryItemType.casket);
+        Press(HostKey.I);
+        var item = inventory.inventoryItems[0].Icon!.GetComponent<ActiveItem>()!;
+
+        item.OpenFullView();
+        Press(key);
+        Assert.False(item.fullView!.ActiveSelf);
+        Assert.True(InventoryShown);
+        Assert.Same(item.Owner, _h.Scene.Ui.HitTest(item.Owner.Centre())); // its icon answers clicks again
+
+        item.CombineItems();
+        Press(key);
+        Assert.False(inventory.PickedItem);
+        Assert.True(InventoryShown);
+
+        Press(key); // with nothing open in it, the window itself
+        Assert.False(InventoryShown);
+    }
 }
+
