@@ -28,6 +28,8 @@ public static class DeathContract
     public static bool Apply(in DeathRefs refs)
     {
         if (IsDeathScreenShown(refs.Picture)) return false;
+        // The window would cover the death screen, and closing it later would free the dead player.
+        if (refs.Lives is { inventory.ActiveSelf: true } controls) controls.CloseInventory();
         if (refs.Lives is { } lives)
         {
             lives.live--;

@@ -1,8 +1,10 @@
 using DarkCarriage.Engine.Prefs;
+using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Player;
 using DarkCarriage.Game.Shell;
 using DarkCarriage.Tests.Harness;
 using Xunit;
+using static DarkCarriage.Game.Interaction.ItemTypes;
 
 namespace DarkCarriage.Tests.Game.Shell;
 
@@ -34,6 +36,34 @@ public class DeathScreenTests
         Assert.False(player.GetComponent<ViewController>()!.Enabled);
         Assert.False(player.GetComponent<MoveController>()!.active_walk);
         Assert.Equal("death", _h.Screen());
+    }
+
+    [Fact]
+    public void A_death_with_an_item_in_full_view_closes_the_inventory_first_and_it_frees_no_dead_player()
+    {
+        var inventory = _h.Script<InventoryControl>()!;
+        inventory.AddInventoryItem(InventoryItemType.book, InventoryItemType.none, InventoryItemType.none);
+        _h.Control().OpenInventory();
+        _h.Step();
+        var icon = inventory.inventoryItems[0].Icon!;
+        icon.GetComponent<ActiveItem>()!.OpenFullView();
+        _h.Step();
+
+        Assert.True(_h.Kill());
+        _h.Step();
+        Assert.False(_h.Control().inventory!.ActiveSelf);
+        Assert.True(_h.Shown("dead_spy"));
+        _h.Control().CloseInventory(); // its X, or the key, once more
+        _h.Step();
+        var player = _h.Find("Player")!;
+        Assert.False(player.GetComponent<ViewController>()!.Enabled);
+        Assert.False(player.GetComponent<MoveController>()!.active_walk);
+        Assert.False(_h.Shown("inventoryBtn"));
+
+        _h.Tap("continuue");
+        _h.Control().OpenInventory();
+        _h.Step();
+        Assert.Same(icon, _h.Scene.Ui.HitTest(icon.Centre())); // the icons answer at once
     }
 
     [Fact]
