@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using DarkCarriage.Tests.Harness;
 using Xunit;
 
 namespace DarkCarriage.Tests.Desktop.Window;
@@ -6,6 +7,7 @@ namespace DarkCarriage.Tests.Desktop.Window;
 /// Displays a window cannot be opened on, and one that goes away mid-run: one line, exit 1, the dump
 /// written, never an end by a signal.
 [Collection(WindowTests.Name)]
+[Slow]
 public sealed class DisplayFaultTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("dc-display").FullName;
