@@ -12,7 +12,7 @@ namespace DarkCarriage.Level;
 public enum PlayAction { None, Take, Open, Use }
 
 /// Which of the in-game controls an object is, for a host that draws some of them only by touch.
-public enum HudPart { None, ActionButton, TouchControl }
+public enum HudPart { None, ActionButton, TouchControl, Crosshair }
 
 /// The game as a host sees it, in plain words: which screen is up, what the play keys do, the
 /// flashlight's battery, the controls a host may leave undrawn. One per scene, made by GameSession when
@@ -163,6 +163,7 @@ public sealed class PlayFace
     {
         if (Controls is not { } c) return HudPart.None;
         if (o == c.actionBtn) return HudPart.ActionButton;
+        if (o == c.pointer) return HudPart.Crosshair;
         return o == c.moveJoystick || o == c.viewJoystick || o == c.lightBtn || o == c.inventoryBtn ? HudPart.TouchControl : HudPart.None;
     }
 

@@ -43,7 +43,7 @@ public sealed class DesktopOverlay
 
     public void BeforeDraw(PlayFace face)
     {
-        _visibility.Update(face);
+        _visibility.Update(face, _menu.IsOpen);
         _renderer.Labels.Hidden = _visibility.InventoryOpen || _menu.IsOpen;
     }
 

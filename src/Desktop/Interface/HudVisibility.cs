@@ -5,11 +5,13 @@ namespace DarkCarriage.Desktop.Interface;
 
 /// What the desktop leaves undrawn of the in-game controls: the touch controls (joysticks, action,
 /// flashlight and inventory buttons) while the player uses keys, and, while the inventory window is
-/// open, the action button and the world's labels that would show through it. Drawing only: the
-/// controls keep their rectangles and take touches as before.
+/// open, the action button and the world's labels that would show through it; the crosshair whenever
+/// the player is not walking and looking in the level (the death screen, the ending, a window, a
+/// close-up, any menu). Drawing only: the controls keep their rectangles and take touches as before.
 public sealed class HudVisibility(HudMode mode)
 {
     private PlayFace? _face;
+    private bool _inPlay;
 
     public HudMode Mode { get; } = mode;
 
@@ -19,11 +21,12 @@ public sealed class HudVisibility(HudMode mode)
     /// In play by keys, mouse or gamepad, with no window open: the action prompt and the battery show.
     public bool PlayingByKeys { get; private set; }
 
-    /// Once a frame, with the face of the scene about to be drawn.
-    public void Update(PlayFace face)
+    /// Once a frame, with the face of the scene about to be drawn and whether a host menu covers it.
+    public void Update(PlayFace face, bool menuOpen)
     {
         _face = face;
         InventoryOpen = face.InventoryOpen;
+        _inPlay = face.InPlay && !menuOpen;
         PlayingByKeys = !Mode.Touch && !InventoryOpen && face.InPlay;
     }
 
@@ -31,6 +34,7 @@ public sealed class HudVisibility(HudMode mode)
     {
         HudPart.ActionButton => InventoryOpen || !Mode.Touch,
         HudPart.TouchControl => !Mode.Touch,
+        HudPart.Crosshair => !_inPlay,
         _ => false,
     };
 }

@@ -52,6 +52,9 @@ public sealed class Captions
         _shown.Add(new Shown { Texts = texts, Until = _scene.Time.TimeSinceStart + ShowSeconds });
     }
 
+    /// Takes every caption off the screen at once (a death, a continue: what was heard belongs to before).
+    public void Clear() => _shown.Clear();
+
     /// Caption i (0 the oldest shown) in a language, falling back to the first text.
     public string Text(int index, int language)
     {

@@ -30,6 +30,7 @@ public static class DeathContract
         if (IsDeathScreenShown(refs.Picture)) return false;
         // The window would cover the death screen, and closing it later would free the dead player.
         if (refs.Lives is { inventory.ActiveSelf: true } controls) controls.CloseInventory();
+        if ((refs.Picture ?? refs.Player) is { } anyObject) anyObject.Scene.Captions.Clear();
         if (refs.Lives is { } lives)
         {
             lives.live--;

@@ -303,6 +303,7 @@ public sealed class UIControl : Script
 
     private void DeathScreenClosed()
     {
+        Scene.Captions.Clear();
         invt?.SetActive(true);
         lights?.SetActive(true);
         dead_spy?.SetActive(false);

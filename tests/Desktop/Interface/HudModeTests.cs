@@ -20,7 +20,7 @@ public sealed class HudModeTests
     {
         _host.Step();
         _mode.Update(_host.Devices, captured);
-        _visibility.Update(_host.Session.Face);
+        _visibility.Update(_host.Session.Face, _host.HostMenu!.IsOpen);
     }
 
     private bool[] TouchControlsHidden()
@@ -58,6 +58,31 @@ public sealed class HudModeTests
         Frame();
         _host.Devices.MouseDelta = Vector2.Zero;
         Assert.True(_visibility.Hides(_host.Control().moveJoystick!));
+    }
+
+    [Fact]
+    public void The_crosshair_shows_only_while_walking_and_looking_never_over_a_menu_a_window_or_the_death_screen()
+    {
+        var crosshair = () => !_visibility.Hides(_host.Control().pointer!);
+        Frame();
+        Assert.False(crosshair()); // the main menu
+        _host.StartPlaying();
+        Frame();
+        Assert.True(crosshair());
+        _host.Press(HostKey.Escape);
+        Frame(captured: false);
+        Assert.False(crosshair()); // the pause menu
+        _host.Press(HostKey.Escape);
+        Frame();
+        Assert.True(crosshair());
+        _host.Press(HostKey.I);
+        Frame(captured: false);
+        Assert.False(crosshair()); // the inventory
+        _host.Press(HostKey.I);
+        Frame();
+        Assert.True(_host.Kill());
+        Frame(captured: false);
+        Assert.False(crosshair()); // the death screen
     }
 
     [Fact]

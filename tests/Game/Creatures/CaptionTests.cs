@@ -31,6 +31,23 @@ public class CaptionTests
     }
 
     [Fact]
+    public void A_death_and_the_continue_after_it_each_take_the_captions_off_the_screen()
+    {
+        var h = new GameHarness();
+        h.StartPlaying();
+        var captions = h.Scene.Captions;
+        var source = h.Scene.CreateObject("voice").AddComponent(new AudioSource());
+        CreatureSound.Sting(source, CreatureSounds.ChaseMusic);
+        Assert.Equal(1, captions.Count);
+        Assert.True(h.Kill());
+        Assert.Equal(0, captions.Count); // the chase that led here is over
+
+        CreatureSound.Sting(source, CreatureSounds.ChaseMusic);
+        h.Control().Continuum();
+        Assert.Equal(0, captions.Count);
+    }
+
+    [Fact]
     public void A_sound_without_a_caption_or_from_a_silent_source_shows_nothing()
     {
         var f = new CreatureFixture();
