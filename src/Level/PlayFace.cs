@@ -113,10 +113,12 @@ public sealed class PlayFace
         }
     }
 
-    /// The action on what the view points at, as the action button does; only in play.
+    /// The action on what the view points at, as the action button does; in the switchboard's close-up,
+    /// which is entered by the action, the same key steps back out of it.
     public void Act()
     {
         if (InPlay) Controls!.TakeOrActiveObject();
+        else if (SwitchboardViewShown) _scene.Ui.Cancel();
     }
 
     /// Closes the inventory when it shows (an item's full view or a partner choice in it first), else opens it in play.
@@ -141,8 +143,7 @@ public sealed class PlayFace
             phone.numbers(key);
             return;
         }
-        if (key < 1 || key > shit.Commands.Length) return;
-        if (Live(_pointer)?.shit is not { ActiveInHierarchy: true }) return;
+        if (key < 1 || key > shit.Commands.Length || !SwitchboardViewShown) return;
         Live(_switchboard)?.SendMessage(shit.Commands[key - 1]);
     }
 
@@ -171,6 +172,8 @@ public sealed class PlayFace
     public static bool IsItemModel(SceneObject o) => o.Tag == ModelRotation.ModelTag || o.Layer == ModelRotation.ModelLayer;
 
     private UIControl? Controls => Live(_controls);
+
+    private bool SwitchboardViewShown => Live(_pointer)?.shit is { ActiveInHierarchy: true };
 
     private static bool LooksAround(UIControl controls) =>
         controls.player is { ActiveInHierarchy: true } player

@@ -5,13 +5,16 @@ namespace DarkCarriage.Desktop.Interface;
 
 /// Draws the host's menus (HostMenu) over the frame: the game dimmed behind a panel, the title, one row
 /// per entry with its value or slider at the right, the focused row marked, and a note under the rows.
+/// The panel is opaque, and over the main menu the shade nearly so, so no caption of the game's own
+/// screens reads through it; over play the world stays dimly seen.
 public sealed class MenuRenderer(GameFont font)
 {
-    private static readonly Color Shade = new(0, 0, 0, 175);
-    private static readonly Color Panel = new(14, 13, 17, 235);
+    public static readonly Color ShadeOverPlay = new(0, 0, 0, 175);
+    public static readonly Color ShadeOverMainMenu = new(0, 0, 0, 238);
+    public static readonly Color Panel = new(14, 13, 17, 255);
     private static readonly Color Edge = new(130, 124, 112, 200);
-    private static readonly Color RowBack = new(30, 29, 34, 230);
-    private static readonly Color FocusBack = new(92, 56, 24, 235);
+    private static readonly Color RowBack = new(30, 29, 34, 255);
+    private static readonly Color FocusBack = new(92, 56, 24, 255);
     private static readonly Color Mark = new(240, 226, 190, 255);
     private static readonly Color Text = new(222, 216, 200, 255);
     private static readonly Color Dim = new(160, 154, 142, 255);
@@ -26,7 +29,7 @@ public sealed class MenuRenderer(GameFont font)
     public void Draw(HostMenu menu, int width, int height)
     {
         var rows = menu.Rows;
-        Raylib.DrawRectangle(0, 0, width, height, Shade);
+        Raylib.DrawRectangle(0, 0, width, height, menu.FromPlay ? ShadeOverPlay : ShadeOverMainMenu);
         var title = MenuLayout.Title(rows.Length, width, height);
         var last = MenuLayout.Row(rows.Length - 1, rows.Length, width, height);
         float pad = MenuLayout.Gap(height) * 2f;

@@ -40,7 +40,8 @@ public static class TrainSwitchboard
         var stencils = b.Group("stencils", board, Vector3.Zero);
         for (int i = 0; i < 5; i++)
         {
-            var handle = b.Group($"b_0{i + 1}_a", board, new Vector3(-Size.X / 2 - 0.03f, -0.3f, -0.36f + i * 0.18f));
+            // From the west, handle 1 is the leftmost (north end), as the close-up's buttons read 1 to 5.
+            var handle = b.Group($"b_0{i + 1}_a", board, new Vector3(-Size.X / 2 - 0.03f, -0.3f, 0.36f - i * 0.18f));
             b.Prop(Interactives.VisualName, handle, new Vector3(0, 0.08f, 0), new Vector3(0.03f, 0.16f, 0.03f), Red);
             train.Handles.Add(LevelBuilder.Movable(handle));
             // Each switch's weight stencilled under it, as the conductor's page tells them.

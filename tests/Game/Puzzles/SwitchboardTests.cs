@@ -28,6 +28,40 @@ public class SwitchboardTests
         Assert.Equal(1, _p.F.Hud.Control.con);
     }
 
+    [Fact]
+    public void In_the_close_up_switches_1_to_5_read_from_the_left_and_the_action_key_steps_out()
+    {
+        _p.Act("main_shit");
+        Assert.False(_p.PlayerCam.Enabled);
+        float before = float.NegativeInfinity;
+        foreach (string command in shit.Commands)
+        {
+            float button = _p.Scene.Find(command)!.GetComponent<UiRect>()!.ScreenRect.Min.X;
+            Assert.True(button > before, $"{command} at {button}");
+            before = button;
+        }
+
+        new DarkCarriage.Level.PlayFace(_p.Scene).Act();
+        _p.Step();
+        Assert.True(_p.PlayerCam.Enabled);
+        Assert.False(_p.Scene.Find("shit")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_level_the_handles_stand_1_to_5_from_the_left_as_the_close_up_camera_sees_them()
+    {
+        var level = new GameHarness();
+        var camera = level.Find("shit_camera")!.Transform;
+        var toCamera = Quaternion.Inverse(camera.Rotation);
+        float before = float.NegativeInfinity;
+        foreach (string command in shit.Commands)
+        {
+            float x = Vector3.Transform(level.Find(command + "_a")!.Transform.Position - camera.Position, toCamera).X;
+            Assert.True(x > before, $"{command} at {x}");
+            before = x;
+        }
+    }
+
     [Theory]
     [InlineData(49f, 50, true, 99f)]   // in range, turning off adds
     [InlineData(49f, 80, false, -31f)] // in range, turning on subtracts

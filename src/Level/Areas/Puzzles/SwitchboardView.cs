@@ -30,8 +30,8 @@ public static class SwitchboardView
         for (int k = 0; k < images.Length; k++)
         {
             string command = shit.Commands[k];
-            // Seen from the handles' side, switch 1 is the rightmost handle: the buttons stand as the handles do.
-            var at = new Vector2((2 - k) * (SwitchWidth + 16), 0);
+            // Switch 1 at the left, as its handle stands from the close-up's camera.
+            var at = new Vector2((k - 2) * (SwitchWidth + 16), 0);
             var key = PuzzleLayer.Key(ui, row, command, ShellUi.Centre, at, new Vector2(SwitchWidth, SwitchHeight), (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), () => script.SendMessage(command));
             images[k] = key.GetComponent<UiImage>();
         }
