@@ -75,6 +75,7 @@ public sealed class PlayerRig
             spoty = 0f,
             View_limit = false,
         });
+        player.AddComponent(new StepEase { view = camera.Transform }); // after the walk, so it sees this frame's step
         var pointer = player.AddComponent(new PointerController { distance = PointerReach, activeDistance = ActiveReach });
         var climbs = player.AddComponent(new ClipPlayer { BlendIn = ClimbBlendIn });
         var feet = b.Group("shagi", player, new Vector3(0, -0.9f, 0));
