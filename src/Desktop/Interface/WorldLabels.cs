@@ -14,6 +14,10 @@ namespace DarkCarriage.Desktop.Interface;
 public sealed class WorldLabels(GameFont font, TextLayouts layouts)
 {
     public const float Reach = 20f;
+
+    /// The widest a label may stand on the screen, as a share of its width: up close a label stays a
+    /// label and never covers the view.
+    public const float WidestShare = 0.12f;
     private const float FadeLength = 4f;
     private const float SmallestPixels = 4f;
 
@@ -44,12 +48,11 @@ public sealed class WorldLabels(GameFont font, TextLayouts layouts)
             float depth = Vector3.Dot(rel, forward);
             float distance = rel.Length();
             if (!(depth > 0.05f) || !(distance <= Reach)) continue;
-            float px = label.Size * height / (2f * tanV * depth);
+            var block = layouts.Get(label, label.Text, font, float.PositiveInfinity);
+            float px = TextPixels(label.Size, depth, tanV, Widest(block), width, height);
             if (!float.IsFinite(px) || px < SmallestPixels) continue;
-            px = Math.Min(px, 256f);
 
             var screen = Raylib.GetWorldToScreenEx(WorldSpace.Point(position), view, width, height);
-            var block = layouts.Get(label, label.Text, font, float.PositiveInfinity);
             float lineHeight = px * TextPlacement.LineSpacing;
             float blockHeight = lineHeight * (block.LineCount - 1) + px;
             float halfWidth = Widest(block) * px / 2;
@@ -66,6 +69,14 @@ public sealed class WorldLabels(GameFont font, TextLayouts layouts)
                 font.Draw(block.Lines[l], new Vector2(MathF.Round(screen.X - w / 2), MathF.Round(top + lineHeight * l)), px, tint);
             }
         }
+    }
+
+    /// A label's text height in pixels: its world size at its depth, but never wider than WidestShare of
+    /// the screen (`widestEm`: its longest line in text heights).
+    public static float TextPixels(float size, float depth, float tanHalfFov, float widestEm, int width, int height)
+    {
+        float px = size * height / (2f * tanHalfFov * depth);
+        return Math.Min(px, WidestShare * width / Math.Max(widestEm, 0.5f));
     }
 
     private static float Widest(TextBlock block)

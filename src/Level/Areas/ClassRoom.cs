@@ -87,7 +87,7 @@ public static class ClassRoom
     {
         var size = new Vector3(0.08f, 1.3f, 3.4f);
         var board = Interactives.Interactive(b, root, "Dashboard", new Vector3(X0 + Wall + 0.05f, FloorTop + 1.65f, 131f), size,
-            StoryTexts.LabelBoard, null, 21, new Vector3(0.4f, -0.4f, 0));
+            StoryTexts.LabelBoard, null, 21, new Vector3(0.3f, size.Y / 2 + 0.12f, 0)); // above the board, clear of its writing
         var active = board.GetComponent<ActiveObject>()!;
         active.itemForActivation = InventoryItemType.chalk;
         active.activationType = ActiveObject.ActivationType.Dashbord;
