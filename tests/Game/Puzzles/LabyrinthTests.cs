@@ -57,6 +57,36 @@ public class LabyrinthTests
         Assert.Equal(start.Y, ball.Transform.Position.Y, 2);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_close_up_frames_the_whole_maze_wherever_the_ball_is(int width, int height)
+    {
+        _p.Act("box_zagadga_floor");
+        var camera = _p.Scene.Find("lab_camera")!;
+        Assert.True(camera.ActiveInHierarchy);
+        var eye = camera.Transform;
+        var lens = camera.GetComponent<DarkCarriage.Engine.Rendering.Camera>()!;
+        float tanV = MathF.Tan(lens.FieldOfView / 2 * MathF.PI / 180f), tanH = tanV * width / height;
+        int rows = LabyrinthScene.Maze.Length, columns = LabyrinthScene.Maze[0].Length;
+        foreach (var (row, column) in new[] { (0, 0), (0, columns - 1), (rows - 1, 0), (rows - 1, columns - 1) })
+        {
+            var corner = LabyrinthScene.CellCentre(row, column) - eye.Position;
+            var local = Vector3.Transform(corner, Quaternion.Inverse(eye.Rotation));
+            Assert.True(local.Z > 0 && MathF.Abs(local.X) / local.Z < tanH && MathF.Abs(local.Y) / local.Z < tanV, $"cell {row},{column} at {local}");
+        }
+        var before = eye.Position;
+        _p.Scene.Input.HoldFinger(5, new Vector2(300, 300));
+        _p.Step();
+        _p.Scene.Input.HoldFinger(5, new Vector2(460, 300));
+        _p.Step(30);
+        _p.Scene.Input.LiftFinger(5);
+        Assert.Equal(before, eye.Position); // the ball rolls, the view stays
+        _p.Labyrinth.goback();
+        _p.Step();
+        Assert.False(camera.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_maze_has_a_way_from_the_ball_to_the_exit()
     {

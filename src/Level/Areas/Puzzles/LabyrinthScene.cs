@@ -10,14 +10,16 @@ using DarkCarriage.Level.Texts;
 
 namespace DarkCarriage.Level.Areas.Puzzles;
 
-/// The labyrinth inside the floor box: a maze of its own away from the level, the ball `player_lab`
-/// with the camera that looks down on it, the exit volume that gives the room key, and the back button.
+/// The labyrinth inside the floor box: a maze of its own away from the level, set in the box's wooden
+/// tray, the ball `player_lab`, a camera high enough above the maze's middle to frame all of it while
+/// the ball is in play, the exit volume that gives the room key, and the back button.
 public sealed class LabyrinthScene
 {
     public static readonly Vector3 Origin = new(330f, 170f, 140f);
     public const float Cell = 1f;
     public const float WallHeight = 0.6f;
     public const float BallRadius = 0.22f;
+    public const float ViewFieldOfView = 60f;
 
     /// The maze, top row first (+z is up the screen): # wall, S the ball's start, E the gap in the outer
     /// wall with the exit behind it.
@@ -56,7 +58,10 @@ public sealed class LabyrinthScene
         var root = b.Group("scene_lab", null, Origin);
         b.PointLight("lab_glow", root, new Vector3(4f, 5f, 4f), new Vector3(0.7f, 0.75f, 0.9f), 0.5f, 14f);
         var size = new Vector3(Maze[0].Length * Cell, 0.2f, Maze.Length * Cell);
-        b.Box("lab_floor", root, new Vector3(size.X / 2 - Cell / 2, -0.1f, size.Z / 2 - Cell / 2), size, Surfaces.Wood);
+        var middle = new Vector3(size.X / 2 - Cell / 2, 0f, size.Z / 2 - Cell / 2);
+        b.Box("lab_floor", root, middle + new Vector3(0, -0.1f, 0), size, Surfaces.Wood);
+        // The box's tray round the maze fills the sides of a wide screen.
+        b.Box("lab_tray", root, middle + new Vector3(0, -0.35f, 0), size * new Vector3(2.6f, 1f, 1.6f), Surfaces.Wood);
         SceneObject? piece = null, exit = null;
         for (int row = 0; row < Maze.Length; row++)
         {
@@ -69,7 +74,7 @@ public sealed class LabyrinthScene
                         b.Box($"lab_wall_{row}_{column}", root, new Vector3(local.X, WallHeight / 2, local.Z), new Vector3(Cell, WallHeight, Cell), Surfaces.DarkConcrete);
                         break;
                     case 'S':
-                        piece = Ball(b, root, local);
+                        piece = Ball(b, root, local, ViewOver(b, root, middle, size));
                         break;
                     case 'E':
                         exit = b.Group("lab_exit", root, new Vector3(local.X, WallHeight / 2, local.Z));
@@ -90,14 +95,24 @@ public sealed class LabyrinthScene
         return new LabyrinthScene { Root = root, Piece = piece!, BackButton = back, Exit = exit! };
     }
 
-    private static SceneObject Ball(LevelBuilder b, SceneObject root, Vector3 local)
+    /// The camera straight above the maze's middle, at the height where the whole maze and a margin
+    /// fill the view's height; it shows while the ball is in play.
+    private static SceneObject ViewOver(LevelBuilder b, SceneObject root, Vector3 middle, Vector3 size)
+    {
+        float half = MathF.Max(size.X, size.Z) / 2 + 0.4f * Cell;
+        float height = half / MathF.Tan(ViewFieldOfView / 2 * MathF.PI / 180f);
+        var eye = b.Group("lab_camera", root, middle + new Vector3(0, height, 0));
+        eye.Transform.LookAlong(-Vector3.UnitY, Vector3.UnitZ);
+        eye.AddComponent(new Camera { FieldOfView = ViewFieldOfView, Near = 0.1f, Far = height + 5f, Depth = 10 });
+        eye.SetActive(false);
+        return eye;
+    }
+
+    private static SceneObject Ball(LevelBuilder b, SceneObject root, Vector3 local, SceneObject eye)
     {
         var ball = b.Group("player_lab", root, local);
         ball.AddComponent(new CharacterController { Radius = BallRadius, Height = 2 * BallRadius, Center = Vector3.Zero, StepOffset = 0.05f });
         b.Prop("lab_ball", ball, Vector3.Zero, new Vector3(2 * BallRadius), new Vector4(0.75f, 0.77f, 0.8f, 1f), MeshShape.Sphere);
-        var eye = b.Group("lab_camera", ball, new Vector3(0, 5.5f, 0));
-        eye.Transform.LookAlong(-Vector3.UnitY, Vector3.UnitZ);
-        eye.AddComponent(new Camera { FieldOfView = 60f, Near = 0.1f, Far = 20f, Depth = 10 });
         b.PointLight("lab_lantern", ball, new Vector3(0, 1.2f, 0), new Vector3(1f, 0.85f, 0.6f), 1.2f, 4.5f);
         ball.AddComponent(new LabyrinthSteering { view = eye.Transform });
         ball.SetActive(false);

@@ -8,7 +8,7 @@ namespace DarkCarriage.Level.Areas.Puzzles;
 
 /// Rolls the labyrinth's ball with the walking joystick: a finger put down on the left half of the
 /// screen (on a desktop the movement keys, or the mouse held there) pushes the ball the way it is
-/// dragged, as seen by the ball's camera above it.
+/// dragged, as seen by the camera above the maze, which shows while the ball is in play.
 public sealed class LabyrinthSteering : Script
 {
     /// Pixels of drag for full speed.
@@ -23,8 +23,11 @@ public sealed class LabyrinthSteering : Script
 
     protected override void Start() => _body = GetComponent<CharacterController>();
 
+    protected override void OnEnable() => view?.Owner.SetActive(true);
+
     protected override void OnDisable()
     {
+        view?.Owner.SetActive(false);
         _finger = -1;
         _stick = Vector2.Zero;
     }
