@@ -31,10 +31,12 @@ public sealed class WindowSettings(DesktopSettings settings)
         Apply();
     }
 
-    /// The player's field of view applies to the player's camera only; the menu's camera keeps its own.
+    /// The player's field of view goes onto the player's camera itself (the menu's and the close-ups'
+    /// keep their own), so what the game works out from the camera (the pointer's ray, the item stage,
+    /// the labels) matches the picture.
     public void BeforeDraw(Scene scene)
     {
-        if (_renderer != null) _renderer.Scene.FieldOfView = scene.MainCamera is { IsLive: true } ? settings.FieldOfView : null;
+        if (scene.MainCamera is { IsLive: true } camera) camera.FieldOfView = settings.FieldOfView;
     }
 
     private void Apply()

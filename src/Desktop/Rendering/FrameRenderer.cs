@@ -38,7 +38,7 @@ public sealed class FrameRenderer : IDisposable
     public InterfaceRenderer Interface => _interface;
     public WorldLabels Labels => _labels;
 
-    /// The 3D view's renderer: the desktop settings set its Brightness and FieldOfView; item icons use its DrawObject.
+    /// The 3D view's renderer: the desktop settings set its Brightness; item icons use its DrawObject.
     public SceneRenderer Scene => _scene;
 
     /// Drops the cached text layouts of a scene that has been replaced.
@@ -63,7 +63,7 @@ public sealed class FrameRenderer : IDisposable
         else
         {
             _scene.Draw(scene, _contents, camera, QualityProfile.For(qualityLevel), width, height);
-            _labels.Draw(_contents.Labels, camera, WorldSpace.Camera(camera.Transform, _scene.FieldOfView ?? camera.FieldOfView), width, height);
+            _labels.Draw(_contents.Labels, camera, WorldSpace.Camera(camera.Transform, camera.FieldOfView), width, height);
         }
         _interface.Draw(_contents, scene.Ui, height, cursor, cursorFree);
         // The models stand just in front of the player's camera, where the stage puts them.

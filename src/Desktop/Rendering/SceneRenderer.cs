@@ -65,9 +65,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// The display's brightness: 1 is the game's own curve, above lifts the dark, below deepens it.
     public float Brightness { get; set; } = 1f;
 
-    /// The vertical field of view of the 3D view in degrees, or null for the camera's own.
-    public float? FieldOfView { get; set; }
-
     /// The flashlight's shadow at the quality levels that have one (off only to measure what it costs).
     public bool Shadows { get; set; } = true;
 
@@ -77,7 +74,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         int viewW = Math.Max(1, width), viewH = Math.Max(1, height);
         bool smoothed = quality.SmoothEdges;
         var eye = camera.Transform;
-        float fov = FieldOfView is { } f && float.IsFinite(f) ? f : camera.FieldOfView;
+        float fov = camera.FieldOfView;
         float near = Math.Clamp(float.IsFinite(camera.Near) ? camera.Near : 0.05f, 0.001f, 10f);
         float far = Math.Clamp(float.IsFinite(camera.Far) ? camera.Far : 200f, near + 0.1f, 100_000f);
         var fog = scene.Fog;

@@ -13,9 +13,9 @@ public sealed class ItemModelStage : Script
 {
     /// The panel area the model fills.
     public UiRect? panel;
-    public float distance = 0.22f;
+    public float distance = 0.3f;
     /// Share of the panel's smaller side the model's unit size covers.
-    public float fill = 0.75f;
+    public float fill = 0.7f;
 
     protected override void Start() => Place();
 
@@ -30,6 +30,9 @@ public sealed class ItemModelStage : Script
         Transform.Rotation = camera.Transform.Rotation;
         float viewHeight = 2f * distance * MathF.Tan(camera.FieldOfView * 0.5f * Euler.Deg2Rad);
         float side = MathF.Min(size.X, size.Y) / Scene.Input.ScreenHeight * viewHeight * fill;
-        Transform.LocalScale = new Vector3(side);
+        // The stage hangs under the interface's rectangles, which a canvas may scale with the screen:
+        // the side is a world size, so the parents' scale is taken out.
+        var inherited = Transform.Parent?.LossyScale ?? Vector3.One;
+        Transform.LocalScale = new Vector3(side) / Vector3.Max(Vector3.Abs(inherited), new Vector3(1e-6f));
     }
 }

@@ -88,13 +88,19 @@ public static class ItemTemplates
         var area = ui.Rect("model_area", panel, Centre, InventoryLayout.ModelArea, InventoryLayout.ModelAreaSize);
         var stage = ui.Builder.Group("model_stage", area, Vector3.Zero);
         stage.AddComponent(new ItemModelStage { panel = area.GetComponent<UiRect>() });
+        // The model turns about its own middle and measures one unit across its widest (its bounding
+        // sphere), so no turn takes it outside the stage the panel gives it.
+        var bounds = ItemModels.Of(look).Bounds;
+        float across = MathF.Max(bounds.Size.Length(), 1e-3f);
         var model = ui.Builder.Group("item_model", stage, Vector3.Zero);
         model.Tag = ModelRotation.ModelTag;
         model.Layer = ModelRotation.ModelLayer;
         model.Transform.LocalEulerAngles = new Vector3(-20, 30, 0); // a three-quarter view to start from
-        model.AddComponent(new BoxCollider { Size = Vector3.One });
+        model.Transform.LocalScale = new Vector3(1f / across);
+        model.AddComponent(new BoxCollider { Size = new Vector3(across) });
         model.AddComponent(new ModelRotation());
         ItemModels.Place(model, look);
+        foreach (var part in model.Children) part.Transform.LocalPosition -= bounds.Center;
         panel.SetActive(false);
         return panel;
     }
