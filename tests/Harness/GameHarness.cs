@@ -70,7 +70,8 @@ public sealed partial class GameHarness
             int failures = Guard.Failures;
             Runner.Run(Devices, _width, _height, dt);
             EndMouseMotion();
-            if (Guard.Failures != failures) throw new InvalidOperationException(Log.Lines.Last());
+            if (Guard.Failures != failures)
+                throw new InvalidOperationException(Log.Lines.LastOrDefault(l => l.Contains(" failed (logged once", StringComparison.Ordinal)) ?? "a step failed");
         }
     }
 
