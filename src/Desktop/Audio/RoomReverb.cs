@@ -56,7 +56,8 @@ internal sealed class RoomReverb
         for (int i = 0; i < frames; i++)
         {
             float x = _preDelay[_preHead];
-            _preDelay[_preHead] = send[i];
+            // A floor far below hearing: in silence the lines decay to it instead of into denormals, which are slow.
+            _preDelay[_preHead] = send[i] + 1e-20f;
             if (++_preHead >= _preLength) _preHead = 0;
             x = Diffuse(0, x) * _input;
             x = Diffuse(1, x);

@@ -68,6 +68,8 @@ public static class Stairwell
         var targetNow = ListedInDump.On(b.Group("stair_target_now", root, new Vector3(202f, Level(5) + 1f, 148.6f)));
         var statue = Statue(b, root, new Vector3(207.1f, Level(1), 149.2f));
         Ambience.Source(b, root, "stair_wind", new Vector3(202f, Level(3) + 2f, 143f), Ambience.Wind);
+        // The flights between them muffle the wind above: the bottom has a draught of its own.
+        Ambience.Source(b, root, "stair_draught", new Vector3(202f, Bottom + 2f, 141f), Ambience.Wind, 0.3f, 16f);
         return new Objects(root, statue, target, target2, targetNow);
     }
 

@@ -17,6 +17,8 @@ public static class StartArea
         var root = b.Group("start_area", null, Vector3.Zero);
         root.AddComponent(new RenderArea());
         Rooms.Mark(b, root, "start_room", new Vector3(160f, FloorTop - 0.5f, 124f), new Vector3(206f, FloorTop + 6f, 138f), Rooms.Platform);
+        // Wind along the open platform, so its silence is never a dead one.
+        Ambience.Source(b, root, "start_wind", new Vector3(190f, FloorTop + 2.5f, 131f), Ambience.Wind, 0.5f, 32f);
         const float y = FloorTop;
         // The north wall's doorway leads onto the stairwell's top landing.
         new Room(b, root, "start", new Vector2(160f, 124f), new Vector2(206f, 138f), y, y + 4.2f, 0.4f)

@@ -21,14 +21,12 @@ public static class AreaSounds
         yield return (Ambience.ShaftAir, ShaftBed);
     }
 
-    /// Drawn `length` plus the fade, closed into a loop of `length`.
-    private static float[] Loop(float length, Func<float[], float[]> draw, float peak) =>
-        Peak(Seamless(draw(Buffer(length + SeamFade)), (int)(SeamFade * Rate)), peak);
+    private static float[] Bed(float length, Action<float[]> draw, float peak) => Peak(Loop(length, SeamFade, draw), peak);
 
     /// The train from inside: a rumble, the motor's hum with its harmonics, the carriage's rattle and the
     /// wheels over the rail joints (two bogies, a pair of knocks each), at a speed that drifts; now and
     /// then metal groans somewhere along the train.
-    private static float[] TrainBed() => Loop(TrainSeconds, s =>
+    private static float[] TrainBed() => Bed(TrainSeconds, s =>
     {
         var noise = new Noise(41);
         var rumble = new LowPass(90f);
@@ -87,11 +85,10 @@ public static class AreaSounds
             else groan.Next(n);
             s[i] = low + hum * swayNow + carriage + 0.9f * clackBody.Next(clack) + 0.5f * clackRing.Next(clack) + metal;
         }
-        return s;
     }, 0.55f);
 
     /// Wind over the roof and down the stairs: a broad rush whose strength gusts and whose whistle wanders in pitch.
-    private static float[] WindBed() => Loop(WindSeconds, s =>
+    private static float[] WindBed() => Bed(WindSeconds, s =>
     {
         var noise = new Noise(131);
         var rush = new BandPass(380f, 0.7f);
@@ -108,12 +105,11 @@ public static class AreaSounds
             if (i % 64 == 0) whistle = whistle.Retuned(800f + 300f * p, 8f);
             s[i] = (rush.Next(n) + 0.5f * high.Next(n) * strength + 0.35f * whistle.Next(n) * strength * strength) * strength;
         }
-        return s;
     }, 0.4f);
 
     /// Drops falling into puddles at random times, near and far (a far one duller, quieter and with its
     /// echo), over a faint room hiss; now and then a run of drops from one leak.
-    private static float[] DripBed() => Loop(DripSeconds, s =>
+    private static float[] DripBed() => Bed(DripSeconds, s =>
     {
         var noise = new Noise(211);
         var hiss = new BandPass(900f, 0.6f);
@@ -144,12 +140,11 @@ public static class AreaSounds
             }
             s[i] = 0.04f * hiss.Next(noise.Next()) + 0.5f * v + 0.5f * dull.Next(far);
         }
-        return s;
     }, 0.35f);
 
     /// A failing tube: mains buzz with its rattling harmonics, wavering as the contact comes and goes,
     /// with crackles at random.
-    private static float[] BuzzBed() => Loop(BuzzSeconds, s =>
+    private static float[] BuzzBed() => Bed(BuzzSeconds, s =>
     {
         var noise = new Noise(223);
         var contact = new Wander(227, 0.6f);
@@ -167,12 +162,11 @@ public static class AreaSounds
             float n = noise.Next();
             s[i] = (hum * 0.3f + 0.04f * n) * waver + 0.5f * burst * crackle.Next(n) * (n > 0.3f ? 1f : 0.2f);
         }
-        return s;
     }, 0.25f);
 
     /// The shaft: air moving up a hundred metres of rock, and far below or above, metal knocks and
     /// creaks that come back as echoes off the walls.
-    private static float[] ShaftBed() => Loop(ShaftSeconds, s =>
+    private static float[] ShaftBed() => Bed(ShaftSeconds, s =>
     {
         var noise = new Noise(307);
         var air = new BandPass(220f, 0.8f);
@@ -211,6 +205,5 @@ public static class AreaSounds
             float strength = 0.65f + 0.35f * breath.Next();
             s[i] = (air.Next(n) + 0.35f * airHigh.Next(n)) * strength + metal + 0.6f * back;
         }
-        return s;
     }, 0.45f);
 }

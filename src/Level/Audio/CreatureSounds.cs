@@ -51,13 +51,7 @@ public static class CreatureSounds
         yield return (GhostBreath, Breath);
     }
 
-    /// A loop of `length`: `draw` fills a buffer a fade longer, whose tail is laid over its head.
-    private static float[] Loop(float length, Action<float[]> draw)
-    {
-        var s = Buffer(length + Fade);
-        draw(s);
-        return Seamless(s, (int)(Fade * Rate));
-    }
+    private static float[] Loop(float length, Action<float[]> draw) => Synth.Loop(length, Fade, draw);
 
     /// Two heavy steps a cycle, each a low stone knock with a body that small speakers carry, and the
     /// grinding of stone on stone between them as the statue moves.

@@ -91,6 +91,14 @@ internal static class Synth
         return loop;
     }
 
+    /// A loop of `length` seconds: `draw` fills a buffer `fade` seconds longer, whose tail is laid over its head.
+    public static float[] Loop(float length, float fade, Action<float[]> draw)
+    {
+        var s = Buffer(length + fade);
+        draw(s);
+        return Seamless(s, (int)(fade * Rate));
+    }
+
     /// The frequency nearest `hz` with a whole number of cycles in `loop` seconds, so a tone loops exactly.
     public static float Periodic(float hz, float loop) => MathF.Max(1f, MathF.Round(hz * loop)) / loop;
 }

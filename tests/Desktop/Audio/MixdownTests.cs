@@ -150,9 +150,9 @@ public class MixdownTests
             return Rms(Render(mixer, 0.2f));
         }
         Assert.Equal(Heard(CreatureSounds.StatueMusic, 1f, 1f), Heard(CreatureSounds.StatueMusic, 1f, 0f));
-        Assert.Equal(0f, Heard(CreatureSounds.StatueMusic, 0f, 1f));
+        Assert.Equal(0f, Heard(CreatureSounds.StatueMusic, 0f, 1f), 6);
         Assert.Equal(Heard(step.Name, 1f, 1f), Heard(step.Name, 0f, 1f));
-        Assert.Equal(0f, Heard(step.Name, 1f, 0f));
+        Assert.Equal(0f, Heard(step.Name, 1f, 0f), 6);
     }
 
     [Fact]
