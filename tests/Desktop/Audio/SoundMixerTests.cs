@@ -52,6 +52,7 @@ public class SoundMixerTests
 
     private sealed class Voice(Recorder recorder) : IMainVoice
     {
+        public string? Clip { get; private set; }
         public bool Loop { get; private set; }
         public float Volume { get; private set; }
         public float Pan { get; private set; }
@@ -60,7 +61,7 @@ public class SoundMixerTests
         public bool Start(string clip, bool loop, in VoicePlacement p)
         {
             recorder.Calls.Add($"start {clip}{(loop ? " looped" : "")}");
-            (Loop, Volume, Pan) = (loop, p.Gain, p.Pan);
+            (Clip, Loop, Volume, Pan) = (clip, loop, p.Gain, p.Pan);
             return SoundBank.Get(clip) != null;
         }
 
@@ -270,7 +271,7 @@ public class SoundMixerTests
         Step();
         heard.RemoveAll(AreaAmbience); // the loops of the level's areas start with the scene, far off
         Assert.Equal(["start train_hum looped", "shot menu_click 1"], heard); // the menu clicks as it starts
-        Assert.Equal(0.5f, _out.Voices[0].Volume);
+        Assert.Equal(0.5f, _out.Voices.First(v => v.Clip == SoundBank.TrainHum).Volume); // the menu's carriage, first of the hums
         Step(300);
         heard.Clear();
         Press(HostKey.Tab);
