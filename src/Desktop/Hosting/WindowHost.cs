@@ -58,6 +58,9 @@ public sealed class WindowHost
     {
         // The sounds are synthesised while the window opens; the audio joins them before the first step.
         _clips = Task.Run(SoundBank.Prepare);
+        // So are the icon and the surfaces' textures: neither is needed for the first menu frame.
+        var icon = WindowIcon.Paint();
+        SurfaceImages.Start();
         using (var display = DisplayProbe.Hold(out string problem))
         {
             if (display == null) return NoWindow(problem);
@@ -71,7 +74,6 @@ public sealed class WindowHost
             Raylib.InitWindow(width, height, Title);
             if (!Raylib.IsWindowReady()) return NoWindow($"cannot open a {_options.Width}x{_options.Height} window");
         }
-        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the interface
         Raylib.SetTargetFPS(_options.FpsReport ? 0 : 60);
@@ -85,7 +87,7 @@ public sealed class WindowHost
         var stats = _options.FpsReport ? new FrameStats(_log) : null;
         try
         {
-            Loop(renderer, stats);
+            Loop(renderer, stats, icon);
         }
         catch (Exception e)
         {
@@ -122,7 +124,7 @@ public sealed class WindowHost
         return false;
     }
 
-    private void Loop(FrameRenderer renderer, FrameStats? stats)
+    private void Loop(FrameRenderer renderer, FrameStats? stats, Task<byte[]>? icon)
     {
         var clock = new FrameClock(StepRunner.Step);
         bool first = true;
@@ -153,6 +155,11 @@ public sealed class WindowHost
             Render(renderer, width, height, last ? _options.ScreenshotPath : Pilot?.TakeShot(_options.ScreenshotPath));
             stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes);
             if (first && _options.StartupReport) StartupClock.Report("first frame", _log);
+            if (icon is { IsCompleted: true })
+            {
+                if (icon.IsCompletedSuccessfully) WindowIcon.Apply(icon.Result);
+                icon = null;
+            }
             first = false;
             if (last) break;
         }

@@ -2,18 +2,26 @@ using Raylib_cs;
 
 namespace DarkCarriage.Desktop.Rendering;
 
-/// The surface textures on the GPU: every pattern generated once when the renderer starts, mipmapped and
-/// repeating, shared by every material that draws with it.
+/// The surface textures on the GPU: every pattern (see SurfaceImages) uploaded the first time a surface is
+/// drawn, mipmapped and repeating, shared by every material that draws with it.
 public sealed unsafe class SurfaceTextures : IDisposable
 {
     private readonly Texture2D[] _textures = new Texture2D[Enum.GetValues<SurfacePattern>().Length];
+    private readonly Task<byte[][]> _images = SurfaceImages.Start();
+    private bool _uploaded;
 
-    public SurfaceTextures()
+    public Texture2D Get(SurfacePattern pattern)
     {
-        foreach (var pattern in Enum.GetValues<SurfacePattern>()) _textures[(int)pattern] = Load(SurfacePatterns.Generate(pattern));
+        if (!_uploaded) Upload();
+        return _textures[(int)pattern];
     }
 
-    public Texture2D Get(SurfacePattern pattern) => _textures[(int)pattern];
+    private void Upload()
+    {
+        _uploaded = true;
+        var images = _images.GetAwaiter().GetResult();
+        for (int i = 0; i < _textures.Length; i++) _textures[i] = Load(images[i]);
+    }
 
     private static Texture2D Load(byte[] rgba)
     {
@@ -34,6 +42,7 @@ public sealed unsafe class SurfaceTextures : IDisposable
 
     public void Dispose()
     {
+        if (!_uploaded) return;
         foreach (var t in _textures) Raylib.UnloadTexture(t);
     }
 }
