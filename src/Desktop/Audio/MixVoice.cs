@@ -5,14 +5,15 @@ namespace DarkCarriage.Desktop.Audio;
 
 /// One playing clip in the mixer: read at its pitch (linear interpolation), dulled by two one-pole
 /// low-passes, panned at equal power and sent to the reverb. Every change of level, pan or cutoff glides
-/// across the block it arrives in, so nothing steps audibly.
+/// across the block it arrives in, so nothing steps audibly; a loop fades in over its first block (it may
+/// start anywhere in its sound) and every voice fades out over the block after its stop.
 internal sealed class MixVoice
 {
     private float[] _samples = [];
     private double _position;
     private float _gainL, _gainR, _send, _coefficient = 1f;
     private float _low1, _low2;
-    private bool _fresh;
+    private bool _fresh, _stopping;
 
     public bool Active { get; private set; }
     public bool Loop;
@@ -27,6 +28,7 @@ internal sealed class MixVoice
         _position = 0;
         _low1 = _low2 = 0f;
         _fresh = true;
+        _stopping = false;
         Mix = mix;
         Loop = loop;
         Main = main;
@@ -35,7 +37,7 @@ internal sealed class MixVoice
         Active = samples.Length > 0;
     }
 
-    public void Stop() => Active = false;
+    public void Stop() => _stopping = Active;
 
     /// Adds `frames` frames of this voice to the interleaved stereo `mix` and to the mono `send`, with the
     /// bus level `bus` on top of its own.
@@ -46,10 +48,12 @@ internal sealed class MixVoice
         float toL = gain * MathF.Cos(angle), toR = gain * MathF.Sin(angle);
         float toSend = Mix.Bus == SoundBus.Music ? 0f : Placement.Send * Mix.Level * bus;
         float toCoefficient = Coefficient(Placement.Cutoff);
+        if (_stopping) (toL, toR, toSend) = (0f, 0f, 0f);
         if (_fresh)
         {
-            // A voice starts at its place: the glide is for changes while it plays.
-            (_gainL, _gainR, _send, _coefficient) = (toL, toR, toSend, toCoefficient);
+            // A voice starts at its place (a loop from silence): the glide is for changes while it plays.
+            (_gainL, _gainR, _send) = Main ? (0f, 0f, 0f) : (toL, toR, toSend);
+            _coefficient = toCoefficient;
             _fresh = false;
         }
         float inv = 1f / frames;
@@ -87,6 +91,7 @@ internal sealed class MixVoice
         }
         (_gainL, _gainR, _send, _coefficient, _low1, _low2) = (toL, toR, toSend, toCoefficient, low1, low2);
         _position = position;
+        if (_stopping) Active = false;
     }
 
     /// The one-pole coefficient of a cutoff; an open cutoff lets everything through.

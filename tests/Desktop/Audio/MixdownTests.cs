@@ -139,6 +139,24 @@ public class MixdownTests
     }
 
     [Fact]
+    public void A_loop_fades_in_from_silence_and_out_when_stopped_instead_of_cutting()
+    {
+        var hum = new SoundClip(SoundBank.TrainHum, Enumerable.Repeat(0.5f, Rate).ToArray()); // a held level: any cut is a step
+        var mixer = new Mixdown([hum]);
+        var voice = mixer.CreateVoice();
+        voice.Start(SoundBank.TrainHum, loop: true, new VoicePlacement(1f, 0f, SpatialSound.OpenCutoff, 0f));
+        var first = new float[Mixdown.BlockFrames * Mixdown.Channels];
+        mixer.Render(first);
+        Assert.True(MathF.Abs(first[0]) < 0.01f && MathF.Abs(first[^1]) > 0.2f, $"starts at {first[0]}, reaches {first[^1]}");
+        Render(mixer, 0.1f);
+        voice.Stop();
+        var last = new float[Mixdown.BlockFrames * Mixdown.Channels];
+        mixer.Render(last);
+        Assert.True(MathF.Abs(last[0]) > 0.2f && MathF.Abs(last[^1]) < 0.01f, $"from {last[0]} down to {last[^1]}");
+        Assert.Equal(0, mixer.Sounding);
+    }
+
+    [Fact]
     public void The_effects_volume_leaves_the_music_alone_and_the_music_volume_the_effects()
     {
         var music = new SoundClip(CreatureSounds.StatueMusic, NoiseClip().Samples);
