@@ -8,7 +8,7 @@ namespace DarkCarriage.Level.Areas;
 
 /// What the train tells a player who looks: the dispatcher's card under the telephone's handset, the
 /// secret number scratched into the window table of 105 (beside the key every player takes there), the
-/// drawers' numbers and the note with their order pinned above the nightstand.
+/// drawers' numbers and the note with their order taped to the window above the nightstand.
 public static class TrainClues
 {
     public const string DispatcherCard = "telephone_card";
@@ -37,8 +37,8 @@ public static class TrainClues
             char figure = drawer.Name[^1];
             Writing.Text(b, drawer, drawer.Name + "_number", new Vector3(0, 0.06f, -0.26f), 0.05f, Writing.Ink, figure.ToString());
         }
-        // Pinned to the wall beside the window, at eye height: the aim's labels over the drawers leave it clear.
-        Writing.Note(b, train.Cars[1], DrawerNote, new Vector3(Compartment(104).Centre + 1.05f, Floor + 1.45f, CompartmentBack - 0.06f),
-            new Vector3(0.4f, 0.26f, 0.004f), new Vector3(0, 0, -0.02f), 0.03f, ClueTexts.DrawerNote);
+        // Taped to the window over the nightstand, to one side: the aim's labels over the drawers leave it clear.
+        Writing.Note(b, train.Cars[1], DrawerNote, new Vector3(Compartment(104).Centre - 0.3f, Floor + 1.5f, CompartmentBack - 0.1f),
+            new Vector3(0.52f, 0.32f, 0.004f), new Vector3(0, 0, -0.02f), 0.04f, ClueTexts.DrawerNote);
     }
 }

@@ -48,7 +48,7 @@ public static class TrainSwitchboard
             Writing.Text(b, stencils, $"b_0{i + 1}_weight", handle.Transform.LocalPosition + new Vector3(-0.01f, -0.12f, 0), 0.045f, Stencil,
                 shit.SwitchValues[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        Writing.Text(b, stencils, GaugeMark, new Vector3(0.3f, 0.42f, -Size.Z / 2 - 0.02f), 0.05f, Red, ClueTexts.GaugeMark);
+        Writing.Text(b, stencils, GaugeMark, new Vector3(0.34f, 0.5f, -Size.Z / 2 - 0.02f), 0.05f, Red, ClueTexts.GaugeMark);
         train.Switchboard = board;
     }
 }
