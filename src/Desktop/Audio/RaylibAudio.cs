@@ -7,12 +7,18 @@ using Raylib_cs;
 namespace DarkCarriage.Desktop.Audio;
 
 /// The mixer on the audio device: one float stereo stream whose callback pulls the next frames from the
-/// mixer on the device's own thread, so a slow frame never starves the sound. Only made once the device
-/// is ready; one at a time.
+/// mixer on the device's own thread, so a slow frame never starves the sound. A device that takes sound
+/// faster than it plays (a null sink) is held to real time, or it would keep a core mixing. Only made
+/// once the device is ready; one at a time.
 public sealed unsafe class RaylibAudio : IDisposable
 {
     private static Mixdown? s_mixer;
     private static SoundRecording? s_recording;
+    private static long s_framesPulled;
+    private static long s_startedAt;
+
+    /// How far ahead of the clock the device may pull before it is made to wait.
+    private const double LeadSeconds = 0.25;
 
     private AudioStream _stream;
 
@@ -21,6 +27,8 @@ public sealed unsafe class RaylibAudio : IDisposable
         Mixdown = mixer;
         s_mixer = mixer;
         s_recording = recording;
+        s_framesPulled = 0;
+        s_startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         _stream = Raylib.LoadAudioStream((uint)SoundBank.SampleRate, 32, Mixdown.Channels);
         Raylib.SetAudioStreamCallback(_stream, &Pull);
         Raylib.PlayAudioStream(_stream);
@@ -46,6 +54,9 @@ public sealed unsafe class RaylibAudio : IDisposable
             if (s_mixer is { } mixer) mixer.Render(stereo);
             else stereo.Clear();
             s_recording?.Write(stereo);
+            s_framesPulled += frames;
+            double ahead = s_framesPulled / (double)SoundBank.SampleRate - System.Diagnostics.Stopwatch.GetElapsedTime(s_startedAt).TotalSeconds;
+            if (ahead > LeadSeconds) Thread.Sleep(TimeSpan.FromSeconds(ahead - LeadSeconds / 2));
         }
         catch
         {
