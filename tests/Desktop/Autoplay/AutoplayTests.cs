@@ -12,7 +12,7 @@ namespace DarkCarriage.Tests.Desktop.Autoplay;
 public sealed class AutoplayTests : IDisposable
 {
     /// Steps a full game takes the bot, with room for a few deaths and continues.
-    private const int FrameBound = 60_000;
+    public const int FrameBound = 60_000;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("dc-autoplay").FullName;
 
@@ -33,19 +33,6 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(5, root.GetProperty("journal").GetArrayLength());
         var log = File.ReadAllText(Path.Combine(_dir, "dark-carriage.log"));
         Assert.Contains("autoplay: finished", log);
-    }
-
-    [Fact]
-    [Slow]
-    public void Without_the_number_scratched_in_105_the_bot_gives_up_at_the_telephone()
-    {
-        var run = new DarkCarriage.Tests.Level.Proof.BotRun();
-        run.Play(FrameBound, r =>
-        {
-            if (r.Scene.Find(DarkCarriage.Level.Areas.TrainClues.SecretScratch) is { Destroyed: false } clue) r.Scene.Destroy(clue);
-        });
-        Assert.False(run.Pilot.Finished);
-        Assert.Equal("dial the number from the table of 105", run.Pilot.FailedAt);
     }
 
     [Fact]
@@ -94,4 +81,22 @@ public sealed class AutoplayTests : IDisposable
     [InlineData("* 6 6 6 2 1 9\ncalls no one", new[] { HostKey.Star, HostKey.Digit6, HostKey.Digit6, HostKey.Digit6, HostKey.Digit2, HostKey.Digit1, HostKey.Digit9 })]
     [InlineData("# 0", new[] { HostKey.Hash, HostKey.Digit0 })]
     public void A_written_number_reads_as_the_pad_s_keys(string text, HostKey[] keys) => Assert.Equal(keys, Recalled.Keys(text));
+}
+
+/// The bot reads what it dials: without the clue it gives up where the clue was wanted. A whole game of its
+/// own, in its own class so that it runs beside the others.
+public sealed class BotGiveUpTests
+{
+    [Fact]
+    [Slow]
+    public void Without_the_number_scratched_in_105_the_bot_gives_up_at_the_telephone()
+    {
+        var run = new DarkCarriage.Tests.Level.Proof.BotRun();
+        run.Play(AutoplayTests.FrameBound, r =>
+        {
+            if (r.Scene.Find(DarkCarriage.Level.Areas.TrainClues.SecretScratch) is { Destroyed: false } clue) r.Scene.Destroy(clue);
+        });
+        Assert.False(run.Pilot.Finished);
+        Assert.Equal("dial the number from the table of 105", run.Pilot.FailedAt);
+    }
 }
