@@ -58,7 +58,7 @@ public static class SoundBench
         int voices = mixer.Sounding;
         double audioPerCpu = Frame / (r.Median / 1000.0);
         Console.WriteLine($"mixer: {voices} voices with reverb, {r.Median * 1000:0.0} us per 1/60 s of sound ({r.Median * 60:0.00} ms per second of sound, " +
-                          $"{audioPerCpu:0}x real time), {voices * audioPerCpu * SoundBank.SampleRate / 1e6:0.0} million voice-samples mixed per second, " +
+                          $"{audioPerCpu:0}x real time): {voices * audioPerCpu:0} voices mixed per second of one core, " +
                           $"{r.BytesPerFrame:0.##} bytes allocated/frame, {r.Gen0} gen0 collections");
     }
 

@@ -101,7 +101,7 @@ public static class CreatureSounds
         return Peak(s, 0.35f);
     }
 
-    /// The chase: a heart-beat pulse at 126 beats a minute under tremolo strings that climb four chords and
+    /// The chase: a heart-beat pulse at 120 beats a minute under tremolo strings that climb four chords and
     /// come back, in whole bars, so the loop runs for as long as the chase lasts.
     private static float[] ChaseLoop()
     {
