@@ -11,7 +11,7 @@ if (which is "all" or "creatures") CreatureBench.Run();
 // The mixer and the mix per area; the recordings go to the folder given (default: a temporary one).
 if (which is "all" or "sound") SoundBench.Run(args.Length > 1 && which == "sound" ? args[1] : Path.Combine(Path.GetTempPath(), "dc-sound"));
 // The renderer needs a window: `render`, under Xvfb with the software renderer (see the README).
-if (which == "render") RenderBench.Run(args.Length > 1 ? args[1] : "all");
+if (which == "render") RenderBench.Run(args.Length > 1 ? args[1] : "all", args.Length > 2 ? int.Parse(args[2]) : 0);
 // So does the cold start: `startup [runs]` (default 10).
 if (which == "startup") StartupBench.Run(args.Length > 1 ? int.Parse(args[1]) : 10);
 // The long soak runs only when asked: `soak [frames] [seeds]` (default a million frames over 100 seeds).

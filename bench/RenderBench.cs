@@ -23,7 +23,7 @@ namespace DarkCarriage.Bench;
 public static class RenderBench
 {
     private const int Width = 1280, Height = 720, Frames = 150;
-    private static readonly int[] Levels = [2, 3, 5];
+    private static int[] Levels = [2, 3, 5];
 
     /// A pose: where the player stands (in front of `From`) and what it looks at; null for where it wakes.
     private static readonly (string Name, string? From, string? To)[] Places =
@@ -34,9 +34,10 @@ public static class RenderBench
         ("stairwell", "stair_target_now", "stair_statue"),
     ];
 
-    /// `part`: "poses", "play" or "all".
-    public static void Run(string part)
+    /// `part`: "poses", "play" or "all"; `only`: one quality level, or 0 for all three.
+    public static void Run(string part, int only)
     {
+        if (only > 0) Levels = [only];
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Dark Carriage renderer bench");
         if (!Raylib.IsWindowReady())

@@ -8,25 +8,31 @@ using DarkCarriage.Game.Puzzles;
 namespace DarkCarriage.Desktop.Autoplay;
 
 /// The ways a player can walk: a walkable grid baked for the player's own size from the level's solid
-/// boxes (doors and other scripted objects count as open), and paths over it.
+/// boxes (doors and other scripted objects count as open), and paths over it. A bake is kept until the
+/// solid boxes themselves change (a door opened or shut, another scene): looking again costs a walk over
+/// the colliders, baking again a few hundred milliseconds.
 public sealed class PlayerRoutes
 {
     private static readonly NavSettings PlayerSize = new() { CellSize = 0.1f, AgentRadius = 0.36f, AgentHeight = 2.0f, StepHeight = 0.42f };
     private const float Reach = 4f;
     private const float ReachVertical = 3f;
 
+    private readonly List<Collider> _solids = new();
     private NavMesh? _mesh;
     private NavPathfinder? _paths;
+    private Scene? _bakedScene;
+    private int _bakedSolids;
+    private bool _checked;
 
-    /// Drops the baked ways: doors have opened or shut since, or the scene is another.
-    public void Forget()
-    {
-        _mesh = null;
-        _paths = null;
-    }
+    /// Doors may have opened or shut since, or the scene is another: the next path looks whether the
+    /// solid boxes are still those the ways were baked from.
+    public void Forget() => _checked = false;
 
-    /// How long the last bake took, for the log.
+    /// How long the last bake took, for the log (0 when the last look kept the bake).
     public double BakeMilliseconds { get; private set; }
+
+    /// Bakes so far.
+    public int Bakes { get; private set; }
 
     /// The way from `from` to `to` as corners (both ends near the given points); false when there is none.
     public bool FindPath(Scene scene, Vector3 from, Vector3 to, List<Vector3> corners)
@@ -34,6 +40,14 @@ public sealed class PlayerRoutes
         corners.Clear();
         if (!EnsureBaked(scene, from)) return false;
         int start = _mesh!.Nearest(from + new Vector3(0, -1f, 0), Reach, ReachVertical);
+        if (start < 0 && BakeMilliseconds == 0)
+        {
+            // Standing where the kept bake never reached (it grew from where the player stood then): bake anew.
+            _bakedScene = null;
+            _checked = false;
+            if (!EnsureBaked(scene, from)) return false;
+            start = _mesh!.Nearest(from + new Vector3(0, -1f, 0), Reach, ReachVertical);
+        }
         if (start < 0) return false;
         int goal = NearestJoined(_mesh, to, _mesh.Component(start));
         return goal >= 0 && _paths!.FindPath(start, goal, corners);
@@ -80,20 +94,31 @@ public sealed class PlayerRoutes
 
     private bool EnsureBaked(Scene scene, Vector3 seed)
     {
-        if (_mesh != null) return true;
-        var solids = new List<Collider>();
+        if (_mesh != null && _checked) return true;
+        _checked = true;
+        BakeMilliseconds = 0;
+        _solids.Clear();
+        var hash = new HashCode();
         Aabb? bounds = null;
         foreach (var c in scene.Physics.Colliders)
         {
             if (!IsObstacle(c)) continue;
-            solids.Add(c);
-            bounds = bounds is { } b ? b.Union(c.Bounds) : c.Bounds;
+            _solids.Add(c);
+            var box = c.Bounds;
+            hash.Add(box.Min);
+            hash.Add(box.Max);
+            bounds = bounds is { } b ? b.Union(box) : box;
         }
+        int solids = hash.ToHashCode();
+        if (_mesh != null && scene == _bakedScene && solids == _bakedSolids) return true;
         if (bounds is not { } all) return false;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        _mesh = NavBaker.Bake(solids, PlayerSize, all, Seeds(scene, seed));
+        _mesh = NavBaker.Bake(_solids, PlayerSize, all, Seeds(scene, seed));
         BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
+        Bakes++;
         _paths = new NavPathfinder(_mesh);
+        _bakedScene = scene;
+        _bakedSolids = solids;
         return true;
     }
 }

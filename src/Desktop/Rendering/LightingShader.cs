@@ -152,7 +152,12 @@ public sealed unsafe class LightingShader : IDisposable
                 if (detail >= 1)
                 {
                     vec3 h = normalize(l + v);
-                    specular += light * pow(max(dot(n, h), 0.0), 24.0) * 0.15 * surface.z;
+                    // The highlight's power of 24 by squarings: pow costs a log and an exp a pixel per light.
+                    float s = max(dot(n, h), 0.0);
+                    s *= s;
+                    s *= s;
+                    s *= s;
+                    specular += light * (s * s * s) * 0.15 * surface.z;
                 }
             }
             vec3 color = base * diffuse + specular + base * (emission + 1.0 - fragTint.a);
