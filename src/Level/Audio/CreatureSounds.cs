@@ -150,7 +150,8 @@ public static class CreatureSounds
         const float length = 2.4f;
         var s = Buffer(length);
         var noise = new Noise(211);
-        var crack = new BandPass(1400f, 0.9f);
+        var crack = new BandPass(1000f, 1.4f);
+        var bone = new BandPass(1800f, 3f);
         var crush = new BandPass(420f, 1.3f);
         var thud = new BandPass(120f, 2f);
         var roughness = new LowPass(45f);
@@ -161,7 +162,7 @@ public static class CreatureSounds
             float n = noise.Next();
             float grind = crush.Next(n) * (0.3f + 4f * MathF.Abs(roughness.Next(noise.Next()))) * Swell(t - 0.05f, 1.9f, 0.1f, 0.9f);
             float snap = t > 0.2f && t < 1.3f && MathF.Abs(snaps.Next()) > 0.9993f ? 1f : 0f;
-            s[i] = 3f * crack.Next(n) * Strike(t, 0.001f, 0.08f) + 9f * thud.Next(n) * Strike(t, 0.003f, 0.3f) + 1.3f * grind + 6f * crack.Next(snap);
+            s[i] = 3f * crack.Next(n * Strike(t, 0.001f, 0.08f)) + 9f * thud.Next(n) * Strike(t, 0.003f, 0.3f) + 1.3f * grind + 6f * bone.Next(snap);
         }
         return Peak(Edges(s, 0.01f), 0.85f);
     }
