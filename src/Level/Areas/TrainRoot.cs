@@ -104,6 +104,7 @@ public static class TrainRoot
     public static readonly Surface LampGlass = new(Palette.LampGlow, Surfaces.PlasterMaterial);
 
     private const float PoleSpacing = 10f;
+    private const float PoleWidth = 0.18f;
 
     /// Poles going by outside the windows on both sides: one mesh for all of them, slid along as one.
     private static void Night(LevelBuilder b, SceneObject part)
@@ -116,8 +117,10 @@ public static class TrainRoot
     private static readonly Lazy<MeshData> Poles = new(() =>
     {
         var mesh = new MeshBuilder();
-        var pole = Shapes.Box(new Vector3(0.18f, 7f, 0.18f));
-        for (float x = -PoleSpacing; x < Cars[^1].End + 2 * PoleSpacing; x += PoleSpacing)
+        var pole = Shapes.Box(new Vector3(PoleWidth, 7f, PoleWidth));
+        // The row slides back by up to one spacing: the first pole starts that far beyond the front of the
+        // first car, so none sweeps into the entrance hall or the stairwell foot before the cars.
+        for (float x = Cars[0].Start + PoleSpacing + PoleWidth; x < Cars[^1].End + PoleSpacing; x += PoleSpacing)
         {
             mesh.Add(pole, Matrix4x4.CreateTranslation(x, 3f, -3.5f));
             mesh.Add(pole, Matrix4x4.CreateTranslation(x + PoleSpacing / 2, 3f, 10.5f));

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace DarkCarriage.Bench;
+
+/// How much of each area a player can make out: the built game is started on the display DISPLAY names
+/// (Xvfb with the software renderer, see the README) once per view, the flashlight charged full, and the
+/// share of the screenshot's pixels with a luma (Rec. 601) of 24 or more is printed. The pictures stay
+/// in the folder given, one per view and quality.
+public static class ViewsBench
+{
+    public const int ReadableLuma = 24;
+
+    // Each view's own lines, run once the flashlight is full: where the player stands and looks.
+    private static readonly (string Name, string Place)[] Views =
+    [
+        ("start", ""),
+        ("stairwell", "stand 201 147.8 139.2\nface target"),
+        ("entrance", "stand 201 118.2 137.2\nface entrance_ticket_booth"),
+        ("corridor", "stand 212 118.2 131.15\nface door_train_in_01"),
+        ("compartment", "stand 217.6 118.2 132.9\nface compartment_102_curtain_l"),
+        ("classroom", "stand 179.2 116.4 131.16\nface Dashboard"),
+        ("labyrinth", "stand 170 116.4 140.6\nface box_zagadga_floor"),
+        ("shaft", "stand 157.6 116.4 146\nface shaft_lamp_east"),
+        ("monsterhall", "stand 145.2 101.7 141\nface door_final"),
+        ("finaldoor", "goto door_final"),
+    ];
+
+    // The menu shows after the splash; the flashlight is switched off to charge past the full band (61)
+    // from its starting 35 at 3 a second, then on again.
+    private const string Charge = "200 tap Play\n240 key down F\n242 key up F\n1000 key down F\n1002 key up F\n";
+    private const int PlaceAt = 1010, Frames = 1080;
+
+    public static void Run(int quality, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        string game = Path.Combine(AppContext.BaseDirectory, "DarkCarriage.dll");
+        string prefs = Path.Combine(folder, $"preferences-q{quality}.json");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Console.WriteLine($"views at quality {quality}: share of pixels with luma >= {ReadableLuma}");
+        foreach (var (name, place) in Views)
+        {
+            File.WriteAllText(prefs, $"{{\"int\":{{\"QualutySet\":{quality}}}}}");
+            string script = Path.Combine(folder, name + ".txt");
+            File.WriteAllText(script, Charge + Prefixed(place));
+            string shot = Path.Combine(folder, $"{name}-q{quality}.png");
+            File.Delete(shot);
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { game, "--prefs", prefs, "--input", script, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot })
+                start.ArgumentList.Add(a);
+            using (var process = Process.Start(start)!)
+            {
+                process.StandardOutput.ReadToEnd();
+                process.StandardError.ReadToEnd();
+                process.WaitForExit();
+            }
+            Console.WriteLine(File.Exists(shot)
+                ? string.Format(CultureInfo.InvariantCulture, "  {0,-12} {1,5:0.0} %", name, 100 * ReadableShare(shot))
+                : $"  {name,-12} no screenshot (is DISPLAY set?)");
+        }
+    }
+
+    private static string Prefixed(string place)
+    {
+        var lines = place.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var text = new System.Text.StringBuilder();
+        foreach (var line in lines) text.Append(PlaceAt.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(line).Append('\n');
+        return text.ToString();
+    }
+
+    /// The share of a picture's pixels a player can make out.
+    public static double ReadableShare(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            long readable = 0;
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (0.299 * c.R + 0.587 * c.G + 0.114 * c.B >= ReadableLuma) readable++;
+                }
+            return (double)readable / ((long)image.Width * image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
