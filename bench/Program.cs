@@ -14,9 +14,9 @@ if (which is "all" or "sound") SoundBench.Run(args.Length > 1 && which == "sound
 if (which == "render") RenderBench.Run(args.Length > 1 ? args[1] : "all", args.Length > 2 ? int.Parse(args[2]) : 0);
 // So does the cold start: `startup [runs]` (default 10).
 if (which == "startup") StartupBench.Run(args.Length > 1 ? int.Parse(args[1]) : 10);
-// How readable each area's view is: `views [quality] [folder]` (default 3), under the same display.
+// How readable each area's view is: `views [quality] [folder] [view...]` (default 3, every view), under the same display.
 if (which == "views")
-    ViewsBench.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "dc-views"));
+    ViewsBench.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "dc-views"), args.Length > 3 ? args[3..] : []);
 // The long soak runs only when asked: `soak [frames] [seeds]` (default a million frames over 100 seeds).
 if (which == "soak")
     SoakBench.Run(args.Length > 1 ? long.Parse(args[1]) : 1_000_000, args.Length > 2 ? int.Parse(args[2]) : 100);

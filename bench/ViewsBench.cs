@@ -16,7 +16,7 @@ public static class ViewsBench
     private static readonly (string Name, string Place)[] Views =
     [
         ("start", ""),
-        ("stairwell", "stand 201 147.8 139.2\nface target"),
+        ("stairwell", "stand 201 147.8 139.2\nface stair_lamp_1"),
         ("entrance", "stand 201 118.2 137.2\nface entrance_ticket_booth"),
         ("corridor", "stand 212 118.2 131.15\nface door_train_in_01"),
         ("compartment", "stand 217.6 118.2 132.9\nface compartment_102_curtain_l"),
@@ -29,19 +29,25 @@ public static class ViewsBench
 
     // The menu shows after the splash; the flashlight is switched off to charge past the full band (61)
     // from its starting 35 at 3 a second, then on again.
-    private const string Charge = "200 tap Play\n240 key down F\n242 key up F\n1000 key down F\n1002 key up F\n";
-    private const int PlaceAt = 1010, Frames = 1080;
+    // Play is tapped more than once: how long the splash takes depends on the machine's load.
+    private const string Charge = "200 tap Play\n300 tap Play\n400 tap Play\n700 key down F\n704 key up F\n1260 key down F\n1264 key up F\n";
+    private const int PlaceAt = 1270, Frames = 1330, SideBySide = 3;
 
-    public static void Run(int quality, string folder)
+    /// `only`: the names of the views to take (all when empty).
+    public static void Run(int quality, string folder, IReadOnlyCollection<string> only)
     {
         Directory.CreateDirectory(folder);
         string game = Path.Combine(AppContext.BaseDirectory, "DarkCarriage.dll");
         string prefs = Path.Combine(folder, $"preferences-q{quality}.json");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Console.WriteLine($"views at quality {quality}: share of pixels with luma >= {ReadableLuma}");
+        File.WriteAllText(prefs, $"{{\"int\":{{\"QualutySet\":{quality}}}}}");
+        // A few views run side by side, each game in its own process; figures are printed in order.
+        var runs = new List<(string Name, string Shot, Process Game)>();
         foreach (var (name, place) in Views)
         {
-            File.WriteAllText(prefs, $"{{\"int\":{{\"QualutySet\":{quality}}}}}");
+            if (only.Count > 0 && !only.Contains(name)) continue;
+            if (runs.Count >= SideBySide) runs[^SideBySide].Game.WaitForExit();
             string script = Path.Combine(folder, name + ".txt");
             File.WriteAllText(script, Charge + Prefixed(place));
             string shot = Path.Combine(folder, $"{name}-q{quality}.png");
@@ -49,12 +55,15 @@ public static class ViewsBench
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { game, "--prefs", prefs, "--input", script, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot })
                 start.ArgumentList.Add(a);
-            using (var process = Process.Start(start)!)
-            {
-                process.StandardOutput.ReadToEnd();
-                process.StandardError.ReadToEnd();
-                process.WaitForExit();
-            }
+            var process = Process.Start(start)!;
+            process.StandardOutput.ReadToEndAsync();
+            process.StandardError.ReadToEndAsync();
+            runs.Add((name, shot, process));
+        }
+        foreach (var (name, shot, process) in runs)
+        {
+            process.WaitForExit();
+            process.Dispose();
             Console.WriteLine(File.Exists(shot)
                 ? string.Format(CultureInfo.InvariantCulture, "  {0,-12} {1,5:0.0} %", name, 100 * ReadableShare(shot))
                 : $"  {name,-12} no screenshot (is DISPLAY set?)");

@@ -125,6 +125,7 @@ public sealed unsafe class LightingShader : IDisposable
             if (shadowSlot >= 0) shadow = shadowAt(max(length(lightPosFalloff[shadowSlot].xyz - fragPosition), 0.1));
             vec3 diffuse = ambient;
             vec3 specular = vec3(0.0);
+            vec3 haze = vec3(0.0);
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toLight = lightPosFalloff[i].xyz - fragPosition;
@@ -139,12 +140,23 @@ public sealed unsafe class LightingShader : IDisposable
                 float att = window * window / (1.0 + 3.0 * x2);
                 if (lightColorKind[i].w > 0.5)
                 {
-                    // Spot: a bright cone with a soft edge and a faint halo around it.
+                    // Spot: a reflector's beam. r runs from 0 on the axis to 1 at the cone's edge: a hot core
+                    // with a duller ring round it, the reflector's bright rim, a soft edge and a wide spill
+                    // out to the halo (r 3.5).
                     float c = dot(-l, lightDirCone[i].xyz);
                     float outer = lightDirCone[i].w;
-                    float inner = mix(outer, 1.0, 0.45);
-                    float halo = outer - (1.0 - outer) * 2.5;
-                    att *= smoothstep(outer, inner, c) + 0.1 * smoothstep(halo, outer, c);
+                    float r = (1.0 - c) / max(1.0 - outer, 1e-4);
+                    float ring = r - 0.88;
+                    float dull = r - 0.5;
+                    float beam = smoothstep(1.05, 0.6, r) * (1.0 - 0.18 * exp(-dull * dull * 60.0)) + 0.3 * exp(-ring * ring * 110.0);
+                    att *= beam + 0.24 * smoothstep(3.5, 0.9, r);
+                    if (detail >= 1)
+                    {
+                        // Dust in the beam: the air between the eye and the surface, lit where the view
+                        // runs down the cone (the lamp is held at the eye), thicker the further it runs.
+                        float rv = (1.0 - dot(-v, lightDirCone[i].xyz)) / max(1.0 - outer, 1e-4);
+                        haze += lightColorKind[i].rgb * (0.035 * smoothstep(1.4, 0.2, rv) * (1.0 - exp(-0.22 * viewDistance)));
+                    }
                     if (i == shadowSlot) att *= shadow;
                 }
                 vec3 light = lightColorKind[i].rgb * att;
@@ -162,7 +174,7 @@ public sealed unsafe class LightingShader : IDisposable
             }
             vec3 color = base * diffuse + specular + base * (emission + 1.0 - fragTint.a);
             float fog = exp(-fogDensity * viewDistance);
-            color = mix(fogColor, color, fog);
+            color = mix(fogColor, color, fog) + haze;
             // A gentle display curve: the dark stays dark, lit surfaces read.
             color = pow(max(color, vec3(0.0)), vec3(displayPower));
             if (detail >= 1)

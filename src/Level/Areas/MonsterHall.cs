@@ -41,9 +41,11 @@ public static class MonsterHall
         var door = FinalDoor(b, root);
 
         for (int i = 0; i < 4; i++)
-            Lamps.Caged(b, root, $"monster_hall_lamp_{i}", new Vector3(140f - i * 12f, Ceiling - 0.7f, 146f), i == 2 ? 0f : 0.5f,
-                i == 2 ? Lamps.Kind.Dead : i % 2 == 0 ? Lamps.Kind.Failing : Lamps.Kind.Steady, seed: 60 + i, range: 12f);
-        Lamps.Caged(b, root, "monster_hall_lamp_door", new Vector3(101f, FloorTop + 2.9f, DoorZ + 1.2f), 0.35f, Lamps.Kind.Failing, seed: 65);
+            Lamps.Caged(b, root, $"monster_hall_lamp_{i}", new Vector3(140f - i * 12f, Ceiling - 0.7f, 146f), i == 2 ? 0f : 0.8f,
+                i == 2 ? Lamps.Kind.Dead : i % 2 == 0 ? Lamps.Kind.Failing : Lamps.Kind.Steady, seed: 60 + i, range: 16f);
+        // A lamp by the shaft's doorway shows the walls and the floor to whoever comes in; one by the last door.
+        Lamps.Caged(b, root, "monster_hall_lamp_entry", new Vector3(X1 - 1.2f, FloorTop + 3.2f, ShaftDoorZ - 2.2f), 0.55f, Lamps.Kind.Steady, range: 11f);
+        Lamps.Caged(b, root, "monster_hall_lamp_door", new Vector3(101f, FloorTop + 2.9f, DoorZ + 1.2f), 0.5f, Lamps.Kind.Failing, seed: 65, range: 10f);
         b.PointLight("monster_pit_glow", root, new Vector3(122f, LowerFloorTop + 4f, 146f), new Vector3(0.2f, 0.35f, 0.4f), 0.7f, 30f);
         Ambience.Source(b, root, "monster_hall_drips", new Vector3(122f, FloorTop - 2f, 146f), Ambience.Drips, 0.6f);
 

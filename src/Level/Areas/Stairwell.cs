@@ -53,11 +53,11 @@ public static class Stairwell
             Landing(b, root, level);
             Flight(b, root, level + 1);
         }
-        // Lamps: one per landing, a few of them failing and one dead.
+        // Lamps: one per landing, every other one failing.
         for (int level = 0; level <= FlightCount; level++)
         {
             bool south = level % 2 == 0;
-            var kind = level == 3 ? Lamps.Kind.Dead : level % 2 == 1 ? Lamps.Kind.Failing : Lamps.Kind.Steady;
+            var kind = level % 2 == 1 ? Lamps.Kind.Failing : Lamps.Kind.Steady;
             var at = new Vector3(202f, Level(level) + 3.3f, south ? Z0 + Wall + 0.3f : Z1 - Wall - 0.3f);
             if (level == 0) at.Z = FlightSouth - 0.3f;
             Lamps.Caged(b, root, $"stair_lamp_{level}", at, 0.45f, kind, seed: level);

@@ -46,15 +46,16 @@ public static class StartArea
         for (int i = 0; i < 10; i++)
             b.Prop($"start_rail_post_{i}", root, new Vector3(164 + i * 4.5f, y + 0.5f, 124.9f), new Vector3(0.08f, 1f, 0.08f), Surfaces.Railing);
         b.Prop("start_rail", root, new Vector3(184f, y + 1f, 124.9f), new Vector3(41f, 0.07f, 0.07f), Surfaces.Railing);
-        // Failing lamps.
-        Lamp(b, root, "start_lamp_0", new Vector3(184f, y + 4.0f, 131f), 0.55f);
-        Lamp(b, root, "start_lamp_1", new Vector3(170f, y + 4.0f, 131f), 0.35f);
+        // Lamps down the platform, the one by the way out brightest.
+        Lamp(b, root, "start_lamp_0", new Vector3(184f, y + 4.0f, 131f), 0.7f);
+        Lamp(b, root, "start_lamp_1", new Vector3(170f, y + 4.0f, 131f), 0.45f);
+        Lamp(b, root, "start_lamp_2", new Vector3(197f, y + 4.0f, 134f), 0.6f);
         return root;
     }
 
     private static void Lamp(LevelBuilder b, SceneObject root, string name, Vector3 at, float intensity)
     {
         b.Prop(name + "_bulb", root, at, new Vector3(0.25f, 0.12f, 0.25f), Palette.LampGlow, MeshShape.Sphere, emission: 0.9f);
-        b.PointLight(name, root, at - new Vector3(0, 0.3f, 0), new Vector3(1f, 0.78f, 0.5f), intensity, 9f);
+        b.PointLight(name, root, at - new Vector3(0, 0.3f, 0), new Vector3(1f, 0.78f, 0.5f), intensity, 11f);
     }
 }

@@ -89,7 +89,7 @@ public static class TrainRoot
         var light = b.PointLight(name, parent, at - new Vector3(0, 0.25f, 0), new Vector3(1f, 0.8f, 0.55f), LampIntensity, 7.5f);
         if (kind != Lamps.Kind.Failing) return;
         // Its glass dims with it, so it is drawn on its own.
-        light.AddComponent(new FailingLamp { bulb = light.GetComponent<LightSource>(), glass = shade.GetComponent<MeshRenderer>(), intensity = LampIntensity, seed = seed });
+        Lamps.Fail(b, light, light.GetComponent<LightSource>()!, shade.GetComponent<MeshRenderer>()!, LampIntensity, seed);
         LevelBuilder.Movable(shade);
     }
 

@@ -1,3 +1,4 @@
+using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 
@@ -5,11 +6,14 @@ namespace DarkCarriage.Level.Build;
 
 /// A lamp on a bad contact: it holds its glow, then stutters for a moment. The pattern comes from the
 /// lamp's own seed and the game clock, so it never draws on the level's random numbers and replays alike.
+/// Its buzz drops out with the light and fizzes louder as the contact catches again.
 public sealed class FailingLamp : Script
 {
     public LightSource? bulb;
     public MeshRenderer? glass;
+    public AudioSource? buzz;
     public float intensity = 0.5f;
+    public float buzzVolume = 0.3f;
     public int seed;
 
     protected override void Update()
@@ -23,6 +27,7 @@ public sealed class FailingLamp : Script
         float level = dark ? 0.08f : 1f;
         bulb.Intensity = intensity * level;
         if (glass != null) glass.Emission = 0.9f * level;
+        if (buzz != null) buzz.Volume = buzzVolume * (dark ? 0f : stuttering ? 1.8f : 1f);
     }
 
     private static uint Hash(int n)

@@ -8,6 +8,7 @@ namespace DarkCarriage.Level.Build;
 public static class Lamps
 {
     private static readonly Vector3 Warm = new(1f, 0.76f, 0.48f);
+    private const float BuzzVolume = 0.22f;
     private static readonly Vector4 DeadGlass = new(0.3f, 0.28f, 0.22f, 1f);
 
     public enum Kind
@@ -36,7 +37,15 @@ public static class Lamps
         if (kind == Kind.Dead) return lamp;
 
         var light = b.PointLight(name + "_light", lamp, new Vector3(0, -0.2f, 0), Warm, intensity, range).GetComponent<LightSource>()!;
-        if (kind == Kind.Failing) lamp.AddComponent(new FailingLamp { bulb = light, glass = glass, intensity = intensity, seed = seed });
+        if (kind == Kind.Failing) Fail(b, lamp, light, glass, intensity, seed);
         return lamp;
+    }
+
+    /// Makes a lamp stutter, with a buzz of its own that drops out and fizzes with the light.
+    public static FailingLamp Fail(LevelBuilder b, SceneObject lamp, LightSource light, MeshRenderer glass, float intensity, int seed)
+    {
+        var buzz = Ambience.Source(b, lamp, lamp.Name + "_buzz", Vector3.Zero, Ambience.LampBuzz, BuzzVolume, 10f);
+        buzz.Owner.AddComponent(new Areas.AmbientLoop()); // hums again when a switched-off part comes back on
+        return lamp.AddComponent(new FailingLamp { bulb = light, glass = glass, buzz = buzz, intensity = intensity, buzzVolume = BuzzVolume, seed = seed });
     }
 }
