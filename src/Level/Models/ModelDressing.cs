@@ -53,7 +53,27 @@ public static class ModelDressing
         foreach (var (name, item) in WorldItems)
             if (scene.Find(name) is { } thing && !dressed.Contains(thing) && ItemLook.Of(item) is { } look && PickupDressing.Dress(thing, look))
                 dressed.Add(thing);
+        Furniture(scene, dressed);
         PickupDressing.Apply(scene, dressed);
+    }
+
+    /// The level's furniture, found by the endings of its names.
+    private static readonly (string Ending, string Key, Action<ModelBuilder, Vector3> Build)[] FurnitureLooks =
+    [
+        ("_crate_0", "crate", FurnitureModels.Crate), ("_crate_1", "crate", FurnitureModels.Crate),
+        ("_crate_2", "crate", FurnitureModels.Crate), ("_crate_3", "crate", FurnitureModels.Crate),
+        ("start_table", "table", FurnitureModels.Table), ("_cabinet", "cabinet", FurnitureModels.Cabinet),
+        ("_lower", "berth", FurnitureModels.Berth), ("_upper", "berth", FurnitureModels.Berth),
+        ("_mattress", "mattress", FurnitureModels.Mattress), ("_pillow", "pillow", FurnitureModels.Pillow),
+        ("box_body", "carved_box", FurnitureModels.CarvedBox),
+        ("curtain_l", "curtain", FurnitureModels.Curtain), ("curtain_r", "curtain", FurnitureModels.Curtain),
+    ];
+
+    private static void Furniture(Scene scene, HashSet<SceneObject> dressed)
+    {
+        foreach (var (ending, key, build) in FurnitureLooks)
+            foreach (var o in All(scene, o => o.Name.EndsWith(ending, StringComparison.Ordinal)))
+                Dress(o, dressed, key, build);
     }
 
     /// The box that shows `owner`: its child "visual", or its own box.
