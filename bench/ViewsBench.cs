@@ -12,14 +12,17 @@ public static class ViewsBench
 {
     public const int ReadableLuma = 24;
 
-    // Each view's own lines, run once the flashlight is full: where the player stands and looks.
+    // The train's lamps and the night outside come on as the player passes the entrance's volume by its door.
+    private const string TrainOn = "stand 205.4 118.2 131.15\n";
+
+    // Each view's own lines, half a second apart, run once the flashlight is full: where the player stands and looks.
     private static readonly (string Name, string Place)[] Views =
     [
         ("start", ""),
-        ("stairwell", "stand 201 147.8 139.2\nface stair_lamp_1"),
+        ("stairwell", "stand 202.5 147.8 139.3\nface stair_statue"),
         ("entrance", "stand 201 118.2 137.2\nface entrance_ticket_booth"),
-        ("corridor", "stand 212 118.2 131.15\nface door_train_in_01"),
-        ("compartment", "stand 217.6 118.2 132.9\nface compartment_102_curtain_l"),
+        ("corridor", TrainOn + "goto door_train_in_01"),
+        ("compartment", TrainOn + "stand 217.6 118.2 132.9\nface compartment_102_curtain_l"),
         ("classroom", "stand 179.2 116.4 131.16\nface Dashboard"),
         ("labyrinth", "stand 170 116.4 140.6\nface box_zagadga_floor"),
         ("shaft", "stand 157.6 116.4 146\nface shaft_lamp_east"),
@@ -31,7 +34,7 @@ public static class ViewsBench
     // from its starting 35 at 3 a second, then on again.
     // Play is tapped more than once: how long the splash takes depends on the machine's load.
     private const string Charge = "200 tap Play\n300 tap Play\n400 tap Play\n700 key down F\n704 key up F\n1260 key down F\n1264 key up F\n";
-    private const int PlaceAt = 1270, Frames = 1330, SideBySide = 3;
+    private const int PlaceAt = 1270, LineGap = 30, Frames = PlaceAt + 3 * LineGap + 60, SideBySide = 3;
 
     /// `only`: the names of the views to take (all when empty).
     public static void Run(int quality, string folder, IReadOnlyCollection<string> only)
@@ -74,7 +77,8 @@ public static class ViewsBench
     {
         var lines = place.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var text = new System.Text.StringBuilder();
-        foreach (var line in lines) text.Append(PlaceAt.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(line).Append('\n');
+        for (int i = 0; i < lines.Length; i++)
+            text.Append((PlaceAt + i * LineGap).ToString(CultureInfo.InvariantCulture)).Append(' ').Append(lines[i]).Append('\n');
         return text.ToString();
     }
 
