@@ -9,6 +9,7 @@ using DarkCarriage.Game.Puzzles;
 using DarkCarriage.Level;
 using DarkCarriage.Level.Areas;
 using DarkCarriage.Level.Areas.Puzzles;
+using DarkCarriage.Level.Screens;
 using static DarkCarriage.Game.Interaction.ItemTypes;
 
 namespace DarkCarriage.Desktop.Autoplay;
@@ -109,6 +110,8 @@ public static class GamePlan
         new MonsterWatchStep(),
         .. Use("door_final", "open the last door"),
         new WaitStep("the end", bot => bot.Scene.Find("final") is { ActiveInHierarchy: true }, timeoutSeconds: 10f),
+        new WaitStep("the walk out into the dawn", bot => bot.Scene.Find(Ending.CanvasName)?.GetComponent<EndingWalk>() is
+            { Elapsed: >= EndingWalk.MenuAt + EndingWalk.FadeSeconds }, timeoutSeconds: 15f),
     ];
 
     /// In the settings, picks the language from the dropdown by its own name, and comes back.

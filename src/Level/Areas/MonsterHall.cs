@@ -1,4 +1,5 @@
 using System.Numerics;
+using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
@@ -24,6 +25,8 @@ public static class MonsterHall
 
     private const float X0 = 100f, X1 = 146f, Z0 = 136f, Z1 = 156f, Wall = 0.3f;
     private const float ShaftDoorZ = 141f;
+    // Shut, the leaf reaches north from its hinge; open, it has swung out into the dawn.
+    private const float FinalDoorWidth = 1.3f, FinalDoorYaw = -90f, FinalDoorSwing = -120f;
     private static readonly Vector4 MonsterSkin = new(0.09f, 0.08f, 0.08f, 1f);
 
     public sealed record Objects(SceneObject Root, SceneObject Teleport, SceneObject Monster, SceneObject MonsterLook, SceneObject MonsterCollider,
@@ -138,14 +141,20 @@ public static class MonsterHall
         return ListedInDump.On(teleport);
     }
 
-    /// "door_final": the last door, in the west wall.
+    /// "door_final": the last door, in the west wall, hung at its south edge; it swings out when the ending
+    /// walks through it.
     private static SceneObject FinalDoor(LevelBuilder b, SceneObject root)
     {
-        var door = Interactives.Interactive(b, root, "door_final", new Vector3(X0 + Wall / 2, FloorTop + 1.1f, DoorZ), new Vector3(0.12f, 2.2f, 1.3f),
-            StoryTexts.LabelDoor, null, 0, new Vector3(0.4f, 0.5f, 0));
-        b.Prop("door_final_leaf", door, Vector3.Zero, new Vector3(0.1f, 2.2f, 1.3f), Surfaces.PaintedMetal.Color);
-        b.Prop("door_final_bar", door, new Vector3(0.08f, 0f, 0), new Vector3(0.05f, 0.06f, 1.1f), Surfaces.Rust.Color);
-        b.Prop("door_final_sign", door, new Vector3(0.05f, 1.35f, 0), new Vector3(0.04f, 0.22f, 0.6f), new Vector4(0.15f, 0.7f, 0.3f, 1f), emission: 0.8f);
+        var hinge = new Vector3(X0 + Wall / 2, FloorTop, DoorZ - FinalDoorWidth / 2);
+        var leaf = new Vector3(FinalDoorWidth / 2, 1.1f, 0f);
+        var door = Interactives.Interactive(b, root, "door_final", hinge, new Vector3(FinalDoorWidth, 2.2f, 0.12f),
+            StoryTexts.LabelDoor, null, 0, leaf + new Vector3(0f, 0.5f, -0.4f), leaf);
+        door.Transform.LocalRotation = LevelBuilder.Facing(FinalDoorYaw);
+        b.Prop("door_final_leaf", door, leaf, new Vector3(FinalDoorWidth, 2.2f, 0.1f), Surfaces.PaintedMetal.Color);
+        b.Prop("door_final_bar", door, leaf + new Vector3(0f, 0f, -0.08f), new Vector3(1.1f, 0.06f, 0.05f), Surfaces.Rust.Color);
+        b.Prop("door_final_sign", door, leaf + new Vector3(0f, 0.25f, -0.05f), new Vector3(0.6f, 0.22f, 0.04f), new Vector4(0.15f, 0.7f, 0.3f, 1f), emission: 0.8f);
+        Doors.SwingOnce(door, FinalDoorYaw, FinalDoorSwing);
+        door.AddComponent(new AudioSource { Spatial = true, MinDistance = 2f, MaxDistance = 20f });
         return LevelBuilder.Movable(door);
     }
 

@@ -39,6 +39,8 @@ public static class MixTable
         Set(LevelSounds.Drawer, SoundBus.Effects, -9f);
         Set(LevelSounds.Sting, SoundBus.Effects, 0f, duck: -10f);
         Set(SoundBank.JournalPage, SoundBus.Effects, -5f, duck: -5f);
+        // The way out: the hall's drips and the music fall away under it.
+        Set(EndingSounds.Dawn, SoundBus.Effects, -2f, duck: -18f);
 
         // The beds are placed at low volumes and some way off: they are lifted to sit under the steps.
         Set(SoundBank.TrainHum, SoundBus.Ambience, 13f);

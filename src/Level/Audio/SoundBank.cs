@@ -31,6 +31,7 @@ public static class SoundBank
         foreach (var (name, recipe) in CreatureSounds.Recipes()) Recipes[name] = recipe;
         foreach (var (name, recipe) in AreaSounds.Recipes()) Recipes[name] = recipe;
         foreach (var (name, recipe) in StepSounds.Recipes()) Recipes[name] = recipe;
+        foreach (var (name, recipe) in EndingSounds.Recipes()) Recipes[name] = recipe;
     }
 
     public static IReadOnlyCollection<string> Names => Recipes.Keys;

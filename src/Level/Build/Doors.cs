@@ -15,6 +15,7 @@ public static class Doors
     public const float Height = 2.15f;
     private const float Thickness = 0.07f;
     private const float SwingSeconds = 1.1f;
+    public const string SwingOpenClip = "swing_open";
     private static readonly Vector4 Handle = new(0.55f, 0.5f, 0.4f, 1f);
 
     /// A door object at the hinge, facing `yaw` when shut (the leaf reaches along its local +x).
@@ -66,7 +67,7 @@ public static class Doors
     public static ClipPlayer SwingOnce(SceneObject door, float yaw, float swing)
     {
         var player = door.AddComponent(new ClipPlayer());
-        player.AddClip(new AnimationClip("swing_open", SwingSeconds).Rotation("", (0f, new Vector3(0, yaw, 0)), (SwingSeconds, new Vector3(0, yaw + swing, 0))));
+        player.AddClip(new AnimationClip(SwingOpenClip, SwingSeconds).Rotation("", (0f, new Vector3(0, yaw, 0)), (SwingSeconds, new Vector3(0, yaw + swing, 0))));
         return player;
     }
 }
