@@ -7,7 +7,8 @@ using DarkCarriage.Level.Models;
 namespace DarkCarriage.Level.Creatures;
 
 /// The ghost picture: a pale, see-through face, gaunt over its bones, the eyes and the long mouth dark
-/// hollows, glowing faintly; `height` is the face's height from chin to crown.
+/// hollows (shallow, so that nothing of the inside shows through the veil), glowing faintly; `height` is
+/// the face's height from chin to crown.
 public static class GhostFace
 {
     private static readonly Vector4 Pale = new(0.85f, 0.88f, 0.9f, 1f);
@@ -21,15 +22,14 @@ public static class GhostFace
         var face = rig.Joint("ghost_face", ghost, Vector3.Zero);
         face.Transform.LocalScale = new Vector3(height);
         // In face heights, centred on the face, looking down +z.
-        rig.Ellipsoid(face, new Vector3(0, 0.04f, -0.05f), new Vector3(0.33f, 0.46f, 0.3f));
-        rig.Ellipsoid(face, new Vector3(0, -0.3f, 0.06f), new Vector3(0.17f, 0.17f, 0.16f), blend: 0.12f);
+        rig.Ellipsoid(face, new Vector3(0, 0.0f, -0.05f), new Vector3(0.33f, 0.48f, 0.3f));
         rig.Capsule(face, new Vector3(-0.16f, 0.15f, 0.2f), new Vector3(0.16f, 0.15f, 0.2f), 0.05f, 0.05f, blend: 0.06f);
         foreach (float x in new[] { -0.19f, 0.19f })
             rig.Ellipsoid(face, new Vector3(x, -0.03f, 0.16f), new Vector3(0.09f, 0.06f, 0.08f), blend: 0.06f);
         rig.Capsule(face, new Vector3(0, 0.08f, 0.26f), new Vector3(0, -0.07f, 0.3f), 0.02f, 0.035f, blend: 0.04f);
         foreach (float x in new[] { -0.13f, 0.13f })
-            rig.Carve(face, new Vector3(x, 0.06f, 0.25f), new Vector3(0.085f, 0.06f, 0.11f), Hollow, blend: 0.05f);
-        rig.Carve(face, new Vector3(0, -0.25f, 0.26f), new Vector3(0.065f, 0.13f, 0.09f), Hollow, blend: 0.05f);
+            rig.Carve(face, new Vector3(x, 0.06f, 0.26f), new Vector3(0.085f, 0.06f, 0.07f), Hollow, blend: 0.06f);
+        rig.Carve(face, new Vector3(0, -0.24f, 0.22f), new Vector3(0.06f, 0.12f, 0.08f), Hollow, blend: 0.06f);
         var renderer = rig.Mould("ghost", Cell, Surfaces.SkinMaterial, Misted);
         renderer.Color = new Vector4(1f, 1f, 1f, Veil);
         renderer.Emission = 0.55f;
