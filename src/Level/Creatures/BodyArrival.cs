@@ -5,32 +5,34 @@ using DarkCarriage.Level.Models;
 
 namespace DarkCarriage.Level.Creatures;
 
-/// Hangs a body built on a worker thread on its renderer once it is ready, skinned to the joints with the
-/// rest poses taken when the creature was built (its clips may have moved the joints since), then rests.
+/// Hangs a body built on a worker thread on its renderer before the creature's first frame, skinned to the
+/// joints with the rest poses taken when the creature was built (its clips may have moved the joints
+/// since). The level goes on loading while the body is polygonised; the first frame waits for what is not
+/// ready yet, so every run sees the body from the same frame on.
 public sealed class BodyArrival : Script
 {
     private MeshRenderer _renderer = null!;
-    private Task<BodyMesh> _body = null!;
-    private Transform[]? _bones;
-    private Matrix4x4[]? _restPoses;
+    private Task<(MeshData Mesh, Skin? Skin)> _ready = null!;
 
     /// `bones` and `restPoses` skin the body; without them it is a rigid mesh.
-    public static BodyArrival On(MeshRenderer renderer, Task<BodyMesh> body, Transform[]? bones = null, Matrix4x4[]? restPoses = null) =>
-        renderer.Owner.AddComponent(new BodyArrival { _renderer = renderer, _body = body, _bones = bones, _restPoses = restPoses });
-
-    protected override void Update()
+    public static BodyArrival On(MeshRenderer renderer, Task<BodyMesh> body, Transform[]? bones = null, Matrix4x4[]? restPoses = null)
     {
-        if (_body.IsCompleted) Finish();
+        var root = renderer.Transform;
+        var ready = body.ContinueWith(built =>
+        {
+            var b = built.Result;
+            return (b.Mesh, bones != null && restPoses != null ? new Skin(b.Mesh, root, bones, restPoses, b.Bindings) : null);
+        });
+        return renderer.Owner.AddComponent(new BodyArrival { _renderer = renderer, _ready = ready });
     }
+
+    protected override void Start() => Finish();
 
     /// Waits for the body if it is still being built and hangs it now.
     public void Finish()
     {
-        if (_renderer.Mesh != null) return;
-        var body = _body.Result;
-        _renderer.Mesh = body.Mesh;
-        if (_bones != null && _restPoses != null)
-            _renderer.Skin = new Skin(body.Mesh, _renderer.Transform, _bones, _restPoses, body.Bindings);
-        Enabled = false;
+        var (mesh, skin) = _ready.Result;
+        _renderer.Mesh = mesh;
+        _renderer.Skin = skin;
     }
 }
