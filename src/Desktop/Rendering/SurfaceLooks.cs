@@ -37,7 +37,7 @@ public static class SurfaceLooks
         [Surfaces.ConcreteMaterial] = new(SurfacePattern.Concrete, 2.0f, 1.6f, 0.35f),
         [Surfaces.PlasterMaterial] = new(SurfacePattern.Plaster, 2.5f, 0.9f, 0.3f),
         [Surfaces.PaintedMetalMaterial] = new(SurfacePattern.PaintedMetal, 1.2f, 0.8f, 1.6f),
-        [Surfaces.WoodMaterial] = new(SurfacePattern.Wood, 0.9f, 1.2f, 0.6f),
+        [Surfaces.WoodMaterial] = new(SurfacePattern.Wood, 1.2f, 0.55f, 0.6f),
         [Surfaces.WallpaperMaterial] = new(SurfacePattern.Wallpaper, 0.8f, 0.5f, 0.3f),
         [Surfaces.FabricMaterial] = new(SurfacePattern.Fabric, 0.35f, 1.0f, 0.15f),
         [Surfaces.GlassMaterial] = new(SurfacePattern.Glass, 1.5f, 0.2f, 2.5f),

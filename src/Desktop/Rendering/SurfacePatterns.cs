@@ -7,6 +7,7 @@ namespace DarkCarriage.Desktop.Rendering;
 public static class SurfacePatterns
 {
     public const int Size = 128;
+    private const float Boards = 8f;
 
     public static byte[] Generate(SurfacePattern pattern)
     {
@@ -45,14 +46,24 @@ public static class SurfacePatterns
             }
             case SurfacePattern.Wood:
             {
-                // Four boards across, grain running along u, a dark seam between boards.
-                float board = v * 4f, within = board - MathF.Floor(board);
-                float warp = n.Fbm(u, v, 3, 3);
-                float rings = 0.5f + 0.5f * MathF.Sin((v * 4f * 9f + warp * 6f + MathF.Floor(board) * 1.7f) * MathF.PI);
-                float seam = within < 0.04f || within > 0.96f ? 1f : 0f;
-                float boardTone = n.Value(MathF.Floor(board) / 4f, 0.5f, 4) - 0.5f;
-                return (0.5f + 0.12f * (rings - 0.5f) + 0.1f * boardTone + 0.06f * (n.Fbm(u, v, 12, 2) - 0.5f) - 0.25f * seam,
-                    0.3f * rings - seam);
+                // Eight boards across (15 cm at the look's 1.2 m), grain running along u in long streaks, each
+                // board its own shade with a butt joint at its own place along it, a knot in every third.
+                float board = v * Boards, row = MathF.Floor(board), within = board - row;
+                float seam = within < 0.06f || within > 0.94f ? 1f : 0f;
+                float joint = Frac(u - Frac(row * 0.382f));
+                seam = MathF.Max(seam, joint < 0.012f ? 1f : 0f);
+                float tone = n.Value(row / Boards + 0.01f, 0.5f, (int)Boards) - 0.5f;
+                float streaks = n.Fbm(u, v * 16f, 2, 3);
+                // The knot: a dark eye with rings round it that the grain bends about (u and v in metres).
+                float ku = Frac(row * 0.618f + 0.2f), du = Frac(u - ku + 0.5f) - 0.5f, dv = (within - 0.5f) / Boards;
+                float d = row % 3f == 1f ? MathF.Sqrt(du * du * 1.44f + dv * dv * 1.44f) : 1f;
+                float bend = 1.4f * MathF.Exp(-d * d / 0.0016f);
+                float grain = 0.5f + 0.5f * MathF.Sin((within * 3f + 0.35f * streaks + bend + row * 0.7f) * MathF.Tau);
+                float knot = d < 0.025f ? 1f - d / 0.025f : 0f;
+                float knotRings = d < 0.05f ? 0.5f + 0.5f * MathF.Cos(d * 260f) : 0.5f;
+                float shadeWood = 0.5f + 0.07f * (grain - 0.5f) + 0.1f * (streaks - 0.5f) + 0.1f * tone - 0.22f * knot
+                                  - 0.06f * (knotRings - 0.5f) * (d < 0.05f ? 1f : 0f);
+                return (shadeWood - 0.28f * seam, 0.15f * grain - 0.3f * knot - seam);
             }
             case SurfacePattern.Wallpaper:
             {
