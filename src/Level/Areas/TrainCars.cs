@@ -17,7 +17,7 @@ public static class TrainCars
     public static readonly Surface FloorBoards = new(new Vector4(0.30f, 0.22f, 0.15f, 1f), Surfaces.WoodMaterial);
     public static readonly Surface CeilingPaint = new(new Vector4(0.62f, 0.60f, 0.52f, 1f), Surfaces.PlasterMaterial);
     public static readonly Surface Bellows = new(new Vector4(0.10f, 0.10f, 0.10f, 1f), Surfaces.RustMaterial);
-    private static readonly Vector4 NightGlass = new(0.05f, 0.07f, 0.10f, 0.55f);
+    private static readonly Vector4 NightGlass = new(0.05f, 0.07f, 0.10f, 0.3f);
 
     private const float OuterNear = CorridorNear - WallThickness;   // outside face of the window wall
     private const float OuterFar = CompartmentBack + WallThickness;  // outside face of the compartment wall
@@ -79,9 +79,10 @@ public static class TrainCars
         Walls.Build(b, car, "back_wall", true, x0, x1, CompartmentBack, OuterFar, Floor, Ceiling, backWindows.ToArray(), Surfaces.Wallpaper);
         foreach (var w in backWindows) Window(b, car, w, CompartmentBack + WallThickness / 2);
 
-        // Outside: the red-brown paint of the car's sides, and the bogies under it.
-        b.Prop("side_paint_near", car, new Vector3((x0 + x1) / 2, (Floor + RoofTop) / 2 - 0.6f, OuterNear - 0.02f),
-            new Vector3(x1 - x0, 1.4f, 0.02f), TrainPaint);
+        // Outside: the red-brown paint of the car's side below its windows, and the bogies under it.
+        const float paintFoot = Floor - 0.4f, paintTop = WindowBottom - 0.05f;
+        b.Prop("side_paint_near", car, new Vector3((x0 + x1) / 2, (paintFoot + paintTop) / 2, OuterNear - 0.02f),
+            new Vector3(x1 - x0, paintTop - paintFoot, 0.02f), TrainPaint);
         for (int k = 0; k < 2; k++)
         {
             float bx = k == 0 ? x0 + 4f : x1 - 4f;

@@ -112,6 +112,7 @@ public static class TrainRoot
         var scenery = b.Group("passing_night", part, Vector3.Zero);
         scenery.AddComponent(new MeshRenderer { Shape = MeshShape.Custom, Mesh = Poles.Value, Color = new Vector4(0.04f, 0.04f, 0.05f, 1f) });
         scenery.AddComponent(new PassingScenery { period = PoleSpacing });
+        NightOutside.Build(b, part);
     }
 
     private static readonly Lazy<MeshData> Poles = new(() =>

@@ -107,6 +107,30 @@ public static class FurnitureModels
         }
     }
 
+    private static readonly Vector4 RainWater = new(0.55f, 0.6f, 0.68f, 0.3f);
+
+    /// A pane with rain running down it: thin streaks on both faces, each a little slanted by the train's
+    /// speed, of lengths and places fixed by the pane's size.
+    public static void RainyPane(ModelBuilder m, Vector3 size)
+    {
+        float w = size.X, h = size.Y, d = size.Z;
+        m.Body.Add(Box(size));
+        var rain = m.Part("rain", RainWater, emission: 0.25f);
+        int streaks = Math.Max(6, (int)(w * h * 28f));
+        for (int i = 0; i < streaks; i++)
+        {
+            float u = Fraction(i * 0.618034f + 0.11f), v = Fraction(i * 0.754878f + 0.37f), k = Fraction(i * 0.569840f + 0.73f);
+            float length = 0.05f + 0.18f * k;
+            float x = (u - 0.5f) * (w - 0.04f), y = (v - 0.5f) * (h - length - 0.02f);
+            float side = i % 2 == 0 ? -1f : 1f;
+            rain.Add(Box(new Vector3(0.0025f + 0.002f * k, length, 0.001f)), At(new Vector3(x, y, side * (d / 2 + 0.001f)), new Vector3(0, 0, 8f + 10f * k)));
+            // A bead at the foot of the longer runs.
+            if (k > 0.6f) rain.Add(Sphere(0.004f, 6), At(new Vector3(x + MathF.Sin((8f + 10f * k) * MathF.PI / 180f) * length / 2, y - length / 2, side * (d / 2 + 0.002f))));
+        }
+    }
+
+    private static float Fraction(float x) => x - MathF.Floor(x);
+
     /// A table: a bevelled top over an apron on four square legs.
     public static void Table(ModelBuilder m, Vector3 size)
     {

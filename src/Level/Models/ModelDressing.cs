@@ -67,6 +67,7 @@ public static class ModelDressing
         ("_mattress", "mattress", FurnitureModels.Mattress), ("_pillow", "pillow", FurnitureModels.Pillow),
         ("box_body", "carved_box", FurnitureModels.CarvedBox),
         ("curtain_l", "curtain", FurnitureModels.Curtain), ("curtain_r", "curtain", FurnitureModels.Curtain),
+        ("glass", "rainy_pane", FurnitureModels.RainyPane),
     ];
 
     private static void Furniture(Scene scene, HashSet<SceneObject> dressed)
