@@ -84,7 +84,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var volume = new ViewVolume(eye.Position, eye.Forward, eye.Right, eye.Up, view.FovY, (float)viewW / viewH, near, reach);
 
         _meshes.Free(contents.Batches.Retired);
-        _skins.Sweep(++_frame);
+        _frame++;
         UploadAll(contents);
         _plan.Build(contents, volume);
         _uploadedCount = -1;
@@ -131,27 +131,32 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// Every merged batch and live mesh of a new scene goes to the GPU before its first frame, so play does not
-    /// stall (or allocate) the first time the player turns towards something.
+    /// Every merged batch, mesh and figure of a new scene (switched off or not yet) goes to the GPU before its
+    /// first frame, so play does not stall (or allocate) the first time something comes into view.
     private void UploadAll(SceneContents contents)
     {
-        if (contents.Batches.Scene == _uploadedScene) return;
-        _uploadedScene = contents.Batches.Scene;
+        if (contents.Batches.Scene is not { } scene || scene == _uploadedScene) return;
+        _uploadedScene = scene;
+        _skins.Clear();
         var areas = contents.Batches.Areas;
         for (int a = 0; a < areas.Count; a++)
         for (int b = 0; b < areas[a].Batches.Count; b++)
             _meshes.Get(areas[a].Batches[b]);
-        UploadMeshes(contents.Renderers);
-        UploadMeshes(contents.ModelRenderers);
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) UploadMeshes(roots[i]);
     }
 
-    private void UploadMeshes(List<MeshRenderer> renderers)
+    private void UploadMeshes(SceneObject o)
     {
-        for (int i = 0; i < renderers.Count; i++)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (renderers[i].Skin is { } skin) _skins.Get(skin, _frame);
-            else if (UnitShapes.Of(renderers[i]) is { } mesh) _meshes.Get(mesh);
+            if (components[i] is not MeshRenderer r) continue;
+            if (r.Skin is { } skin) _skins.Get(skin, _frame);
+            else if (UnitShapes.Of(r) is { } mesh) _meshes.Get(mesh);
         }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) UploadMeshes(children[i]);
     }
 
     /// The flashlight's depth pass over the opaque draws its cone reaches; −1 when there is no shadow.

@@ -7,11 +7,10 @@ namespace DarkCarriage.Desktop.Rendering;
 /// The bent figures on the GPU: each skin gets its own mesh, bent and rewritten at most once a frame and
 /// only when something draws it. Its tangents carry the rest pose (position, and 2 + the axis its rest
 /// normal looks down), so the lighting shader lays the texture out on the body, not in the moving frame.
-/// Figures not drawn for a while (a scene left behind) are freed.
+/// A new scene's figures are all made before its first frame and kept with it (made later, they would stall
+/// and allocate the first time a creature comes out of the fog); those of a scene left behind are freed.
 public sealed unsafe class SkinnedMeshes : IDisposable
 {
-    private const int IdleFrames = 600;
-
     private sealed class Entry(Mesh mesh)
     {
         public Mesh Mesh = mesh;
@@ -19,7 +18,6 @@ public sealed unsafe class SkinnedMeshes : IDisposable
     }
 
     private readonly Dictionary<Skin, Entry> _bySkin = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Skin> _idle = new();
 
     /// `skin`'s mesh bent for `frame`.
     public Mesh Get(Skin skin, int frame)
@@ -36,18 +34,11 @@ public sealed unsafe class SkinnedMeshes : IDisposable
         return entry.Mesh;
     }
 
-    /// Frees the meshes of skins not drawn in the last `IdleFrames` frames.
-    public void Sweep(int frame)
+    /// Frees every figure: their scene is left behind.
+    public void Clear()
     {
-        if (frame % IdleFrames != 0) return;
-        foreach (var (skin, entry) in _bySkin)
-            if (frame - entry.Frame > IdleFrames) _idle.Add(skin);
-        foreach (var skin in _idle)
-        {
-            Raylib.UnloadMesh(_bySkin[skin].Mesh);
-            _bySkin.Remove(skin);
-        }
-        _idle.Clear();
+        foreach (var entry in _bySkin.Values) Raylib.UnloadMesh(entry.Mesh);
+        _bySkin.Clear();
     }
 
     private static Mesh Upload(Skin skin)
@@ -87,9 +78,5 @@ public sealed unsafe class SkinnedMeshes : IDisposable
         Raylib.UpdateMeshBuffer(mesh, 2, n, bytes, 0);
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in _bySkin.Values) Raylib.UnloadMesh(entry.Mesh);
-        _bySkin.Clear();
-    }
+    public void Dispose() => Clear();
 }
