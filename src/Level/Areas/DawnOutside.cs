@@ -30,7 +30,7 @@ public static class DawnOutside
     public static readonly Vector3 Haze = new(0.56f, 0.56f, 0.57f);
     public const float HazeDensity = 0.016f;
 
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-1f, 0.09f, -0.42f));
+    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-1f, 0.05f, -0.42f));
     private static readonly Surface Frost = new(LevelBuilder.Rgb(0.40f, 0.42f, 0.38f), Surfaces.StoneMaterial);
     private static readonly Surface Earth = new(LevelBuilder.Rgb(0.19f, 0.18f, 0.16f), Surfaces.StoneMaterial);
     private static readonly Surface Bark = new(LevelBuilder.Rgb(0.13f, 0.12f, 0.11f), Surfaces.WoodMaterial);
@@ -177,7 +177,8 @@ public static class DawnOutside
         var sun = centre + SunDirection * (radius - 6f);
         b.Prop("final_sun", root, sun, new Vector3(4.5f), new Vector4(1.7f, 1.6f, 1.4f, 1f), MeshShape.Sphere, emission: 1f);
         b.Prop("final_sun_halo", root, sun + SunDirection * 0.5f, new Vector3(20f), new Vector4(1f, 0.88f, 0.72f, 0.12f), MeshShape.Sphere, emission: 1f);
-        b.PointLight("final_sunlight", root, centre + SunDirection * 45f, new Vector3(1f, 0.9f, 0.78f), 0.8f, 140f);
+        // The light stands higher than the disc: a sun on the horizon would rake the hillside white.
+        b.PointLight("final_sunlight", root, centre + Vector3.Normalize(SunDirection + new Vector3(0f, 0.45f, 0f)) * 45f, new Vector3(1f, 0.9f, 0.78f), 0.8f, 140f);
         b.PointLight("final_skylight", root, new Vector3(Stand.X - 12f, Ground + 30f, DoorZ + 10f), new Vector3(0.75f, 0.8f, 0.9f), 0.55f, 90f);
     }
 }

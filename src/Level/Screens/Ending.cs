@@ -22,7 +22,7 @@ public static class Ending
         var walk = canvas.AddComponent(new EndingWalk());
         var fill = ui.Fill("final_fill", canvas);
         walk.fades.Add(new EndingWalk.Fade(ui.Image(fill, Veil), null, EndingWalk.WordsAt - 0.6f));
-        var band = ui.Rect("final_band", canvas, ShellUi.Centre, new Vector2(0, 215), new Vector2(2400, 210));
+        var band = ui.Rect("final_band", canvas, ShellUi.Centre, new Vector2(0, 215), new Vector2(2400, 190));
         walk.fades.Add(new EndingWalk.Fade(ui.Image(band, Band, receivesTaps: false), null, EndingWalk.WordsAt - 0.4f));
         var title = ui.Text("final_title", canvas, ShellUi.Centre, new Vector2(0, 250), new Vector2(900, 90), "", 56f);
         title.Owner.AddComponent(new LocalisedCaption { texts = InventoryTexts.Variants(EndingTexts.Title) });

@@ -22,7 +22,7 @@ public sealed class EndingWalk : Script
     private const float AirFrom = 0.3f, AirSeconds = 3.2f;
     private const float TurnSeconds = 1.1f, SettleSeconds = 3f, Steps = 5f, Bob = 0.028f;
     private static readonly Quaternion Out = Euler.ToQuaternion(0f, -90f, 0f);
-    private static readonly Quaternion Settled = Euler.ToQuaternion(10f, -100f, 0f);
+    private static readonly Quaternion Settled = Euler.ToQuaternion(11f, -100f, 0f);
 
     /// Where the walk starts (the player's camera), the room-side point before the door and where it stops.
     public Transform? eye;
