@@ -120,6 +120,7 @@ public class EndingTests
         (walk.eye, walk.view, walk.outside, walk.handLight) = (f.Rig.Camera.Transform, outside.Camera.Transform, outside.Root, outside.HandLight);
         (walk.approach, walk.stand) = (new Vector3(2f, 1.6f, 0f), new Vector3(-3f, 1.6f, 0f));
         final.SetActive(true);
+        f.Rig.Player.SetActive(false); // as the last door leaves it
         f.StepSeconds(1f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.StepSeconds(EndingWalk.MenuAt - 1.5f);
