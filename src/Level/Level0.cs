@@ -37,6 +37,7 @@ public static class Level0
         TemplateCheck.AtLoad(scene);
         CreatureWiring.Bake(b, train, areas);
         ModelDressing.Apply(scene);
+        CatchLight.Apply(scene, rig.Flashlight.GetComponent<Engine.Rendering.LightSource>(), Game.Interaction.PointerController.TakeObjectTag);
         SoundPlacement.Apply(scene);
     }
 
