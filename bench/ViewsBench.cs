@@ -21,7 +21,7 @@ public static class ViewsBench
         ("start", ""),
         ("stairwell", "stand 202.5 147.8 139.3\nface stair_statue"),
         ("entrance", "stand 201 118.2 137.2\nface entrance_ticket_booth"),
-        ("corridor", TrainOn + "goto door_train_in_01"),
+        ("corridor", TrainOn + "stand 213 118.2 131.15\nface door_train_in_01"),
         ("compartment", TrainOn + "stand 217.6 118.2 132.9\nface compartment_102_curtain_l"),
         ("classroom", "stand 179.2 116.4 131.16\nface Dashboard"),
         ("labyrinth", "stand 170 116.4 140.6\nface box_zagadga_floor"),

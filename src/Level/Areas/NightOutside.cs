@@ -33,7 +33,7 @@ public static class NightOutside
         }
         // A pale light through each car's corridor windows.
         for (int car = 0; car < Cars.Length; car++)
-            b.PointLight($"moonlight_{car}", part, new Vector3((Cars[car].Start + Cars[car].End) / 2, Floor + 2.6f, CorridorNear - 1.2f), MoonLight, 0.3f, 7f);
+            b.PointLight($"moonlight_{car}", part, new Vector3((Cars[car].Start + Cars[car].End) / 2, Floor + 2.6f, CorridorNear - 1.2f), MoonLight, 0.3f, 4.5f);
     }
 
     private static MeshRenderer Drawn(MeshData mesh) =>

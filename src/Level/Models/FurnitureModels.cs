@@ -12,7 +12,6 @@ public static class FurnitureModels
     private static readonly Vector4 Shadowed = new(0.05f, 0.04f, 0.03f, 1f);
     private static readonly Vector4 Linen = new(0.62f, 0.6f, 0.55f, 1f);
     private static readonly Vector4 Wool = new(0.2f, 0.23f, 0.3f, 1f);
-    private static readonly Vector4 WoolStripe = new(0.5f, 0.42f, 0.3f, 1f);
 
     private const float Gap = 0.012f;
 
@@ -153,7 +152,7 @@ public static class FurnitureModels
         m.Body.Add(Box(new Vector3(w, rail, rail), rail * 0.4f), At(new Vector3(0, h / 2 - rail / 2, d / 2 - rail / 2)));
     }
 
-    /// A mattress with rounded edges and a row of buttons, a blanket folded over its foot and down its sides.
+    /// A mattress with rounded edges, a blanket folded over its foot and down its sides.
     public static void Mattress(ModelBuilder m, Vector3 size)
     {
         float w = size.X, h = size.Y, d = size.Z;
@@ -163,15 +162,6 @@ public static class FurnitureModels
         var turn = alongX ? new Vector3(0, 90, 0) : Vector3.Zero;
         Vector3 Along(float a, float y) => alongX ? new Vector3(a, y, 0) : new Vector3(0, y, a);
         m.Body.Add(Box(size, MathF.Min(0.03f, h * 0.45f)));
-        var buttons = m.Part("buttons", Shadowed);
-        for (int i = 1; i < 5; i++)
-        for (int j = -1; j <= 1; j += 2)
-        {
-            float a = -length / 2 + length * i / 5f;
-            var at = Along(a, h / 2);
-            at += alongX ? new Vector3(0, 0, j * across * 0.25f) : new Vector3(j * across * 0.25f, 0, 0);
-            buttons.Add(Sphere(0.012f, 6), At(at));
-        }
         float cover = length * 0.45f, thick = 0.03f, drop = h * 0.9f;
         var blanket = m.Part("blanket", Wool, Surfaces.FabricMaterial);
         float centre = length / 2 - cover / 2;
@@ -181,10 +171,8 @@ public static class FurnitureModels
             var at = Along(centre, h / 2 - drop / 2 + thick / 2) + (alongX ? new Vector3(0, 0, side * (across / 2 + 0.01f)) : new Vector3(side * (across / 2 + 0.01f), 0, 0));
             blanket.Add(Box(new Vector3(0.02f, drop, cover), 0.008f), At(at, turn));
         }
-        // The fold: a rolled edge and a woven stripe near it.
+        // The fold: a rolled edge across the blanket.
         blanket.Add(Box(new Vector3(across + 0.03f, thick * 1.8f, 0.07f), 0.02f), At(Along(centre - cover / 2, h / 2 + thick * 0.9f), turn));
-        m.Part("stripe", WoolStripe, Surfaces.FabricMaterial).Add(Box(new Vector3(across + 0.025f, thick + 0.004f, 0.04f), 0.01f),
-            At(Along(centre - cover / 2 + 0.12f, h / 2 + thick / 2), turn));
     }
 
     /// A pillow: a soft pad, fuller in the middle, in linen.
