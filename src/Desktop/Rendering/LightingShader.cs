@@ -131,6 +131,8 @@ public sealed unsafe class LightingShader : IDisposable
             vec3 diffuse = ambient;
             vec3 specular = vec3(0.0);
             vec3 haze = vec3(0.0);
+            // How thick the dust in a beam grows with the air between the eye and the surface (the same for every light).
+            float dustDepth = 1.0 - exp(-0.22 * viewDistance);
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toLight = lightPosFalloff[i].xyz - fragPosition;
@@ -153,14 +155,16 @@ public sealed unsafe class LightingShader : IDisposable
                     float r = (1.0 - c) / max(1.0 - outer, 1e-4);
                     float ring = r - 0.88;
                     float dull = r - 0.5;
-                    float beam = smoothstep(1.05, 0.6, r) * (1.0 - 0.18 * exp(-dull * dull * 60.0)) + 0.3 * exp(-ring * ring * 110.0);
+                    // Past r 1.3 the core and the rim are gone (the rim below 1e-8): their exps are skipped there.
+                    float beam = 0.0;
+                    if (r < 1.3) beam = smoothstep(1.05, 0.6, r) * (1.0 - 0.18 * exp(-dull * dull * 60.0)) + 0.3 * exp(-ring * ring * 110.0);
                     att *= beam + 0.24 * smoothstep(3.5, 0.9, r);
                     if (detail >= 1)
                     {
                         // Dust in the beam: the air between the eye and the surface, lit where the view
                         // runs down the cone (the lamp is held at the eye), thicker the further it runs.
                         float rv = (1.0 - dot(-v, lightDirCone[i].xyz)) / max(1.0 - outer, 1e-4);
-                        haze += lightColorKind[i].rgb * (0.035 * smoothstep(1.4, 0.2, rv) * (1.0 - exp(-0.22 * viewDistance)));
+                        if (rv < 1.4) haze += lightColorKind[i].rgb * (0.035 * smoothstep(1.4, 0.2, rv) * dustDepth);
                     }
                     if (i == shadowSlot) att *= shadow;
                 }
