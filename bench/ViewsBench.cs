@@ -19,7 +19,7 @@ public static class ViewsBench
     private static readonly (string Name, string Place)[] Views =
     [
         ("start", ""),
-        ("stairwell", "stand 202.5 147.8 139.3\nface stair_statue"),
+        ("stairwell", "stand 206.4 147.8 139.3\nface stair_lamp_1"),
         ("entrance", "stand 201 118.2 137.2\nface entrance_ticket_booth"),
         ("corridor", TrainOn + "stand 213 118.2 131.15\nface door_train_in_01"),
         ("compartment", TrainOn + "stand 217.6 118.2 132.9\nface compartment_102_curtain_l"),

@@ -60,7 +60,7 @@ public static class Stairwell
             var kind = level % 2 == 1 ? Lamps.Kind.Failing : Lamps.Kind.Steady;
             var at = new Vector3(202f, Level(level) + 3.3f, south ? Z0 + Wall + 0.3f : Z1 - Wall - 0.3f);
             if (level == 0) at.Z = FlightSouth - 0.3f;
-            Lamps.Caged(b, root, $"stair_lamp_{level}", at, 0.45f, kind, seed: level);
+            Lamps.Caged(b, root, $"stair_lamp_{level}", at, 0.6f, kind, seed: level, range: 11f);
         }
 
         var target = WayPoint(b, root, "target", new Vector3(201.5f, Level(2) + 1f, 139.4f));
