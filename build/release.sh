@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Release builds: a self-contained, trimmed folder per platform that runs with no .NET installed.
+# Release builds: a self-contained, trimmed folder per platform that runs with no .NET installed,
+# its code compiled ahead (ready to run) so a start does not wait for the JIT.
 #   build/release.sh [--check] [RID ...]     (RIDs: linux-x64 win-x64 osx-arm64; default: all three)
 # Folders land in artifacts/release/DarkCarriage-RID. --check starts the linux-x64 build headless for
 # 60 frames with a PATH that holds no dotnet, and fails if it does not exit 0.
@@ -27,7 +28,7 @@ for rid in "${rids[@]}"; do
   dir="$out/DarkCarriage-$rid"
   rm -rf "$dir"
   dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained \
-    -p:PublishTrimmed=true -p:DebugType=None -p:DebugSymbols=false -o "$dir" >/dev/null
+    -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:DebugType=None -p:DebugSymbols=false -o "$dir" >/dev/null
   mkdir -p "$dir/icons"
   cp "$icons"/icon-*.png "$dir/icons/"
   case "$rid" in
