@@ -31,6 +31,7 @@ public sealed class BotCaption : Script
             doing.AsSpan(0, _length - Prefix.Length).CopyTo(_text.AsSpan(Prefix.Length));
         }
         int h = Scene.Input.ScreenHeight;
-        _label.Draw(new Vector2(14, h - 34), new Vector2(900, 24), 18, Colour, TextAlign.Left, _text.AsSpan(0, _length));
+        // Above the battery in the bottom-left corner, which shows while the bot plays by keys.
+        _label.Draw(new Vector2(14, h - 84), new Vector2(900, 24), 18, Colour, TextAlign.Left, _text.AsSpan(0, _length));
     }
 }
