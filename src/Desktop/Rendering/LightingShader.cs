@@ -77,6 +77,7 @@ public sealed unsafe class LightingShader : IDisposable
         uniform int detail;
         uniform vec2 targetSize;
         uniform float displayPower;
+        uniform float grainSeed;
         uniform vec3 shadowFrame;
         out vec4 finalColor;
 
@@ -190,6 +191,10 @@ public sealed unsafe class LightingShader : IDisposable
             {
                 vec2 uvScreen = gl_FragCoord.xy / targetSize;
                 color *= mix(0.62, 1.0, smoothstep(0.85, 0.3, distance(uvScreen, vec2(0.5))));
+                // Film grain, a fresh pattern every frame; strongest in the half-dark, where film shows it.
+                float grain = fract(sin(dot(gl_FragCoord.xy + grainSeed, vec2(12.9898, 78.233))) * 43758.5453);
+                float luma = dot(color, vec3(0.299, 0.587, 0.114));
+                color += (grain - 0.5) * 0.05 * smoothstep(0.0, 0.25, luma) * (1.0 - luma);
             }
             if (detail >= 2)
             {
@@ -204,7 +209,7 @@ public sealed unsafe class LightingShader : IDisposable
     private readonly Vector4[] _colorKind = new Vector4[QualityProfile.MostLights];
     private readonly Vector4[] _dirCone = new Vector4[QualityProfile.MostLights];
     private readonly int _surfaceColor, _emission, _surface, _texScale, _ambient, _fogColor, _fogDensity, _viewPos;
-    private readonly int _lightCount, _lightPosFalloff, _lightColorKind, _lightDirCone, _detail, _targetSize, _displayPower;
+    private readonly int _lightCount, _lightPosFalloff, _lightColorKind, _lightDirCone, _detail, _targetSize, _displayPower, _grainSeed;
     private readonly int _lightVP, _shadowFrame, _shadowSlot;
     private int _shadowedSlot = -1;
 
@@ -237,6 +242,7 @@ public sealed unsafe class LightingShader : IDisposable
         _detail = Raylib.GetShaderLocation(Shader, "detail");
         _targetSize = Raylib.GetShaderLocation(Shader, "targetSize");
         _displayPower = Raylib.GetShaderLocation(Shader, "displayPower");
+        _grainSeed = Raylib.GetShaderLocation(Shader, "grainSeed");
         _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         _shadowFrame = Raylib.GetShaderLocation(Shader, "shadowFrame");
         _shadowSlot = Raylib.GetShaderLocation(Shader, "shadowSlot");
@@ -248,8 +254,9 @@ public sealed unsafe class LightingShader : IDisposable
     public bool Lit { get; }
 
     /// What stays the same for every draw of a view: ambient, fog, eye, screen effects and the display curve
-    /// from the player's brightness (1 is the game's own 1/1.4 curve).
-    public void SetView(Vector3 ambient, Vector3 fogColour, float fogDensity, Vector3 viewPosition, int detail, Vector2 targetSize, float brightness)
+    /// from the player's brightness (1 is the game's own 1/1.4 curve), and where this frame's film grain starts.
+    public void SetView(Vector3 ambient, Vector3 fogColour, float fogDensity, Vector3 viewPosition, int detail, Vector2 targetSize, float brightness,
+        float grainSeed = 0f)
     {
         if (!Lit) return;
         float b = float.IsFinite(brightness) ? Math.Clamp(brightness, 0.25f, 4f) : 1f;
@@ -260,6 +267,7 @@ public sealed unsafe class LightingShader : IDisposable
         Raylib.SetShaderValue(Shader, _detail, detail, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _targetSize, targetSize, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _displayPower, 1f / (1.4f * b), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _grainSeed, grainSeed, ShaderUniformDataType.Float);
     }
 
     /// The flashlight's shadow map frame: its view-projection (Raylib's space), clip planes and texel size.

@@ -100,7 +100,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         try
         {
             _shader.SetView(fog.Ambient, fog.FogColor, fogged ? fog.FogDensity : 0f, WorldSpace.Point(eye.Position), quality.Detail,
-                new Vector2(viewW, viewH), Brightness);
+                new Vector2(viewW, viewH), Brightness, _frame % 4096 * 7.31f); // small seeds: the shader's floats keep pixels apart
             _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowDraws >= 0 ? _shadow.Depth : _shadow.Blank;
             if (shadowDraws >= 0) _shader.SetShadow(_shadow.ViewProjection, ShadowMap.Near, _shadow.Far, _shadow.Size);
             Rlgl.SetClipPlanes(near, far);
