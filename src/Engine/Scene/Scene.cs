@@ -20,6 +20,10 @@ public sealed class Scene
     private readonly List<SceneObject> _subtree = new();
     private readonly List<IFrameStage> _stages = new();
 
+    /// Lists for the records SetActive and SetParent take of a subtree, kept for the next change (a change
+    /// may set off others inside it, each with its own list).
+    internal Stack<List<(Component, bool)>> SpareLiveStates { get; } = new();
+
     public Scene(IPreferences preferences, DebugLog log, int seed, int index = 0)
     {
         Preferences = preferences;

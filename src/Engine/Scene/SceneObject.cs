@@ -160,7 +160,8 @@ public sealed class SceneObject
         public LiveSnapshot(SceneObject root)
         {
             _root = root;
-            _states = new List<(Component, bool)>();
+            var spare = root.Scene.SpareLiveStates;
+            _states = spare.Count > 0 ? spare.Pop() : new List<(Component, bool)>();
             Collect(root, _states);
         }
 
@@ -175,6 +176,8 @@ public sealed class SceneObject
             foreach (var (c, was) in _states)
                 if (c.IsLive != was) c.OnLiveChanged(c.IsLive);
             _root.Scene.Scripts.MarkActivityChanged();
+            _states.Clear();
+            _root.Scene.SpareLiveStates.Push(_states);
         }
     }
 }

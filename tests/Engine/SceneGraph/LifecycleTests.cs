@@ -21,6 +21,15 @@ public class LifecycleTests
         public void Run(IEnumerator r) => StartCoroutine(r);
     }
 
+    /// Counts its enables and disables and switches `Other` along with itself.
+    private sealed class Follower : Script
+    {
+        public SceneObject? Other;
+        public int Enables, Disables;
+        protected override void OnEnable() { Enables++; Other?.SetActive(true); }
+        protected override void OnDisable() { Disables++; Other?.SetActive(false); }
+    }
+
     private readonly Scene _scene = new(new MemoryPreferences(), new DebugLog(), 1);
 
     [Fact]
@@ -65,6 +74,32 @@ public class LifecycleTests
 
         inactive.SetActive(false);
         Assert.Equal("disable", onInactive.Calls[^1]);
+    }
+
+    [Fact]
+    public void Activity_switched_inside_another_switch_reaches_both_and_allocates_nothing_once_warm()
+    {
+        var leader = _scene.CreateObject("leader");
+        var led = _scene.CreateObject("led");
+        _scene.CreateObject("deep", led).AddComponent(new Follower());
+        var first = leader.AddComponent(new Follower { Other = led });
+        var second = led.GetChild(0)!.GetComponent<Follower>()!;
+        _scene.Step(GameHarness.Frame);
+
+        leader.SetActive(false);
+        Assert.False(led.ActiveSelf);
+        Assert.Equal((1, 1, 1, 1), (first.Enables, first.Disables, second.Enables, second.Disables));
+        leader.SetActive(true);
+        Assert.True(led.ActiveSelf);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            leader.SetActive(false);
+            leader.SetActive(true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((102, 101, 102, 101), (first.Enables, first.Disables, second.Enables, second.Disables));
     }
 
     [Fact]
