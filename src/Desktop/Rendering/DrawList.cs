@@ -42,14 +42,18 @@ public sealed class DrawList
 
     public ref DrawItem Add()
     {
-        if (Count == _items.Length)
-        {
-            Array.Resize(ref _items, Count * 2);
-            Array.Resize(ref _keys, Count * 2);
-            Array.Resize(ref _order, Count * 2);
-        }
+        if (Count == _items.Length) Reserve(Count * 2);
         _order[Count] = Count;
         return ref _items[Count++];
+    }
+
+    /// Grows the storage to hold at least `capacity` draws.
+    public void Reserve(int capacity)
+    {
+        if (capacity <= _items.Length) return;
+        Array.Resize(ref _items, capacity);
+        Array.Resize(ref _keys, capacity);
+        Array.Resize(ref _order, capacity);
     }
 
     /// Front to back by the nearest point of each box (so the depth test spares what lies behind), or

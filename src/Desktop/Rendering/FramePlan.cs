@@ -18,6 +18,13 @@ public sealed class FramePlan
     /// Draws left out by culling in the last plan.
     public int Culled { get; private set; }
 
+    /// Makes room for `draws` in each list, so a view that takes in more than any before does not allocate.
+    public void Reserve(int draws)
+    {
+        Opaque.Reserve(draws);
+        Translucent.Reserve(draws);
+    }
+
     public void Build(SceneContents contents, in ViewVolume view)
     {
         Opaque.Clear();

@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Creatures;
 using Raylib_cs;
 
 namespace DarkCarriage.Desktop.Rendering;
@@ -29,6 +30,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuMeshes _meshes = new();
     private readonly SkinnedMeshes _skins = new();
+    private readonly ArrivingBodies _arrivals = new();
     private int _frame;
     private readonly SurfaceTextures _textures = new();
     private readonly LightingShader _shader;
@@ -86,6 +88,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Free(contents.Batches.Retired);
         _frame++;
         UploadAll(contents);
+        _arrivals.Upload(_meshes, _skins);
         _plan.Build(contents, volume);
         _uploadedCount = -1;
         int shadowDraws = Shadows && quality.ShadowMapSize > 0 && _shader.Lit ? DrawShadow(quality.ShadowMapSize) : -1;
@@ -132,31 +135,40 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// Every merged batch, mesh and figure of a new scene (switched off or not yet) goes to the GPU before its
-    /// first frame, so play does not stall (or allocate) the first time something comes into view.
+    /// first frame, and the plan makes room for all of them in view at once, so play does not stall (or
+    /// allocate) the first time something comes into view.
     private void UploadAll(SceneContents contents)
     {
         if (contents.Batches.Scene is not { } scene || scene == _uploadedScene) return;
         _uploadedScene = scene;
         _skins.Clear();
+        _arrivals.Clear();
+        int draws = 0;
         var areas = contents.Batches.Areas;
         for (int a = 0; a < areas.Count; a++)
-        for (int b = 0; b < areas[a].Batches.Count; b++)
+        for (int b = 0; b < areas[a].Batches.Count; b++, draws++)
             _meshes.Get(areas[a].Batches[b]);
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) UploadMeshes(roots[i]);
+        for (int i = 0; i < roots.Count; i++) draws += UploadMeshes(roots[i]);
+        _plan.Reserve(draws);
     }
 
-    private void UploadMeshes(SceneObject o)
+    /// Uploads the meshes under `o`; returns how many renderers it holds.
+    private int UploadMeshes(SceneObject o)
     {
+        int renderers = 0;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is BodyArrival arrival) _arrivals.Watch(arrival);
             if (components[i] is not MeshRenderer r) continue;
-            if (r.Skin is { } skin) _skins.Get(skin, _frame);
+            renderers++;
+            if (r.Skin is { } skin) _skins.Upload(skin);
             else if (UnitShapes.Of(r) is { } mesh) _meshes.Get(mesh);
         }
         var children = o.Children;
-        for (int i = 0; i < children.Count; i++) UploadMeshes(children[i]);
+        for (int i = 0; i < children.Count; i++) renderers += UploadMeshes(children[i]);
+        return renderers;
     }
 
     /// The flashlight's depth pass over the opaque draws its cone reaches; −1 when there is no shadow.

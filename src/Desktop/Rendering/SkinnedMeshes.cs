@@ -22,16 +22,25 @@ public sealed unsafe class SkinnedMeshes : IDisposable
     /// `skin`'s mesh bent for `frame`.
     public Mesh Get(Skin skin, int frame)
     {
-        if (!_bySkin.TryGetValue(skin, out var entry))
-        {
-            entry = new Entry(Upload(skin));
-            _bySkin[skin] = entry;
-        }
+        var entry = Prepare(skin);
         if (entry.Frame == frame) return entry.Mesh;
         entry.Frame = frame;
         skin.Deform();
         Write(skin, entry.Mesh);
         return entry.Mesh;
+    }
+
+    /// Uploads `skin`'s mesh unless it is there already, without bending it.
+    public void Upload(Skin skin) => Prepare(skin);
+
+    private Entry Prepare(Skin skin)
+    {
+        if (!_bySkin.TryGetValue(skin, out var entry))
+        {
+            entry = new Entry(UploadRest(skin));
+            _bySkin[skin] = entry;
+        }
+        return entry;
     }
 
     /// Frees every figure: their scene is left behind.
@@ -41,7 +50,7 @@ public sealed unsafe class SkinnedMeshes : IDisposable
         _bySkin.Clear();
     }
 
-    private static Mesh Upload(Skin skin)
+    private static Mesh UploadRest(Skin skin)
     {
         var geometry = new MeshGeometry();
         geometry.Append(skin.Rest, Matrix4x4.Identity);

@@ -26,6 +26,10 @@ public sealed class BodyArrival : Script
         return renderer.Owner.AddComponent(new BodyArrival { _renderer = renderer, _ready = ready });
     }
 
+    /// The body once built, before the creature's first frame hangs it (null until then): the renderer
+    /// uploads it as soon as it is there, not when the creature first comes into view.
+    public (MeshData Mesh, Skin? Skin)? Built => _ready.IsCompletedSuccessfully ? _ready.Result : null;
+
     protected override void Start() => Finish();
 
     /// Waits for the body if it is still being built and hangs it now.
