@@ -22,6 +22,10 @@ internal sealed class SpatialGrid(float cellSize)
 
     private readonly float _inv = 1f / cellSize;
     private readonly Dictionary<long, List<Collider>> _cells = new();
+
+    // A cell left empty gives its list back: bodies walking into places they have not been take these
+    // instead of new ones.
+    private readonly Stack<List<Collider>> _spare = new();
     private bool _any;
     private int _minX, _minY, _minZ, _maxX, _maxY, _maxZ;
 
@@ -45,7 +49,7 @@ internal sealed class SpatialGrid(float cellSize)
                 for (int z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
                     long key = Key(x, y, z);
-                    if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<Collider>(4);
+                    if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(4);
                     list.Add(c);
                 }
         Grow(cells);
@@ -64,7 +68,12 @@ internal sealed class SpatialGrid(float cellSize)
         for (int x = cells.MinX; x <= cells.MaxX; x++)
             for (int y = cells.MinY; y <= cells.MaxY; y++)
                 for (int z = cells.MinZ; z <= cells.MaxZ; z++)
-                    if (_cells.TryGetValue(Key(x, y, z), out var list)) list.Remove(c);
+                {
+                    long key = Key(x, y, z);
+                    if (!_cells.TryGetValue(key, out var list) || !list.Remove(c) || list.Count > 0) continue;
+                    _cells.Remove(key);
+                    _spare.Push(list);
+                }
     }
 
     /// Colliders filed under cells that `box` touches (and the large ones), each once per stamp, appended.
