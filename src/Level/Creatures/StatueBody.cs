@@ -34,8 +34,22 @@ public static class StatueBody
 
     public static Animator Build(LevelBuilder b, SceneObject statue)
     {
+        Carve(b, statue, Walking).Skin(Kind, Cell, Surfaces.StoneMaterial, Weathered);
+        var animator = statue.AddComponent(new Animator { CrossFade = 0.25f });
+        foreach (var (state, clip) in Clips()) animator.AddState(state, clip);
+        return animator;
+    }
+
+    /// The same figure standing still with its feet on the object's origin: the one shared body, drawn as built.
+    public static void Still(LevelBuilder b, SceneObject statue) =>
+        Carve(b, statue, Vector3.Zero).Mould(Kind, Cell, Surfaces.StoneMaterial, Weathered);
+
+    private const string Kind = "statue";
+
+    private static Rig Carve(LevelBuilder b, SceneObject statue, Vector3 feet)
+    {
         var rig = new Rig(b, Stone);
-        var body = rig.Joint(FigureName, statue, Walking);
+        var body = rig.Joint(FigureName, statue, feet);
         var hips = rig.Joint("hips", body, HipsRest);
         rig.Ellipsoid(hips, new Vector3(0, 0.01f, 0), new Vector3(0.17f, 0.12f, 0.115f));
         rig.Ellipsoid(hips, new Vector3(-0.075f, -0.04f, -0.06f), new Vector3(0.09f, 0.09f, 0.07f), blend: 0.05f);
@@ -85,10 +99,7 @@ public static class StatueBody
             rig.Capsule(arm, new Vector3(-outward * 0.012f, -0.65f, 0.07f), new Vector3(-outward * 0.01f, -0.7f, 0.085f), 0.012f, 0.009f,
                 blend: 0.015f);
         }
-        rig.Skin("statue", Cell, Surfaces.StoneMaterial, Weathered);
-        var animator = statue.AddComponent(new Animator { CrossFade = 0.25f });
-        foreach (var (state, clip) in Clips()) animator.AddState(state, clip);
-        return animator;
+        return rig;
     }
 
     private static IEnumerable<(string, AnimationClip)> Clips()

@@ -25,7 +25,7 @@ public static class TrainCreatureWiring
     public static void Build(LevelBuilder b, CreatureRefs refs, TrainObjects train)
     {
         var statue = Statue(b, refs, train);
-        Companions(refs, train, statue);
+        Companions(b, refs, train, statue);
         Ghosts(b, refs, train);
         DoorObstacles(train);
         refs.Lives.qerm_173_g ??= train.Statue;
@@ -67,7 +67,7 @@ public static class TrainCreatureWiring
         return script;
     }
 
-    private static void Companions(CreatureRefs refs, TrainObjects train, qerm_173 statue)
+    private static void Companions(LevelBuilder b, CreatureRefs refs, TrainObjects train, qerm_173 statue)
     {
         train.QermAHost.AddComponent(new qerm_a { QMER_ALL = statue.Transform });
         train.QermSee.AddComponent(new qerm_see { qerm = train.QermAHost, playeer = refs.Player.Transform, qerm_tr = statue.Transform });
@@ -78,6 +78,8 @@ public static class TrainCreatureWiring
             playeer = refs.Player.Transform, See = CreatureSounds.StatueKill, live_now = refs.Lives, popitok = refs.Attempts,
         });
         var still = train.QermLookStatue;
+        CreatureRigging.Remove(still.FindChild(Interactives.VisualName));
+        StatueBody.Still(b, still);
         train.QermLook.AddComponent(new triggers_qerm_look { qerm = still.Transform, pos = still.Transform.Position.Y });
     }
 

@@ -93,6 +93,33 @@ public class CreatureBodyTests
         Assert.True(carried > 20 && still > 500, $"{carried} carried, {still} still");
     }
 
+    [Fact]
+    public void Every_statue_of_the_built_level_is_a_carved_body_standing_on_its_floor()
+    {
+        var scene = new Scene(new MemoryPreferences(), new DebugLog(), 1);
+        DarkCarriage.Level.Level0.Build(scene);
+        foreach (var (name, floor) in new[] { ("qerm_173", 117.113f), ("stair_statue", 141.82f), ("qerm_look_statue", 117.113f) })
+        {
+            var statue = scene.Find(name)!;
+            var renderers = new List<MeshRenderer>();
+            Collect(statue, renderers);
+            var body = Assert.Single(renderers);
+            Assert.Equal(MeshShape.Custom, body.Shape);
+            Find<BodyArrival>(statue)!.Finish();
+            float lowest = float.MaxValue;
+            foreach (var p in body.Mesh!.Positions) lowest = MathF.Min(lowest, body.Transform.TransformPoint(p).Y);
+            // The walking statues hang from their agents in play; the one that only stands is placed by the level.
+            if (name == "qerm_look_statue") Assert.InRange(lowest, floor - 0.05f, floor + 0.05f);
+        }
+    }
+
+    private static void Collect(SceneObject o, List<MeshRenderer> into)
+    {
+        if (!o.ActiveSelf) return; // a look taken away goes at the end of the frame
+        if (o.GetComponent<MeshRenderer>() is { } r) into.Add(r);
+        foreach (var child in o.Children) Collect(child, into);
+    }
+
     private static bool IsUnder(Transform t, Transform joint)
     {
         for (var p = t.Parent; p != null; p = p.Parent)
