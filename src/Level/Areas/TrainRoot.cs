@@ -66,7 +66,7 @@ public static class TrainRoot
         {
             var (x0, x1) = Cars[car];
             for (float x = x0 + 3f; x < x1 - 1f; x += 6f, lamp++)
-                Lamp(b, part, $"corridor_lamp_{lamp}", new Vector3(x, Ceiling - 0.08f, CorridorLine), KindOf(lamp), lamp);
+                Lamp(b, part, $"corridor_lamp_{lamp}", new Vector3(x, Ceiling - 0.08f, CorridorLine), x > RearDoorX ? Lamps.Kind.Failing : KindOf(lamp), lamp);
         }
         foreach (var c in Compartments)
             Lamp(b, part, $"compartment_lamp_{c.Number}", new Vector3(c.Centre, Ceiling - 0.08f, 4.8f), c.Number == 104 ? Lamps.Kind.Failing : Lamps.Kind.Steady, c.Number);
@@ -76,7 +76,8 @@ public static class TrainRoot
         part.SetActive(false);
     }
 
-    /// Every fifth lamp is dead and every third one flickers: the train has been standing a long time.
+    /// Every fifth lamp is dead and every third one flickers: the train has been standing a long time. The
+    /// rear vestibule's lamp flickers over the statue that waits there.
     private static Lamps.Kind KindOf(int index) => index % 5 == 4 ? Lamps.Kind.Dead : index % 3 == 1 ? Lamps.Kind.Failing : Lamps.Kind.Steady;
 
     private const float LampIntensity = 0.7f;
