@@ -17,15 +17,7 @@ public static class Level0
 {
     public static void Build(Scene scene)
     {
-        var b = new LevelBuilder(scene);
-        scene.Fog.Ambient = new Vector3(0.035f, 0.035f, 0.045f);
-        scene.Fog.FogColor = new Vector3(0.008f, 0.008f, 0.012f);
-        scene.Fog.FogDensity = 0.07f;
-        StartArea.Build(b);
-        var rig = PlayerRig.Build(b);
-        var shellUi = new ShellUi(b);
-        var hud = Hud.Build(shellUi, rig);
-        var menu = MainMenu.Build(shellUi, rig, hud);
+        var (b, rig, shellUi, hud, menu) = BuildFront(scene);
         InventoryWindow.Build(shellUi, rig, hud, menu.Menu);
         var notice = Pickups.Build(b, shellUi, rig, hud);
         var train = TrainRoot.Build(b, rig, hud, notice);
@@ -39,6 +31,23 @@ public static class Level0
         ModelDressing.Apply(scene);
         CatchLight.Apply(scene, rig.Flashlight.GetComponent<Engine.Rendering.LightSource>(), Game.Interaction.PointerController.TakeObjectTag);
         SoundPlacement.Apply(scene);
+    }
+
+    /// The level's first part alone, all that the main menu's first frame shows: the window draws it while
+    /// the whole level builds. Built first by Build too, so both draw the same random numbers.
+    public static void BuildMenu(Scene scene) => BuildFront(scene);
+
+    private static (LevelBuilder, PlayerRig, ShellUi, Hud, MainMenu) BuildFront(Scene scene)
+    {
+        var b = new LevelBuilder(scene);
+        scene.Fog.Ambient = new Vector3(0.035f, 0.035f, 0.045f);
+        scene.Fog.FogColor = new Vector3(0.008f, 0.008f, 0.012f);
+        scene.Fog.FogDensity = 0.07f;
+        StartArea.Build(b);
+        var rig = PlayerRig.Build(b);
+        var shellUi = new ShellUi(b);
+        var hud = Hud.Build(shellUi, rig);
+        return (b, rig, shellUi, hud, MainMenu.Build(shellUi, rig, hud));
     }
 
     /// The train's named objects, for the code that wires scripts to them.

@@ -36,11 +36,12 @@ public sealed class WindowHost
     private bool _skipMotion = true;
     private bool _audioReady;
     private bool _soundHeld;
+    private bool _shown;
     private Task? _clips;
     private SoundMixer? _sound;
     private RaylibAudio? _audio;
 
-    /// `pending` builds the game while the window opens; the window joins it before the first frame.
+    /// `pending` builds the game while the window opens; the window shows the menu's still until it is done.
     public WindowHost(Task<StepRunner> pending, HostInput input, DesktopSettings settings, HostOptions options, DebugLog log, FrameGuard guard, StopSignal stop)
     {
         _settings = settings;
@@ -56,6 +57,8 @@ public sealed class WindowHost
     /// 0 when the run ended normally, 1 when no window could be opened or the screenshot not saved.
     public int Run()
     {
+        // The menu's first frame is built first, alone: the window shows it while the rest of the level builds.
+        var still = MenuStill.Start(_options.Seed, _log);
         // The sounds are synthesised while the window opens; the audio joins them before the first step.
         _clips = Task.Run(SoundBank.Prepare);
         // So are the icon and the surfaces' textures: neither is needed for the first menu frame.
@@ -78,6 +81,7 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the interface
         Raylib.SetTargetFPS(_options.FpsReport ? 0 : 60);
         var renderer = new FrameRenderer(_log);
+        ShowStill(renderer, still);
         _runner = _pending.GetAwaiter().GetResult();
         _session = _runner.Session;
         _session.SceneLoaded += _ => renderer.ForgetScene();
@@ -124,10 +128,39 @@ public sealed class WindowHost
         return false;
     }
 
+    /// Until the game is built the window shows the menu's still, redrawn every frame so that it stays live
+    /// (it closes when asked; the run then ends once the build is done).
+    private void ShowStill(FrameRenderer renderer, Task<Engine.Scene.Scene?> still)
+    {
+        Task.WaitAny(still, _pending);
+        if (_pending.IsCompleted || still.Result is not { } scene) return;
+        while (!_pending.IsCompleted && !Raylib.WindowShouldClose() && !_stop.Requested)
+        {
+            RaylibDevices.Poll(_real, skipMotion: true);
+            Raylib.BeginDrawing();
+            try
+            {
+                renderer.Draw(scene, scene.Application.QualityLevel, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _real.CursorPosition, true);
+            }
+            catch (Exception e)
+            {
+                _guard.Report("render", e);
+            }
+            Raylib.EndDrawing();
+            Shown();
+        }
+        renderer.ForgetScene();
+    }
+
+    private void Shown()
+    {
+        if (!_shown && _options.StartupReport) StartupClock.Report("first frame", _log);
+        _shown = true;
+    }
+
     private void Loop(FrameRenderer renderer, FrameStats? stats, Task<byte[]>? icon)
     {
         var clock = new FrameClock(StepRunner.Step);
-        bool first = true;
         while (!Raylib.WindowShouldClose() && !_session.QuitRequested && !_stop.Requested)
         {
             int steps = clock.Advance(Raylib.GetFrameTime());
@@ -154,13 +187,12 @@ public sealed class WindowHost
             ShowBotCursor(height);
             Render(renderer, width, height, last ? _options.ScreenshotPath : Pilot?.TakeShot(_options.ScreenshotPath));
             stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes);
-            if (first && _options.StartupReport) StartupClock.Report("first frame", _log);
+            Shown();
             if (icon is { IsCompleted: true })
             {
                 if (icon.IsCompletedSuccessfully) WindowIcon.Apply(icon.Result);
                 icon = null;
             }
-            first = false;
             if (last) break;
         }
     }
