@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace DarkCarriage.Desktop.Rendering;
 
 /// The surface textures on the GPU: every pattern (see SurfaceImages) uploaded the first time a surface is
-/// drawn, mipmapped and repeating, shared by every material that draws with it.
+/// drawn, with its mipmaps and repeating, shared by every material that draws with it.
 public sealed unsafe class SurfaceTextures : IDisposable
 {
     private readonly Texture2D[] _textures = new Texture2D[Enum.GetValues<SurfacePattern>().Length];
@@ -29,12 +29,11 @@ public sealed unsafe class SurfaceTextures : IDisposable
         rgba.AsSpan().CopyTo(new Span<byte>(data, rgba.Length));
         var image = new Image
         {
-            Data = data, Width = SurfacePatterns.Size, Height = SurfacePatterns.Size, Mipmaps = 1,
+            Data = data, Width = SurfacePatterns.Size, Height = SurfacePatterns.Size, Mipmaps = SurfaceImages.Levels,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
