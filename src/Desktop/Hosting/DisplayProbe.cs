@@ -6,9 +6,10 @@ namespace DarkCarriage.Desktop.Hosting;
 /// Whether a window can be opened at all. Raylib carries on after its window layer fails to start and
 /// crashes in its first GL call, so on X11 systems the display is checked here first: it must take a second
 /// connection (the window layer's own) and offer GLX with a double-buffered RGBA window configuration on
-/// which an OpenGL 3.3 core context can be made. The first connection is held open until the window
-/// exists: closing it at once could leave the server without clients, and a server that resets then drops
-/// the window layer's connection half-way through its start.
+/// which an OpenGL 3.3 core context can be made. Both connections are held open until the window has shown
+/// its first frame: closing the first at once could leave the server without clients, and a server that
+/// resets then drops the window layer's connection half-way through its start; closing the second unloads
+/// the GL driver it loaded, which the window would then load again.
 public sealed unsafe partial class DisplayProbe : IDisposable
 {
     private const string X11 = "libX11.so.6";
@@ -18,15 +19,19 @@ public sealed unsafe partial class DisplayProbe : IDisposable
     private const int GlxDoubleBuffer = 5, GlxRedSize = 8, GlxGreenSize = 9, GlxBlueSize = 10;
     private const int GlxContextMajor = 0x2091, GlxContextMinor = 0x2092, GlxProfileMask = 0x9126, GlxCoreProfileBit = 0x1;
 
-    private IntPtr _display;
+    private IntPtr _display, _spare;
 
-    private DisplayProbe(IntPtr display) => _display = display;
+    private DisplayProbe(IntPtr display, IntPtr spare)
+    {
+        _display = display;
+        _spare = spare;
+    }
 
-    /// A held connection when a window can be opened; null, with the one line that says why, when not.
+    /// Held connections when a window can be opened; null, with the one line that says why, when not.
     public static DisplayProbe? Hold(out string problem)
     {
         problem = "";
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayProbe(IntPtr.Zero);
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayProbe(IntPtr.Zero, IntPtr.Zero);
         IntPtr held;
         try
         {
@@ -51,9 +56,8 @@ public sealed unsafe partial class DisplayProbe : IDisposable
             problem = $"display {name} refused the window's connection" + (said.Length > 0 ? $" ({said.ReplaceLineEndings(" ")})" : "");
             return null;
         }
-        bool ready = OffersOpenGl33(spare);
+        if (OffersOpenGl33(spare)) return new DisplayProbe(held, spare);
         XCloseDisplay(spare);
-        if (ready) return new DisplayProbe(held);
         XCloseDisplay(held);
         problem = $"no OpenGL 3.3 on display {name}";
         return null;
@@ -61,9 +65,9 @@ public sealed unsafe partial class DisplayProbe : IDisposable
 
     public void Dispose()
     {
-        if (_display == IntPtr.Zero) return;
-        XCloseDisplay(_display);
-        _display = IntPtr.Zero;
+        if (_spare != IntPtr.Zero) XCloseDisplay(_spare);
+        if (_display != IntPtr.Zero) XCloseDisplay(_display);
+        _display = _spare = IntPtr.Zero;
     }
 
     /// GLX, a window configuration the window layer would take, and a throw-away 3.3 core context on it.
