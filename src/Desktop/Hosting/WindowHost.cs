@@ -37,7 +37,9 @@ public sealed class WindowHost
     private bool _audioReady;
     private bool _soundHeld;
     private bool _shown;
+    private DisplayProbe? _probe;
     private Task? _clips;
+    private Task<byte[]>? _icon;
     private SoundMixer? _sound;
     private RaylibAudio? _audio;
 
@@ -59,23 +61,22 @@ public sealed class WindowHost
     {
         // The menu's first frame is built first, alone: the window shows it while the rest of the level builds.
         var still = MenuStill.Start(_options.Seed, _log);
-        // The sounds are synthesised while the window opens; the audio joins them before the first step.
-        _clips = Task.Run(SoundBank.Prepare);
-        // So are the icon and the surfaces' textures: neither is needed for the first menu frame.
-        var icon = WindowIcon.Paint();
+        // The surfaces' textures are generated on workers meanwhile: the first frame uploads them.
         SurfaceImages.Start();
-        using (var display = DisplayProbe.Hold(out string problem))
+        _probe = DisplayProbe.Hold(out string problem);
+        if (_probe == null) return NoWindow(problem);
+        if (DisplayLost != null) DisplayLoss.Watch(DisplayLost);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!_options.FpsReport) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = !_options.SizeGiven && _settings.WindowSize >= 0
+            ? DesktopSettings.WindowSizes[_settings.WindowSize] : (_options.Width, _options.Height);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
         {
-            if (display == null) return NoWindow(problem);
-            if (DisplayLost != null) DisplayLoss.Watch(DisplayLost);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow;
-            if (!_options.FpsReport) flags |= ConfigFlags.VSyncHint;
-            Raylib.SetConfigFlags(flags);
-            var (width, height) = !_options.SizeGiven && _settings.WindowSize >= 0
-                ? DesktopSettings.WindowSizes[_settings.WindowSize] : (_options.Width, _options.Height);
-            Raylib.InitWindow(width, height, Title);
-            if (!Raylib.IsWindowReady()) return NoWindow($"cannot open a {_options.Width}x{_options.Height} window");
+            _probe.Dispose();
+            return NoWindow($"cannot open a {_options.Width}x{_options.Height} window");
         }
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the interface
@@ -91,7 +92,7 @@ public sealed class WindowHost
         var stats = _options.FpsReport ? new FrameStats(_log) : null;
         try
         {
-            Loop(renderer, stats, icon);
+            Loop(renderer, stats);
         }
         catch (Exception e)
         {
@@ -100,6 +101,7 @@ public sealed class WindowHost
         finally
         {
             stats?.ReportTotal();
+            _probe?.Dispose();
             renderer.Dispose();
             _audio?.Dispose();
             if (Raylib.IsCursorHidden()) Raylib.EnableCursor();
@@ -152,13 +154,19 @@ public sealed class WindowHost
         renderer.ForgetScene();
     }
 
+    /// After the first frame the display probe lets go, and the sounds and the icon are made on workers: neither is needed for it, and sooner
+    /// they would only slow it down. The audio joins the sounds, and the window takes the icon, once they are done.
     private void Shown()
     {
-        if (!_shown && _options.StartupReport) StartupClock.Report("first frame", _log);
+        if (_shown) return;
         _shown = true;
+        _probe?.Dispose();
+        if (_options.StartupReport) StartupClock.Report("first frame", _log);
+        _clips = Task.Run(SoundBank.Prepare);
+        _icon = WindowIcon.Paint();
     }
 
-    private void Loop(FrameRenderer renderer, FrameStats? stats, Task<byte[]>? icon)
+    private void Loop(FrameRenderer renderer, FrameStats? stats)
     {
         var clock = new FrameClock(StepRunner.Step);
         while (!Raylib.WindowShouldClose() && !_session.QuitRequested && !_stop.Requested)
@@ -188,10 +196,10 @@ public sealed class WindowHost
             Render(renderer, width, height, last ? _options.ScreenshotPath : Pilot?.TakeShot(_options.ScreenshotPath));
             stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes);
             Shown();
-            if (icon is { IsCompleted: true })
+            if (_icon is { IsCompleted: true })
             {
-                if (icon.IsCompletedSuccessfully) WindowIcon.Apply(icon.Result);
-                icon = null;
+                if (_icon.IsCompletedSuccessfully) WindowIcon.Apply(_icon.Result);
+                _icon = null;
             }
             if (last) break;
         }
