@@ -81,8 +81,10 @@ public sealed class WindowHost
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the interface
         Raylib.SetTargetFPS(_options.FpsReport ? 0 : 60);
-        var renderer = new FrameRenderer(_log);
-        ShowStill(renderer, still);
+        Task.WaitAny(still, _pending);
+        var shown = _pending.IsCompleted ? null : still.Result;
+        var renderer = new FrameRenderer(_log, shown?.Contents);
+        if (shown != null) ShowStill(renderer, shown.Scene);
         _runner = _pending.GetAwaiter().GetResult();
         _session = _runner.Session;
         _session.SceneLoaded += _ => renderer.ForgetScene();
@@ -132,10 +134,8 @@ public sealed class WindowHost
 
     /// Until the game is built the window shows the menu's still, redrawn every frame so that it stays live
     /// (it closes when asked; the run then ends once the build is done).
-    private void ShowStill(FrameRenderer renderer, Task<Engine.Scene.Scene?> still)
+    private void ShowStill(FrameRenderer renderer, Engine.Scene.Scene scene)
     {
-        Task.WaitAny(still, _pending);
-        if (_pending.IsCompleted || still.Result is not { } scene) return;
         while (!_pending.IsCompleted && !Raylib.WindowShouldClose() && !_stop.Requested)
         {
             RaylibDevices.Poll(_real, skipMotion: true);

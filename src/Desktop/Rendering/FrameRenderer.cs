@@ -10,7 +10,7 @@ namespace DarkCarriage.Desktop.Rendering;
 /// full-view models over the panels that frame them.
 public sealed class FrameRenderer : IDisposable
 {
-    private readonly SceneContents _contents = new();
+    private readonly SceneContents _contents;
     private readonly SceneRenderer _scene;
     private readonly GameFont _regular;
     private readonly GameFont _bold;
@@ -21,8 +21,10 @@ public sealed class FrameRenderer : IDisposable
     private ItemIcons? _icons;
     private bool _drawnOnce;
 
-    public FrameRenderer(DebugLog log)
+    /// `contents` may come gathered already (on a worker) for the first scene drawn.
+    public FrameRenderer(DebugLog log, SceneContents? contents = null)
     {
+        _contents = contents ?? new SceneContents();
         string fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         _regular = GameFont.Load(Path.Combine(fonts, "DejaVuSans.ttf"), log);
         _bold = GameFont.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"), log);

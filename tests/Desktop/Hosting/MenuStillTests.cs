@@ -20,17 +20,16 @@ public class MenuStillTests
         Assert.NotNull(still);
         var game = new GameHarness(seed: seed).Scene;
 
-        var expected = FirstFrame(game);
-        var actual = FirstFrame(still);
+        var expected = FirstFrame(game, new SceneContents());
+        var actual = FirstFrame(still.Scene, still.Contents);
         Assert.Contains(expected, line => line.StartsWith("text DARK CARRIAGE", StringComparison.Ordinal));
         Assert.True(expected.Count(l => l.StartsWith("draw", StringComparison.Ordinal)) > 10, string.Join("\n", expected));
         Assert.Equal(expected, actual);
     }
 
     /// The view's camera and fog, every draw of the view's plan with the lights on it, and the live interface texts.
-    private static List<string> FirstFrame(Scene scene)
+    private static List<string> FirstFrame(Scene scene, SceneContents contents)
     {
-        var contents = new SceneContents();
         contents.Collect(scene);
         var camera = contents.ViewCamera(scene)!;
         var eye = camera.Transform;
