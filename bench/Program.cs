@@ -8,6 +8,8 @@ if (which is "all" or "menu") MenuBench.Run();
 if (which is "all" or "animation") AnimationBench.Run();
 if (which is "all" or "animation" or "skin") SkinBench.Run();
 if (which is "all" or "creatures") CreatureBench.Run();
+// The bot's game in a language (default en), and path requests on both grids: `paths [language]`.
+if (which is "all" or "paths") PathBench.Run(args.Length > 1 && which == "paths" ? args[1] : "en");
 // The mixer and the mix per area; the recordings go to the folder given (default: a temporary one).
 if (which is "all" or "sound") SoundBench.Run(args.Length > 1 && which == "sound" ? args[1] : Path.Combine(Path.GetTempPath(), "dc-sound"));
 // The renderer needs a window: `render`, under Xvfb with the software renderer (see the README).

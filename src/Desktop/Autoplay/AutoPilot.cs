@@ -27,6 +27,9 @@ public sealed class AutoPilot(BotPlan plan, HostInput host, DebugLog log) : ISte
     public const int LingerSteps = 180;
 
     public bool Finished { get; private set; }
+
+    /// The ways it walks by (its grid, its bakes).
+    public PlayerRoutes Routes => _bot.Routes;
     public string? FailedAt { get; private set; }
 
     /// The step from which the bot had nothing more to do: it reached the end or gave up.

@@ -7,50 +7,73 @@ using DarkCarriage.Game.Puzzles;
 
 namespace DarkCarriage.Desktop.Autoplay;
 
-/// The ways a player can walk: a walkable grid baked for the player's own size from the level's solid
-/// boxes (doors and other scripted objects count as open), and paths over it. A bake is kept until the
-/// solid boxes themselves change (a door opened or shut, another scene): looking again costs a walk over
-/// the colliders, baking again a few hundred milliseconds.
+/// The ways a player can walk: a walkable grid baked once per scene for the player's own size from the
+/// level's fixed solid boxes, and paths over it. What moves or comes and goes (doors, drawers, a lock that
+/// opens, a pick-up's shelf) is left out of the bake and blocks the cells under it where it stands now;
+/// the first path after a Forget patches the cells of those that moved since.
 public sealed class PlayerRoutes
 {
     private static readonly NavSettings PlayerSize = new() { CellSize = 0.1f, AgentRadius = 0.36f, AgentHeight = 2.0f, StepHeight = 0.42f };
     private const float Reach = 4f;
     private const float ReachVertical = 3f;
 
-    private readonly List<Collider> _solids = new();
-    private NavMesh? _mesh;
+    /// Where to look first for the floor a goal stands for; a floor above or below counts four times as far.
+    private const float GoalSideways = 8f;
+    private const float GoalVertical = 8f;
+    private const float GoalHeightWeight = 4f;
+
+    private readonly List<Collider> _boxes = new();
+    private readonly NavBlockers _movers = new();
     private NavPathfinder? _paths;
     private Scene? _bakedScene;
-    private int _bakedSolids;
     private bool _checked;
 
-    /// Doors may have opened or shut since, or the scene is another: the next path looks whether the
-    /// solid boxes are still those the ways were baked from.
+    /// Doors may have opened or shut since, or the scene is another: the next path looks where the
+    /// moving boxes stand now.
     public void Forget() => _checked = false;
 
-    /// How long the last bake took, for the log (0 when the last look kept the bake).
+    /// How long the last bake took, for the log (0 when the last path kept the bake).
     public double BakeMilliseconds { get; private set; }
 
-    /// Bakes so far.
+    /// Bakes so far: one per scene.
     public int Bakes { get; private set; }
+
+    /// The grid in use (null before the first path).
+    public NavMesh? Mesh { get; private set; }
+
+    /// Moving boxes whose cells were blocked anew, over all paths.
+    public int Patches => _movers.Patches;
 
     /// The way from `from` to `to` as corners (both ends near the given points); false when there is none.
     public bool FindPath(Scene scene, Vector3 from, Vector3 to, List<Vector3> corners)
     {
         corners.Clear();
-        if (!EnsureBaked(scene, from)) return false;
-        int start = _mesh!.Nearest(from + new Vector3(0, -1f, 0), Reach, ReachVertical);
-        if (start < 0 && BakeMilliseconds == 0)
-        {
-            // Standing where the kept bake never reached (it grew from where the player stood then): bake anew.
-            _bakedScene = null;
-            _checked = false;
-            if (!EnsureBaked(scene, from)) return false;
-            start = _mesh!.Nearest(from + new Vector3(0, -1f, 0), Reach, ReachVertical);
-        }
+        BakeMilliseconds = 0;
+        if (!ReferenceEquals(scene, _bakedScene) && !Bake(scene, from)) return false;
+        var mesh = Mesh!;
+        if (!_checked) PatchMovers(scene, mesh);
+        int start = mesh.Nearest(from + new Vector3(0, -1f, 0), Reach, ReachVertical);
         if (start < 0) return false;
-        int goal = NearestJoined(_mesh, to, _mesh.Component(start));
+        int reach = mesh.Reach(start);
+        int goal = mesh.Nearest(to, GoalSideways, GoalVertical, reach, GoalHeightWeight);
+        if (goal < 0) goal = NearestReached(mesh, to, reach);
         return goal >= 0 && _paths!.FindPath(start, goal, corners);
+    }
+
+    /// The node nearest to `point` of all the walker can reach today, however far: a goal beyond a door
+    /// still shut is walked towards up to the door.
+    private static int NearestReached(NavMesh mesh, Vector3 point, int reach)
+    {
+        int best = -1;
+        float bestD2 = float.PositiveInfinity;
+        for (int n = 0; n < mesh.NodeCount; n++)
+        {
+            if (mesh.Reach(n) != reach || mesh.IsBlocked(n)) continue;
+            var d = mesh.NodePosition(n) - point;
+            float d2 = d.X * d.X + d.Z * d.Z + GoalHeightWeight * d.Y * d.Y;
+            if (d2 < bestD2) { bestD2 = d2; best = n; }
+        }
+        return best;
     }
 
     /// Where the player can stand: here, and beside everything there is to take or use (the roof the
@@ -63,27 +86,11 @@ public sealed class PlayerRoutes
         return seeds;
     }
 
-    /// The node nearest to `point` among those the walker can reach from where it stands (a key on a
-    /// table is reached from the floor beside it, not from the table top).
-    private static int NearestJoined(NavMesh mesh, Vector3 point, int component)
+    /// A solid box unless the bot can get it out of its way: a shut door it may open, a pick-up, a creature.
+    /// Open doors are solid where they swung to.
+    private static bool IsSolid(Collider c)
     {
-        int best = -1;
-        float bestD2 = float.PositiveInfinity;
-        for (int n = 0; n < mesh.NodeCount; n++)
-        {
-            if (mesh.Component(n) != component || mesh.IsBlocked(n)) continue;
-            var d = mesh.NodePosition(n) - point;
-            float d2 = d.X * d.X + d.Z * d.Z + 4f * d.Y * d.Y; // height counts more: the same floor first
-            if (d2 < bestD2) { bestD2 = d2; best = n; }
-        }
-        return best;
-    }
-
-    /// A solid box where it stands now, unless the bot can get it out of its way: a shut door it may open,
-    /// a pick-up, a creature. Open doors are solid where they swung to.
-    private static bool IsObstacle(Collider c)
-    {
-        if (c is not BoxCollider || c.IsTrigger || c.IsBody || !c.Enabled || c.Destroyed || !c.Owner.ActiveInHierarchy) return false;
+        if (c is not BoxCollider || c.IsTrigger || c.IsBody || !c.Enabled || c.Destroyed) return false;
         for (var o = c.Owner; o != null; o = o.Parent)
         {
             if (o.GetComponent<trains_doors>() is { locked: false, locked_now: false }) return false;
@@ -92,33 +99,35 @@ public sealed class PlayerRoutes
         return true;
     }
 
-    private bool EnsureBaked(Scene scene, Vector3 seed)
+    /// The level's fixed geometry, switched-off parts too (they are switched on later).
+    private bool Bake(Scene scene, Vector3 seed)
     {
-        if (_mesh != null && _checked) return true;
-        _checked = true;
-        BakeMilliseconds = 0;
-        _solids.Clear();
-        var hash = new HashCode();
+        _boxes.Clear();
         Aabb? bounds = null;
         foreach (var c in scene.Physics.Colliders)
         {
-            if (!IsObstacle(c)) continue;
-            _solids.Add(c);
-            var box = c.Bounds;
-            hash.Add(box.Min);
-            hash.Add(box.Max);
-            bounds = bounds is { } b ? b.Union(box) : box;
+            if (!NavWorld.IsStaticGeometry(c) || !IsSolid(c)) continue;
+            _boxes.Add(c);
+            bounds = bounds is { } b ? b.Union(c.Bounds) : c.Bounds;
         }
-        int solids = hash.ToHashCode();
-        if (_mesh != null && scene == _bakedScene && solids == _bakedSolids) return true;
         if (bounds is not { } all) return false;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        _mesh = NavBaker.Bake(_solids, PlayerSize, all, Seeds(scene, seed));
+        Mesh = NavBaker.Bake(_boxes, PlayerSize, all, Seeds(scene, seed));
         BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
         Bakes++;
-        _paths = new NavPathfinder(_mesh);
+        _paths = new NavPathfinder(Mesh);
         _bakedScene = scene;
-        _bakedSolids = solids;
+        _checked = false;
         return true;
+    }
+
+    /// The boxes that move or come and go, as they stand now, block their cells.
+    private void PatchMovers(Scene scene, NavMesh mesh)
+    {
+        _checked = true;
+        _boxes.Clear();
+        foreach (var c in scene.Physics.Colliders)
+            if (c.Owner.ActiveInHierarchy && !NavWorld.IsStaticGeometry(c) && IsSolid(c)) _boxes.Add(c);
+        _movers.Update(mesh, _boxes);
     }
 }

@@ -4,7 +4,7 @@ namespace DarkCarriage.Engine.Navigation;
 
 /// The baked walkable grid: one node per walkable floor cell, several per column where floors lie above
 /// each other, each linked to its neighbours in the four grid directions when a walker can step across.
-/// Obstacles block nodes without rebaking.
+/// Obstacles block nodes without rebaking, and a coarse layer of areas over the grid keeps long searches short.
 public sealed class NavMesh
 {
     /// Link directions: +x, −x, +z, −z.
@@ -39,7 +39,13 @@ public sealed class NavMesh
         _reach = new int[nodeY.Length];
         _flood = new int[nodeY.Length];
         Label(_component, obstacles: false);
+        Areas = new NavAreas(this);
     }
+
+    internal NavAreas Areas { get; }
+
+    /// Areas of the coarse layer worked out again since the bake (a door that moved marks the few under it).
+    public int AreaRebuilds => Areas.Rebuilds;
 
     public NavSettings Settings { get; }
     public float OriginX { get; }
@@ -119,46 +125,56 @@ public sealed class NavMesh
     }
 
     /// The unblocked node nearest to `point`, searched up to `horizontal` metres sideways and `vertical` up
-    /// and down; −1 when there is none.
-    public int Nearest(Vector3 point, float horizontal, float vertical)
+    /// and down; −1 when there is none. With `reach` given, only nodes of that Reach count; `heightWeight`
+    /// above 1 makes a floor above or below count as farther (the same floor first).
+    public int Nearest(Vector3 point, float horizontal, float vertical, int reach = -1, float heightWeight = 1f)
     {
         if (!float.IsFinite(point.X) || !float.IsFinite(point.Y) || !float.IsFinite(point.Z)) return -1;
         int cx = (int)MathF.Floor((point.X - OriginX) / CellSize);
         int cz = (int)MathF.Floor((point.Z - OriginZ) / CellSize);
         int rings = (int)MathF.Ceiling(horizontal / CellSize);
-        int best = -1;
-        float bestD2 = float.PositiveInfinity;
+        var near = new NearSearch { Point = point, Vertical = vertical, Reach = reach, HeightWeight = heightWeight, Best = -1, BestD2 = float.PositiveInfinity };
         for (int r = 0; r <= rings; r++)
         {
             float ringDistance = MathF.Max(0f, (r - 1) * CellSize);
-            if (ringDistance * ringDistance > bestD2) break;
+            if (ringDistance * ringDistance > near.BestD2) break;
             for (int dz = -r; dz <= r; dz++)
             {
                 bool edgeRow = dz == -r || dz == r;
                 for (int dx = -r; dx <= r; dx += edgeRow ? 1 : 2 * r)
                 {
-                    ConsiderColumn(cx + dx, cz + dz, point, vertical, ref best, ref bestD2);
+                    ConsiderColumn(cx + dx, cz + dz, ref near);
                     if (r == 0) break;
                 }
             }
         }
-        return best;
+        return near.Best;
     }
 
-    private void ConsiderColumn(int cx, int cz, Vector3 point, float vertical, ref int best, ref float bestD2)
+    private struct NearSearch
+    {
+        public Vector3 Point;
+        public float Vertical;
+        public int Reach;
+        public float HeightWeight;
+        public int Best;
+        public float BestD2;
+    }
+
+    private void ConsiderColumn(int cx, int cz, ref NearSearch near)
     {
         if (cx < 0 || cz < 0 || cx >= Width || cz >= Depth) return;
         int column = cz * Width + cx;
-        float x = OriginX + (cx + 0.5f) * CellSize - point.X;
-        float z = OriginZ + (cz + 0.5f) * CellSize - point.Z;
+        float x = OriginX + (cx + 0.5f) * CellSize - near.Point.X;
+        float z = OriginZ + (cz + 0.5f) * CellSize - near.Point.Z;
         float h2 = x * x + z * z;
         for (int i = _columnStart[column]; i < _columnStart[column + 1]; i++)
         {
-            if (_blocked[i] != 0) continue;
-            float dy = _nodeY[i] - point.Y;
-            if (MathF.Abs(dy) > vertical) continue;
-            float d2 = h2 + dy * dy;
-            if (d2 < bestD2) { bestD2 = d2; best = i; }
+            if (_blocked[i] != 0 || (near.Reach >= 0 && Reach(i) != near.Reach)) continue;
+            float dy = _nodeY[i] - near.Point.Y;
+            if (MathF.Abs(dy) > near.Vertical) continue;
+            float d2 = h2 + near.HeightWeight * dy * dy;
+            if (d2 < near.BestD2) { near.BestD2 = d2; near.Best = i; }
         }
     }
 
@@ -222,8 +238,43 @@ public sealed class NavMesh
 
     internal void Block(int node, int delta)
     {
+        bool was = _blocked[node] != 0;
         _blocked[node] += delta;
         BlockVersion++;
+        if (was != (_blocked[node] != 0)) Areas.Touch(node);
+    }
+
+    /// Blocks every node whose walker (its radius round, its height up) would meet the box, adding them to
+    /// `blocked`. A box no higher than a step above a floor is stepped over.
+    public void BlockBox(Vector3 center, Vector3 half, Quaternion rotation, List<int> blocked)
+    {
+        var inverse = Quaternion.Inverse(rotation);
+        var s = Settings;
+        var reach = new Vector3(half.X + s.AgentRadius, half.Y, half.Z + s.AgentRadius);
+        float extent = reach.Length();
+        if (!TryCellClamped(center.X - extent, center.Z - extent, out int x0, out int z0)) return;
+        TryCellClamped(center.X + extent, center.Z + extent, out int x1, out int z1);
+        for (int cz = z0; cz <= z1; cz++)
+        for (int cx = x0; cx <= x1; cx++)
+        {
+            int column = cz * Width + cx;
+            for (int n = _columnStart[column]; n < _columnStart[column + 1]; n++)
+            {
+                var p = NodePosition(n);
+                var local = Vector3.Transform(p - center, inverse);
+                if (MathF.Abs(local.X) > reach.X || MathF.Abs(local.Z) > reach.Z) continue;
+                if (p.Y + s.StepHeight >= center.Y + half.Y || p.Y + s.AgentHeight < center.Y - half.Y) continue;
+                Block(n, 1);
+                blocked.Add(n);
+            }
+        }
+    }
+
+    /// Frees the nodes a BlockBox blocked, and forgets them.
+    public void Unblock(List<int> blocked)
+    {
+        for (int i = 0; i < blocked.Count; i++) Block(blocked[i], -1);
+        blocked.Clear();
     }
 
     internal int ColumnStart(int column) => _columnStart[column];

@@ -2,45 +2,42 @@ using System.Numerics;
 
 namespace DarkCarriage.Engine.Navigation;
 
-/// A* over the grid (eight ways, a diagonal only where both straight ways round meet), then a string pull:
-/// the path keeps only the corners a walker cannot see past. Buffers are sized once per mesh, so a search
-/// makes no garbage. A goal out of reach gives the way to the nearest place reached.
+/// Paths over the grid (eight ways, a diagonal only where both straight ways round meet), then a string pull:
+/// the path keeps only the corners a walker cannot see past. Between places a walker can reach from each
+/// other, the search goes over the mesh's areas first (doorway to doorway, each leg's cost known), then
+/// fills in each leg over its one area: its work grows with the doorways passed, not the floor between.
+/// A goal out of reach today gets a short grid search towards it and the way to the nearest place found.
+/// Buffers are sized once per mesh, so a search makes no garbage.
 public sealed class NavPathfinder
 {
-    /// Searches give up after this many expanded nodes and go to the best place found.
+    /// A grid search (the whole way, when the areas are not used) gives up after this many expanded nodes
+    /// and goes to the best place found.
     public const int MaxExpansions = 40000;
 
     /// A goal that cannot be reached today (another floor, a shut door between) gets a short search
     /// towards it, and the way to the nearest place that search found.
     public const int PartialExpansions = 3000;
 
-    /// Over-estimating the distance left a little makes the search go straight for the goal through open
+    /// Over-estimating the distance left a little makes a grid search go straight for the goal through open
     /// floors; the way found is at most this much longer than the shortest, and the string pull straightens it.
     public const float HeuristicWeight = 1.4f;
 
-    private static readonly float Sqrt2 = MathF.Sqrt(2f);
-
     private readonly NavMesh _mesh;
-    private readonly float[] _g;
-    private readonly int[] _parent;
-    private readonly int[] _seen;
-    private readonly int[] _heap;
-    private readonly int[] _heapIndex;
-    private readonly float[] _f;
+    private readonly NavAreas _areas;
+    private readonly NavSearch _search;
+    private readonly bool _byAreas;
     private readonly List<int> _cells = new(1024);
-    private int _heapCount;
-    private int _search;
+    private readonly List<int> _legs = new(64);
+    private float[] _fromStart = new float[16];
+    private float[] _toGoal = new float[16];
 
-    public NavPathfinder(NavMesh mesh)
+    /// `byAreas` false searches the grid alone, as a baseline to measure the areas against.
+    public NavPathfinder(NavMesh mesh, bool byAreas = true)
     {
         _mesh = mesh;
-        int n = mesh.NodeCount;
-        _g = new float[n];
-        _parent = new int[n];
-        _seen = new int[n];
-        _heap = new int[n];
-        _heapIndex = new int[n];
-        _f = new float[n];
+        _areas = mesh.Areas;
+        _search = new NavSearch(mesh);
+        _byAreas = byAreas;
     }
 
     /// Fills `corners` with the way from node `start` to node `goal` (both ends included); false when no
@@ -49,129 +46,126 @@ public sealed class NavPathfinder
     {
         corners.Clear();
         if (start < 0 || goal < 0) return false;
-        int end = Search(start, goal);
-        if (end < 0) return false;
         _cells.Clear();
-        for (int n = end; n >= 0; n = _parent[n]) _cells.Add(n);
-        _cells.Reverse();
+        int reach = _mesh.Reach(start);
+        bool joined = reach >= 0 && reach == _mesh.Reach(goal);
+        if (!(joined && _byAreas && ByAreas(start, goal)))
+        {
+            int end = GridSearch(start, goal, joined ? MaxExpansions : PartialExpansions);
+            if (end < 0) return false;
+            for (int n = end; n >= 0; n = _search.Parent(n)) _cells.Add(n);
+            _cells.Reverse();
+        }
         Pull(corners);
         return true;
     }
 
-    private int Search(int start, int goal)
+    /// A* over the whole grid; the goal, or the place nearest it once the budget is spent (−1 if none).
+    private int GridSearch(int start, int goal, int budget)
     {
-        if (++_search == int.MaxValue) { Array.Clear(_seen); _search = 1; }
-        int budget = _mesh.Reach(start) == _mesh.Reach(goal) && _mesh.Reach(start) >= 0 ? MaxExpansions : PartialExpansions;
-        _heapCount = 0;
-        Visit(start, -1, 0f, goal);
+        _search.Begin();
+        _search.Offer(start, -1, 0f, HeuristicWeight * _search.Estimate(start, goal));
         int best = start;
-        float bestH = Heuristic(start, goal);
+        float bestH = _search.Remaining(start);
         int expansions = 0;
-        while (_heapCount > 0)
+        while (!_search.IsEmpty)
         {
-            int n = Pop();
+            int n = _search.Pop();
             if (n == goal) return goal;
-            float h = _f[n] - _g[n];
+            float h = _search.Remaining(n);
             if (h < bestH) { bestH = h; best = n; }
             if (++expansions > budget) break;
-            for (int d = 0; d < NavMesh.Directions; d++)
-            {
-                int m = _mesh.Neighbour(n, d);
-                if (m < 0) continue;
-                Relax(n, m, _g[n] + 1f + Rise(n, m), goal);
-            }
-            for (int dx = 0; dx < 2; dx++)
-            for (int dz = 2; dz < 4; dz++)
-            {
-                int a = _mesh.Neighbour(n, dx), b = _mesh.Neighbour(n, dz);
-                if (a < 0 || b < 0) continue;
-                int m = _mesh.Neighbour(a, dz);
-                if (m < 0 || m != _mesh.Neighbour(b, dx)) continue;
-                Relax(n, m, _g[n] + Sqrt2 + Rise(n, m), goal);
-            }
+            _search.OfferNeighbours(n, goal, HeuristicWeight, 0, 0, _mesh.Width - 1, _mesh.Depth - 1);
         }
         return best == start ? -1 : best;
     }
 
-    private float Rise(int a, int b) => MathF.Abs(_mesh.NodeY(a) - _mesh.NodeY(b)) / _mesh.CellSize;
-
-    private float Heuristic(int n, int goal)
+    /// The way over the areas, filled in leg by leg into the cells; false when the doorways lead nowhere.
+    private bool ByAreas(int start, int goal)
     {
-        float dx = MathF.Abs(_mesh.CellX(n) - _mesh.CellX(goal));
-        float dz = MathF.Abs(_mesh.CellZ(n) - _mesh.CellZ(goal));
-        float dy = MathF.Abs(_mesh.NodeY(n) - _mesh.NodeY(goal)) / _mesh.CellSize;
-        return HeuristicWeight * (MathF.Max(dx, dz) + (Sqrt2 - 1f) * MathF.Min(dx, dz) + dy);
+        _areas.Refresh();
+        int startArea = _areas.AreaOf(start), goalArea = _areas.AreaOf(goal);
+        float direct = InArea(start, startArea, ref _fromStart, goal);
+        InArea(goal, goalArea, ref _toGoal, -1);
+        if (!DoorwaySearch(start, goal, startArea, goalArea, direct)) return false;
+        _legs.Clear();
+        for (int n = goal; n >= 0; n = _search.Parent(n)) _legs.Add(n);
+        _cells.Add(start);
+        for (int i = _legs.Count - 1; i > 0; i--) FillLeg(_legs[i], _legs[i - 1]);
+        return true;
     }
 
-    private void Relax(int from, int to, float g, int goal)
+    /// The costs from `node` to each door of its area through the area alone (and to `other`, returned,
+    /// when it lies in the same area; infinite otherwise).
+    private float InArea(int node, int area, ref float[] costs, int other)
     {
-        if (_seen[to] == _search)
+        _areas.Flood(_search, node, area, other);
+        int doors = _areas.DoorCount(area);
+        if (costs.Length < doors) costs = new float[2 * doors];
+        for (int i = 0; i < doors; i++)
         {
-            if (g >= _g[to] || _heapIndex[to] < 0) return;
-            _g[to] = g;
-            _parent[to] = from;
-            _f[to] = g + Heuristic(to, goal);
-            Up(_heapIndex[to]);
+            int d = _areas.Door(area, i);
+            costs[i] = _search.Seen(d) ? _search.Cost(d) : float.PositiveInfinity;
+        }
+        return other >= 0 && _search.Seen(other) ? _search.Cost(other) : float.PositiveInfinity;
+    }
+
+    /// A* from door to door: the start leads to its area's doors, a door to the others of its area and the
+    /// one across its border, and the goal's area's doors to the goal.
+    private bool DoorwaySearch(int start, int goal, int startArea, int goalArea, float direct)
+    {
+        _search.Begin();
+        _search.Offer(start, -1, 0f, _search.Estimate(start, goal));
+        while (!_search.IsEmpty)
+        {
+            int n = _search.Pop();
+            if (n == goal) return true;
+            float g = _search.Cost(n);
+            if (n == start)
+            {
+                for (int i = 0; i < _areas.DoorCount(startArea); i++)
+                    OfferDoor(_areas.Door(startArea, i), n, g + _fromStart[i], goal);
+                if (float.IsFinite(direct)) _search.Offer(goal, n, direct, 0f);
+            }
+            int entry = _areas.Entry(n);
+            if (entry < 0) continue;
+            int area = _areas.AreaOf(n);
+            for (int j = 0; j < _areas.DoorCount(area); j++)
+                if (j != entry) OfferDoor(_areas.Door(area, j), n, g + _areas.Cost(area, entry, j), goal);
+            for (int slot = 0; slot < 2; slot++)
+                if (_areas.Across(area, entry, slot) is var beyond and >= 0 && !_mesh.IsBlocked(beyond))
+                    OfferDoor(beyond, n, g + 1f + _search.Rise(n, beyond), goal);
+            if (area == goalArea && float.IsFinite(_toGoal[entry])) _search.Offer(goal, n, g + _toGoal[entry], 0f);
+        }
+        return false;
+    }
+
+    private void OfferDoor(int door, int from, float g, int goal)
+    {
+        if (float.IsFinite(g)) _search.Offer(door, from, g, _search.Estimate(door, goal));
+    }
+
+    /// Adds the cells from `from` (already added) to `to`: one step across a border, or a search over their area.
+    private void FillLeg(int from, int to)
+    {
+        int area = _areas.AreaOf(from);
+        if (area != _areas.AreaOf(to))
+        {
+            _cells.Add(to);
             return;
         }
-        Visit(to, from, g, goal);
-    }
-
-    private void Visit(int n, int parent, float g, int goal)
-    {
-        _seen[n] = _search;
-        _g[n] = g;
-        _parent[n] = parent;
-        _f[n] = g + Heuristic(n, goal);
-        _heap[_heapCount] = n;
-        _heapIndex[n] = _heapCount;
-        Up(_heapCount++);
-    }
-
-    private int Pop()
-    {
-        int top = _heap[0];
-        _heapIndex[top] = -1; // closed
-        _heapCount--;
-        if (_heapCount > 0)
+        _areas.Box(area, out int x0, out int z0, out int x1, out int z1);
+        _search.Begin();
+        _search.Offer(from, -1, 0f, HeuristicWeight * _search.Estimate(from, to));
+        while (!_search.IsEmpty)
         {
-            _heap[0] = _heap[_heapCount];
-            _heapIndex[_heap[0]] = 0;
-            Down(0);
+            int n = _search.Pop();
+            if (n == to) break;
+            _search.OfferNeighbours(n, to, HeuristicWeight, x0, z0, x1, z1);
         }
-        return top;
-    }
-
-    private void Up(int i)
-    {
-        int n = _heap[i];
-        while (i > 0)
-        {
-            int p = (i - 1) >> 1;
-            if (_f[_heap[p]] <= _f[n]) break;
-            _heap[i] = _heap[p];
-            _heapIndex[_heap[i]] = i;
-            i = p;
-        }
-        _heap[i] = n;
-        _heapIndex[n] = i;
-    }
-
-    private void Down(int i)
-    {
-        int n = _heap[i];
-        while (true)
-        {
-            int c = 2 * i + 1;
-            if (c >= _heapCount) break;
-            if (c + 1 < _heapCount && _f[_heap[c + 1]] < _f[_heap[c]]) c++;
-            if (_f[_heap[c]] >= _f[n]) break;
-            _heap[i] = _heap[c];
-            _heapIndex[_heap[i]] = i;
-            i = c;
-        }
-        _heap[i] = n;
-        _heapIndex[n] = i;
+        int mark = _cells.Count;
+        for (int n = to; n != from && n >= 0; n = _search.Parent(n)) _cells.Add(n);
+        _cells.Reverse(mark, _cells.Count - mark);
     }
 
     /// Keeps the start, every cell where the straight way from the last kept corner is lost, and the end.

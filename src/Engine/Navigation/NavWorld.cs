@@ -90,7 +90,7 @@ public sealed class NavWorld : IFrameStage
 
     internal void Remove(NavObstacle o)
     {
-        if (Mesh != null) foreach (int n in o.Carved) Mesh.Block(n, -1);
+        Mesh?.Unblock(o.Carved);
         o.Carved.Clear();
         _obstacles.Remove(o);
     }
@@ -104,41 +104,12 @@ public sealed class NavWorld : IFrameStage
             bool live = o.IsLive;
             int pose = o.Transform.ChainVersion;
             if (live == o.CarvedLive && (!live || pose == o.CarvedPose)) continue;
-            for (int k = 0; k < o.Carved.Count; k++) Mesh.Block(o.Carved[k], -1);
-            o.Carved.Clear();
+            Mesh.Unblock(o.Carved);
             o.CarvedLive = live;
             o.CarvedPose = pose;
-            if (live) Carve(Mesh, o);
-        }
-    }
-
-    private static void Carve(NavMesh mesh, NavObstacle o)
-    {
-        var t = o.Transform;
-        var half = o.Size * t.LossyScale * 0.5f;
-        half = Vector3.Abs(half);
-        var center = t.TransformPoint(o.Center);
-        var rotation = t.Rotation;
-        var inverse = Quaternion.Inverse(rotation);
-        var s = mesh.Settings;
-        var reach = new Vector3(half.X + s.AgentRadius, half.Y, half.Z + s.AgentRadius);
-        float extent = reach.Length();
-        if (!mesh.TryCellClamped(center.X - extent, center.Z - extent, out int x0, out int z0)) return;
-        mesh.TryCellClamped(center.X + extent, center.Z + extent, out int x1, out int z1);
-        for (int cz = z0; cz <= z1; cz++)
-        for (int cx = x0; cx <= x1; cx++)
-        {
-            int column = cz * mesh.Width + cx;
-            for (int n = mesh.ColumnStart(column); n < mesh.ColumnStart(column + 1); n++)
-            {
-                var p = mesh.NodePosition(n);
-                var local = Vector3.Transform(p - center, inverse);
-                if (MathF.Abs(local.X) > reach.X || MathF.Abs(local.Z) > reach.Z) continue;
-                // The walker's body, from its floor up, must meet the box.
-                if (p.Y > center.Y + half.Y || p.Y + s.AgentHeight < center.Y - half.Y) continue;
-                mesh.Block(n, 1);
-                o.Carved.Add(n);
-            }
+            if (!live) continue;
+            var t = o.Transform;
+            Mesh.BlockBox(t.TransformPoint(o.Center), Vector3.Abs(o.Size * t.LossyScale * 0.5f), t.Rotation, o.Carved);
         }
     }
 }
