@@ -105,7 +105,10 @@ public static class GamePlan
             ])),
         .. Unlock("door_shaft", nameof(InventoryItemType.keyRoom)),
         new WaitStep("let the door swing", seconds: 1f),
+        // The spider on the shaft's wall kills a player who passes it with the light on.
+        new Unless(bot => !FlashlightOn(bot), new KeyStep("put the flashlight out for the spider", HostKey.F)),
         new WalkStep("walk to the girder", _ => new Vector3(MonsterHall.GapX1 + 1.3f, MonsterHall.FloorTop, MonsterHall.GirderZ), arriveWithin: 0.3f),
+        new Unless(FlashlightOn, new KeyStep("light the flashlight again against the monster", HostKey.F)),
         new StraightWalkStep("cross the girder", new Vector3(MonsterHall.GapX0 - 1.4f, MonsterHall.FloorTop, MonsterHall.GirderZ)),
         new MonsterWatchStep(),
         .. Use("door_final", "open the last door"),
@@ -233,6 +236,8 @@ public static class GamePlan
 
     private static Func<BotContext, bool> Found(string picture) => bot =>
         bot.Scene.Find(picture)?.GetComponent<DarkCarriage.Engine.Physics.Collider>() is not { Enabled: true };
+
+    private static bool FlashlightOn(BotContext bot) => bot.Controls?.fonar is { Enabled: true };
 
     /// Walks up to a pick-up and takes it, unless it has been taken.
     private static BotStep[] Take(string name) =>

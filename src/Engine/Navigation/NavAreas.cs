@@ -1,6 +1,6 @@
 namespace DarkCarriage.Engine.Navigation;
 
-/// The coarse layer over the grid: the grid cut into square areas, a doorway in the middle of every open
+/// The coarse layer over the grid: the grid cut into square areas, a doorway at both ends of every open
 /// stretch of border between two areas, and the cost of the way between every two doorways of an area
 /// through that area alone. A search over doorways stays short however far apart its ends lie. A node
 /// that is blocked or freed marks its area (and the areas across its edges) to be worked out again before
@@ -122,7 +122,8 @@ internal sealed class NavAreas
     }
 
     /// The doorways of the border whose lower side is the line `line` (a column of x when acrossX, a row of
-    /// z otherwise), along from..to: one in the middle of each open stretch.
+    /// z otherwise), along from..to: one at each end of every open stretch, where the shortest ways round
+    /// the things beside it pass (across open floor the string pull straightens the way).
     private void Border(int area, int line, int from, int to, bool acrossX, bool lowSide)
     {
         int across = acrossX ? 0 : 2, along = acrossX ? 2 : 0;
@@ -132,15 +133,19 @@ internal sealed class NavAreas
             for (int a = _mesh.ColumnStart(column); a < _mesh.ColumnStart(column + 1); a++)
             {
                 if (!Crossing(a, across) || StretchGoesOn(_mesh.Neighbour(a, along ^ 1), a, across, along, from, to)) continue;
-                int length = 1;
-                for (int n = a; Next(n, across, along, to) is var next && next >= 0; n = next) length++;
-                int middle = a;
-                for (int k = 0; k < length / 2; k++) middle = Next(middle, across, along, to);
-                int beyond = _mesh.Neighbour(middle, across);
-                if (lowSide) AddDoor(area, middle, beyond, acrossX);
-                else AddDoor(area, beyond, middle, acrossX);
+                int last = a;
+                for (int next = Next(a, across, along, to); next >= 0; next = Next(next, across, along, to)) last = next;
+                Doorway(area, a, across, acrossX, lowSide);
+                if (last != a) Doorway(area, last, across, acrossX, lowSide);
             }
         }
+    }
+
+    private void Doorway(int area, int low, int across, bool acrossX, bool lowSide)
+    {
+        int high = _mesh.Neighbour(low, across);
+        if (lowSide) AddDoor(area, low, high, acrossX);
+        else AddDoor(area, high, low, acrossX);
     }
 
     private bool Crossing(int a, int across) => !_mesh.IsBlocked(a) && _mesh.Neighbour(a, across) >= 0;

@@ -44,7 +44,9 @@ public sealed class NavMesh
 
     internal NavAreas Areas { get; }
 
-    /// Areas of the coarse layer worked out again since the bake (a door that moved marks the few under it).
+    public int AreaCount => Areas.AreasX * Areas.AreasZ;
+
+    /// Areas of the coarse layer worked out so far (each once at the bake; a door that moved marks the few under it).
     public int AreaRebuilds => Areas.Rebuilds;
 
     public NavSettings Settings { get; }

@@ -100,3 +100,21 @@ public sealed class BotGiveUpTests
         Assert.Equal("dial the number from the table of 105", run.Pilot.FailedAt);
     }
 }
+
+/// The bot bakes its walking grid once for each scene it plays in; doors and drawers that move are patched
+/// in place. A whole game of its own, in its own class so that it runs beside the others.
+public sealed class BotGridTests
+{
+    [Fact]
+    [Slow]
+    public void A_bot_game_bakes_the_walking_grid_once_per_level()
+    {
+        var run = new DarkCarriage.Tests.Level.Proof.BotRun();
+        int scenes = 1;
+        run.Session.SceneLoaded += _ => scenes++;
+        run.Play(AutoplayTests.FrameBound);
+        Assert.True(run.Pilot.Finished, run.Pilot.FailedAt);
+        Assert.InRange(run.Pilot.Routes.Bakes, 1, scenes);
+        Assert.True(run.Pilot.Routes.Patches > 20, $"{run.Pilot.Routes.Patches} moving boxes patched");
+    }
+}
