@@ -25,7 +25,9 @@ public sealed unsafe class GpuMeshes : IDisposable
     public Mesh Get(StaticBatch batch)
     {
         if (batch.Uploaded) return batch.Mesh;
-        batch.Mesh = Upload(batch.Geometry!);
+        var baked = batch.Baked;
+        batch.Mesh = baked != null ? Upload(baked.Geometry, occlusion: baked.Occlusion) : Upload(batch.Geometry!);
+        if (baked != null) batch.Baked = null; // one that comes in later is swapped in by Occlude
         batch.Uploaded = true;
         batch.Geometry = null;
         return batch.Mesh;
@@ -43,19 +45,43 @@ public sealed unsafe class GpuMeshes : IDisposable
         retired.Clear();
     }
 
+    /// Swaps in the batches baked since the last frame that are already uploaded (the others take theirs
+    /// when they are), a few a frame so no frame stalls.
+    public void Occlude(OcclusionBaker baker)
+    {
+        for (int swapped = 0; swapped < SwapsPerFrame && baker.TryTake(out var batch); swapped++)
+        {
+            if (!batch.Uploaded || batch.Baked is not { } baked) continue;
+            Raylib.UnloadMesh(batch.Mesh);
+            batch.Mesh = Upload(baked.Geometry, occlusion: baked.Occlusion);
+            batch.Baked = null;
+        }
+    }
+
+    private const int SwapsPerFrame = 8;
+
     /// Uploads `geometry`; `tangents` (four per vertex) and `dynamic` are for meshes rewritten as they move.
-    public static Mesh Upload(MeshGeometry geometry, float[]? tangents = null, bool dynamic = false)
+    /// The texture coordinates carry each vertex's baked occlusion in u (0, open, without it).
+    public static Mesh Upload(MeshGeometry geometry, float[]? tangents = null, bool dynamic = false, float[]? occlusion = null)
     {
         int vertices = geometry.VertexCount;
         var mesh = new Mesh { VertexCount = vertices, TriangleCount = geometry.IndexCount / 3 };
         mesh.Vertices = Copy(geometry.Positions());
         mesh.Normals = Copy(geometry.Normals());
-        mesh.TexCoords = Copy(new float[vertices * 2]);
+        mesh.TexCoords = Copy(TexCoords(occlusion, vertices));
         if (geometry.HasColors) mesh.Colors = Copy(geometry.Colors());
         if (tangents != null) mesh.Tangents = Copy(tangents);
         mesh.Indices = Copy(geometry.Indices());
         Raylib.UploadMesh(ref mesh, dynamic);
         return mesh;
+    }
+
+    private static float[] TexCoords(float[]? occlusion, int vertices)
+    {
+        var coordinates = new float[vertices * 2];
+        if (occlusion != null && occlusion.Length == vertices)
+            for (int v = 0; v < vertices; v++) coordinates[v * 2] = occlusion[v];
+        return coordinates;
     }
 
     // Raylib frees mesh arrays with its own allocator, so they are allocated with it.

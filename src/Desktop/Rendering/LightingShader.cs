@@ -20,6 +20,7 @@ public sealed unsafe class LightingShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec4 vertexTangent;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -31,6 +32,7 @@ public sealed unsafe class LightingShader : IDisposable
         out vec3 texNormal;
         out vec4 fragTint;
         out vec4 shadowCoord;
+        out float fragOcclusion;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -45,6 +47,7 @@ public sealed unsafe class LightingShader : IDisposable
             texPosition = (rest ? vertexTangent.xyz : vertexPosition) * texScale;
             texNormal = (rest ? restAxis : vertexNormal) / texScale;
             fragTint = vertexColor;
+            fragOcclusion = vertexTexCoord.x;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -59,6 +62,7 @@ public sealed unsafe class LightingShader : IDisposable
         in vec3 texNormal;
         in vec4 fragTint;
         in vec4 shadowCoord;
+        in float fragOcclusion;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform mat4 matNormal;
@@ -79,6 +83,7 @@ public sealed unsafe class LightingShader : IDisposable
         uniform float displayPower;
         uniform float grainSeed;
         uniform vec3 shadowFrame;
+        uniform float occlusion;
         out vec4 finalColor;
 
         // 1 where the flashlight reaches the point, 0 where something nearer to it stands in the way. Depths
@@ -129,7 +134,9 @@ public sealed unsafe class LightingShader : IDisposable
             // One shadow lookup a pixel, for the one light that has a shadow (none: shadowSlot is -1).
             float shadow = 1.0;
             if (shadowSlot >= 0) shadow = shadowAt(max(length(lightPosFalloff[shadowSlot].xyz - fragPosition), 0.1));
-            vec3 diffuse = ambient;
+            // The baked occlusion shades the ambient and the lamps' light (standing in for their bounce), the flashlight's half as much.
+            float open = 1.0 - occlusion * fragOcclusion;
+            vec3 diffuse = ambient * open;
             vec3 specular = vec3(0.0);
             vec3 haze = vec3(0.0);
             // How thick the dust in a beam grows with the air between the eye and the surface (the same for every light).
@@ -168,7 +175,9 @@ public sealed unsafe class LightingShader : IDisposable
                         if (rv < 1.4) haze += lightColorKind[i].rgb * (0.035 * smoothstep(1.4, 0.2, rv) * dustDepth);
                     }
                     if (i == shadowSlot) att *= shadow;
+                    att *= 0.5 + 0.5 * open;
                 }
+                else att *= open;
                 vec3 light = lightColorKind[i].rgb * att;
                 diffuse += light * ndl;
                 if (detail >= 1)
@@ -210,7 +219,7 @@ public sealed unsafe class LightingShader : IDisposable
     private readonly Vector4[] _dirCone = new Vector4[QualityProfile.MostLights];
     private readonly int _surfaceColor, _emission, _surface, _texScale, _ambient, _fogColor, _fogDensity, _viewPos;
     private readonly int _lightCount, _lightPosFalloff, _lightColorKind, _lightDirCone, _detail, _targetSize, _displayPower, _grainSeed;
-    private readonly int _lightVP, _shadowFrame, _shadowSlot;
+    private readonly int _lightVP, _shadowFrame, _shadowSlot, _occlusion;
     private int _shadowedSlot = -1;
 
     public LightingShader(DebugLog log)
@@ -246,6 +255,7 @@ public sealed unsafe class LightingShader : IDisposable
         _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         _shadowFrame = Raylib.GetShaderLocation(Shader, "shadowFrame");
         _shadowSlot = Raylib.GetShaderLocation(Shader, "shadowSlot");
+        _occlusion = Raylib.GetShaderLocation(Shader, "occlusion");
     }
 
     public Shader Shader { get; }
@@ -254,9 +264,10 @@ public sealed unsafe class LightingShader : IDisposable
     public bool Lit { get; }
 
     /// What stays the same for every draw of a view: ambient, fog, eye, screen effects and the display curve
-    /// from the player's brightness (1 is the game's own 1/1.4 curve), and where this frame's film grain starts.
+    /// from the player's brightness (1 is the game's own 1/1.4 curve), where this frame's film grain starts and
+    /// how strongly the baked occlusion darkens (0 to 1).
     public void SetView(Vector3 ambient, Vector3 fogColour, float fogDensity, Vector3 viewPosition, int detail, Vector2 targetSize, float brightness,
-        float grainSeed = 0f)
+        float grainSeed = 0f, float occlusion = 0f)
     {
         if (!Lit) return;
         float b = float.IsFinite(brightness) ? Math.Clamp(brightness, 0.25f, 4f) : 1f;
@@ -268,6 +279,7 @@ public sealed unsafe class LightingShader : IDisposable
         Raylib.SetShaderValue(Shader, _targetSize, targetSize, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _displayPower, 1f / (1.4f * b), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _grainSeed, grainSeed, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _occlusion, float.IsFinite(occlusion) ? Math.Clamp(occlusion, 0f, 1f) : 0f, ShaderUniformDataType.Float);
     }
 
     /// The flashlight's shadow map frame: its view-projection (Raylib's space), clip planes and texel size.

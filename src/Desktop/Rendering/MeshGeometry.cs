@@ -28,6 +28,9 @@ public sealed class MeshGeometry
     /// Reads one vertex position back (Raylib's space).
     public Vector3 Position(int vertex) => new(_positions[vertex * 3], _positions[vertex * 3 + 1], _positions[vertex * 3 + 2]);
 
+    /// Reads one vertex normal back (Raylib's space).
+    public Vector3 Normal(int vertex) => new(_normals[vertex * 3], _normals[vertex * 3 + 1], _normals[vertex * 3 + 2]);
+
     public ushort Index(int i) => _indices[i];
 
     /// True when the mesh still fits beside what is here.
@@ -81,8 +84,6 @@ public sealed class MeshGeometry
         var n = Normal(a) + Normal(b) + Normal(c);
         return Vector3.Dot(face, n) >= 0f;
     }
-
-    private Vector3 Normal(int vertex) => new(_normals[vertex * 3], _normals[vertex * 3 + 1], _normals[vertex * 3 + 2]);
 
     private static byte Channel(float v) => (byte)(float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) * 255f + 0.5f : 0f);
 }

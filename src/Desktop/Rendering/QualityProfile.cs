@@ -6,14 +6,17 @@ namespace DarkCarriage.Desktop.Rendering;
 ///   3 normal: 8 lights, highlights, relief, a soft vignette and the flashlight's shadow.
 ///   5 high:   16 lights, highlights, relief, vignette, dithered gradients, a finer and softer flashlight
 ///             shadow and smoothed edges (a pass over the finished view, see EdgeSmoothing).
-public readonly record struct QualityProfile(int Level, int MaxLights, int Detail, bool SmoothEdges, int ShadowMapSize)
+/// Every level darkens corners by the occlusion baked at load, Occlusion its strength (0 to 1); from normal up
+/// lamps glow with a halo, Halos its size and brightness (0: none).
+public readonly record struct QualityProfile(int Level, int MaxLights, int Detail, bool SmoothEdges, int ShadowMapSize, float Occlusion,
+    float Halos)
 {
     public const int MostLights = 16;
 
     public static QualityProfile For(int level) => level switch
     {
-        >= 5 => new QualityProfile(5, MostLights, 2, true, 1024),
-        >= 3 => new QualityProfile(3, 8, 1, false, 512),
-        _ => new QualityProfile(2, 4, 0, false, 0),
+        >= 5 => new QualityProfile(5, MostLights, 2, true, 1024, 1f, 1.4f),
+        >= 3 => new QualityProfile(3, 8, 1, false, 512, 0.6f, 1f),
+        _ => new QualityProfile(2, 4, 0, false, 0, 0.5f, 0f),
     };
 }

@@ -17,6 +17,9 @@ public sealed class SceneContents
     public List<MeshRenderer> ModelRenderers { get; } = new();
 
     public List<LightSource> Lights { get; } = new();
+
+    /// The live meshes that glow enough for a halo (merged or not).
+    public List<MeshRenderer> Glows { get; } = new();
     public List<Text3D> Labels { get; } = new();
     public List<Camera> Cameras { get; } = new();
 
@@ -41,6 +44,7 @@ public sealed class SceneContents
         Renderers.Clear();
         ModelRenderers.Clear();
         Lights.Clear();
+        Glows.Clear();
         Labels.Clear();
         Cameras.Clear();
         Canvases.Clear();
@@ -64,6 +68,7 @@ public sealed class SceneContents
                 case MeshRenderer r when inModel: ModelRenderers.Add(r); break;
                 case MeshRenderer r:
                     if (!r.Static || !Batches.MarkSeen(r)) Renderers.Add(r);
+                    if (r.Emission >= LampHalos.LeastGlow) Glows.Add(r);
                     break;
                 case LightSource l: Lights.Add(l); break;
                 case Text3D t: Labels.Add(t); break;

@@ -36,6 +36,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LightingShader _shader;
     private readonly ShadowMap _shadow = new();
     private readonly EdgeSmoothing _smoothing = new();
+    private readonly LampHalos _halos = new();
     private readonly FramePlan _plan = new();
     private readonly int[] _drawLights = new int[QualityProfile.MostLights];
     private readonly int[] _uploadedLights = new int[QualityProfile.MostLights];
@@ -86,11 +87,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         var volume = new ViewVolume(eye.Position, eye.Forward, eye.Right, eye.Up, view.FovY, (float)viewW / viewH, near, reach);
 
         _meshes.Free(contents.Batches.Retired);
+        // The occlusion is baked once the first frame is out, so the start-up does not wait for it.
+        if (_frame > 0) contents.Batches.Occlusion.Start();
+        _meshes.Occlude(contents.Batches.Occlusion);
         _frame++;
         UploadAll(contents);
         _arrivals.Upload(_meshes, _skins);
         _plan.Build(contents, volume);
         _uploadedCount = -1;
+        _halos.Choose(contents.Glows, eye, volume, scene.Physics, quality.Halos, fogged ? fog.FogDensity : 0f);
         int shadowDraws = Shadows && quality.ShadowMapSize > 0 && _shader.Lit ? DrawShadow(quality.ShadowMapSize) : -1;
         _shadowCaster = shadowDraws >= 0 ? _plan.Lights.ShadowCaster : -1;
 
@@ -103,7 +108,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         try
         {
             _shader.SetView(fog.Ambient, fog.FogColor, fogged ? fog.FogDensity : 0f, WorldSpace.Point(eye.Position), quality.Detail,
-                new Vector2(viewW, viewH), Brightness, _frame % 4096 * 7.31f); // small seeds: the shader's floats keep pixels apart
+                new Vector2(viewW, viewH), Brightness, _frame % 4096 * 7.31f, // small seeds: the shader's floats keep pixels apart
+                quality.Occlusion);
             _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowDraws >= 0 ? _shadow.Depth : _shadow.Blank;
             if (shadowDraws >= 0) _shader.SetShadow(_shadow.ViewProjection, ShadowMap.Near, _shadow.Far, _shadow.Size);
             Rlgl.SetClipPlanes(near, far);
@@ -115,6 +121,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.DisableDepthMask();
                 DrawList(_plan.Translucent, quality.MaxLights);
                 Rlgl.EnableDepthMask();
+                _halos.Draw(eye);
             }
             finally
             {
@@ -364,6 +371,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textures.Dispose();
         _shadow.Dispose();
         _smoothing.Dispose();
+        _halos.Dispose();
         _shader.Dispose();
     }
 }

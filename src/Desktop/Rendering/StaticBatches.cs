@@ -29,6 +29,9 @@ public sealed class StaticBatches
     /// Areas rebuilt since load (a piece removed by a script, say).
     public int Rebuilds { get; private set; }
 
+    /// Bakes each new batch's ambient occlusion.
+    public OcclusionBaker Occlusion { get; } = new();
+
     public void Build(Scene scene)
     {
         foreach (var area in _areas) Retired.AddRange(area.Batches);
@@ -135,7 +138,8 @@ public sealed class StaticBatches
 
         var root = area.Root.Transform;
         Matrix4x4.Invert(Bounds.WorldMatrix(root), out var toArea);
-        var groups = new Dictionary<(string?, int, int, int), List<(MeshRenderer, Matrix4x4)>>();
+        var groups = new Dictionary<(string?, int, int, int), List<(MeshRenderer, Matrix4x4, int)>>();
+        var occluders = new List<(Matrix4x4 Frame, bool Glows)>();
         for (int i = 0; i < n; i++)
         {
             var r = area.Members[i];
@@ -149,39 +153,49 @@ public sealed class StaticBatches
             if (!live) continue;
             var local = Bounds.WorldMatrix(r.Transform) * toArea;
             area.BuiltLocal[i] = local;
-            var centre = Vector3.Transform(UnitShapes.Of(r)!.Bounds.Center, local);
+            var shape = UnitShapes.Of(r)!;
+            var centre = Vector3.Transform(shape.Bounds.Center, local);
             var key = (r.Material, Cell(centre.X), Cell(centre.Y), Cell(centre.Z));
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new();
-            group.Add((r, local));
+            group.Add((r, local, occluders.Count));
+            occluders.Add((Matrix4x4.CreateScale(shape.Bounds.Size) * Matrix4x4.CreateTranslation(shape.Bounds.Center) * local, r.Emission > Glowing));
         }
 
         bool any = false;
         Aabb areaBounds = default;
+        var pieces = new List<BatchPiece[]>();
         foreach (var (key, group) in groups)
         {
             var geometry = new MeshGeometry();
+            var batchPieces = new List<BatchPiece>();
             Aabb bounds = default;
-            int count = 0;
-            foreach (var (r, local) in group)
+            foreach (var (r, local, occluder) in group)
             {
                 var mesh = UnitShapes.Of(r)!;
                 if (!geometry.Fits(mesh))
                 {
-                    area.Batches.Add(new StaticBatch(area.Root, key.Item1, geometry, bounds, count));
+                    area.Batches.Add(new StaticBatch(area.Root, key.Item1, geometry, bounds, batchPieces.Count));
+                    pieces.Add(batchPieces.ToArray());
                     geometry = new MeshGeometry();
-                    count = 0;
+                    batchPieces.Clear();
                 }
                 var box = Bounds.Transform(mesh.Bounds, local);
-                bounds = count == 0 ? box : bounds.Union(box);
+                bounds = batchPieces.Count == 0 ? box : bounds.Union(box);
                 areaBounds = any ? areaBounds.Union(box) : box;
                 any = true;
                 geometry.Append(mesh, local, r.Color, r.Emission);
-                count++;
+                batchPieces.Add(new BatchPiece(mesh, local, r.Color, r.Emission, occluder));
             }
-            if (count > 0) area.Batches.Add(new StaticBatch(area.Root, key.Item1, geometry, bounds, count));
+            if (batchPieces.Count == 0) continue;
+            area.Batches.Add(new StaticBatch(area.Root, key.Item1, geometry, bounds, batchPieces.Count));
+            pieces.Add(batchPieces.ToArray());
         }
         area.LocalBounds = areaBounds;
+        Occlusion.Queue(area.Batches, pieces, occluders.ToArray());
     }
+
+    /// Emission above which a piece is a lamp's glass, lighting its surroundings rather than shading them.
+    private const float Glowing = 0.3f;
 
     private static int Cell(float v) => (int)MathF.Floor(v / StretchMetres);
 
