@@ -5,8 +5,8 @@ namespace DarkCarriage.Desktop.Rendering;
 
 /// Anti-aliasing as one pass over the finished 3D view: where the brightness jumps between neighbouring
 /// pixels, the pixel is blended along the edge. Under a software renderer this costs a small part of what
-/// multisampling does (which shades and stores every sample of every draw). When its shader does not
-/// compile, the view is copied as it is.
+/// multisampling does (which shades and stores every sample of every draw). The same pass adds the view's
+/// bloom (see ScreenBloom). When its shader does not compile, the view is copied as it is.
 public sealed class EdgeSmoothing : IDisposable
 {
     private const string VertexSource =
@@ -29,6 +29,8 @@ public sealed class EdgeSmoothing : IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
+        uniform sampler2D bloom;
+        uniform float bloomStrength;
         out vec4 finalColor;
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
@@ -36,6 +38,7 @@ public sealed class EdgeSmoothing : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord;
+            vec3 glow = texture(bloom, uv).rgb * bloomStrength;
             vec3 centre = texture(texture0, uv).rgb;
             float nw = luma(texture(texture0, uv + vec2(-texel.x, -texel.y)).rgb);
             float ne = luma(texture(texture0, uv + vec2(texel.x, -texel.y)).rgb);
@@ -47,7 +50,7 @@ public sealed class EdgeSmoothing : IDisposable
             // Flat areas (most of a dark frame) keep their pixel as it is.
             if (hi - lo < max(1.0 / 48.0, hi * 0.125))
             {
-                finalColor = vec4(centre, 1.0);
+                finalColor = vec4(centre + glow, 1.0);
                 return;
             }
             // The edge runs across the steepest change; sample along it, at most 8 pixels out.
@@ -58,23 +61,27 @@ public sealed class EdgeSmoothing : IDisposable
             vec3 far = 0.5 * near + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             // The wider blend reached past the edge when its brightness leaves the neighbours' range.
             float f = luma(far);
-            finalColor = vec4(f < lo || f > hi ? near : far, 1.0);
+            finalColor = vec4((f < lo || f > hi ? near : far) + glow, 1.0);
         }
         """;
 
     private readonly Shader _shader;
-    private readonly int _texel;
+    private readonly int _texel, _bloom, _bloomStrength;
     private readonly bool _ready;
 
     public EdgeSmoothing()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _ready = _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
-        if (_ready) _texel = Raylib.GetShaderLocation(_shader, "texel");
+        if (!_ready) return;
+        _texel = Raylib.GetShaderLocation(_shader, "texel");
+        _bloom = Raylib.GetShaderLocation(_shader, "bloom");
+        _bloomStrength = Raylib.GetShaderLocation(_shader, "bloomStrength");
     }
 
-    /// Draws `view` (a render texture's, stored bottom-up) over the whole `width` x `height` frame, smoothed.
-    public void Draw(Texture2D view, int width, int height)
+    /// Draws `view` (a render texture's, stored bottom-up) over the whole `width` x `height` frame, smoothed,
+    /// with `bloom` (stored the same way, any size) added at `bloomStrength`.
+    public void Draw(Texture2D view, int width, int height, Texture2D bloom, float bloomStrength)
     {
         var source = new Rectangle(0, 0, view.Width, -view.Height);
         var target = new Rectangle(0, 0, width, height);
@@ -84,7 +91,10 @@ public sealed class EdgeSmoothing : IDisposable
             return;
         }
         Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / view.Width, 1f / view.Height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _bloomStrength, bloomStrength, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_shader);
+        // After the shader is on: switching shaders sends the queued draws and forgets the extra textures.
+        Raylib.SetShaderValueTexture(_shader, _bloom, bloom);
         Raylib.DrawTexturePro(view, source, target, Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
     }

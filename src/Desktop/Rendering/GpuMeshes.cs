@@ -26,7 +26,7 @@ public sealed unsafe class GpuMeshes : IDisposable
     {
         if (batch.Uploaded) return batch.Mesh;
         var baked = batch.Baked;
-        batch.Mesh = baked != null ? Upload(baked.Geometry, occlusion: baked.Occlusion) : Upload(batch.Geometry!);
+        batch.Mesh = baked != null ? Upload(baked) : Upload(batch.Geometry!);
         if (baked != null) batch.Baked = null; // one that comes in later is swapped in by Occlude
         batch.Uploaded = true;
         batch.Geometry = null;
@@ -53,7 +53,7 @@ public sealed unsafe class GpuMeshes : IDisposable
         {
             if (!batch.Uploaded || batch.Baked is not { } baked) continue;
             Raylib.UnloadMesh(batch.Mesh);
-            batch.Mesh = Upload(baked.Geometry, occlusion: baked.Occlusion);
+            batch.Mesh = Upload(baked);
             batch.Baked = null;
         }
     }
@@ -61,27 +61,21 @@ public sealed unsafe class GpuMeshes : IDisposable
     private const int SwapsPerFrame = 8;
 
     /// Uploads `geometry`; `tangents` (four per vertex) and `dynamic` are for meshes rewritten as they move.
-    /// The texture coordinates carry each vertex's baked occlusion in u (0, open, without it).
-    public static Mesh Upload(MeshGeometry geometry, float[]? tangents = null, bool dynamic = false, float[]? occlusion = null)
+    public static Mesh Upload(MeshGeometry geometry, float[]? tangents = null, bool dynamic = false) =>
+        Upload(geometry.ToArrays(), tangents, dynamic);
+
+    /// Uploads arrays made ready elsewhere (a baked batch's, on the baker's thread): nothing is allocated here.
+    public static Mesh Upload(MeshArrays arrays, float[]? tangents = null, bool dynamic = false)
     {
-        int vertices = geometry.VertexCount;
-        var mesh = new Mesh { VertexCount = vertices, TriangleCount = geometry.IndexCount / 3 };
-        mesh.Vertices = Copy(geometry.Positions());
-        mesh.Normals = Copy(geometry.Normals());
-        mesh.TexCoords = Copy(TexCoords(occlusion, vertices));
-        if (geometry.HasColors) mesh.Colors = Copy(geometry.Colors());
+        var mesh = new Mesh { VertexCount = arrays.VertexCount, TriangleCount = arrays.Indices.Length / 3 };
+        mesh.Vertices = Copy(arrays.Positions);
+        mesh.Normals = Copy(arrays.Normals);
+        mesh.TexCoords = Copy(arrays.TexCoords);
+        if (arrays.Colors != null) mesh.Colors = Copy(arrays.Colors);
         if (tangents != null) mesh.Tangents = Copy(tangents);
-        mesh.Indices = Copy(geometry.Indices());
+        mesh.Indices = Copy(arrays.Indices);
         Raylib.UploadMesh(ref mesh, dynamic);
         return mesh;
-    }
-
-    private static float[] TexCoords(float[]? occlusion, int vertices)
-    {
-        var coordinates = new float[vertices * 2];
-        if (occlusion != null && occlusion.Length == vertices)
-            for (int v = 0; v < vertices; v++) coordinates[v * 2] = occlusion[v];
-        return coordinates;
     }
 
     // Raylib frees mesh arrays with its own allocator, so they are allocated with it.

@@ -54,17 +54,11 @@ public sealed class LampHalos : IDisposable
         }
         """;
 
-    private readonly Shader _shader;
-    private readonly bool _ready;
+    private Shader _shader;
+    private bool _loaded, _ready;
     private readonly Vector3[] _centres = new Vector3[Most];
     private readonly float[] _radii = new float[Most];
     private readonly Vector4[] _colours = new Vector4[Most];
-
-    public LampHalos()
-    {
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _ready = _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
-    }
 
     /// Halos drawn in the last frame.
     public int Drawn { get; private set; }
@@ -108,7 +102,14 @@ public sealed class LampHalos : IDisposable
     /// Adds the chosen halos to the view. Call inside BeginMode3D, after the opaque and see-through draws.
     public void Draw(Transform eye)
     {
-        if (Drawn == 0 || !_ready) return;
+        if (Drawn == 0) return;
+        if (!_loaded)
+        {
+            _loaded = true;
+            _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+            _ready = _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
+        }
+        if (!_ready) return;
         var right = WorldSpace.Direction(eye.Right);
         var up = WorldSpace.Direction(eye.Up);
         Rlgl.DrawRenderBatchActive();

@@ -20,10 +20,15 @@ public sealed class MeshGeometry
     public int IndexCount => _indices.Count;
     public bool HasColors => _colors.Count > 0;
 
-    public float[] Positions() => _positions.ToArray();
-    public float[] Normals() => _normals.ToArray();
-    public byte[] Colors() => _colors.ToArray();
-    public ushort[] Indices() => _indices.ToArray();
+    /// The arrays a GPU mesh is made of; the texture coordinates carry each vertex's baked occlusion in u
+    /// (0, open, without it).
+    public MeshArrays ToArrays(float[]? occlusion = null)
+    {
+        var coordinates = new float[VertexCount * 2];
+        if (occlusion != null && occlusion.Length == VertexCount)
+            for (int v = 0; v < occlusion.Length; v++) coordinates[v * 2] = occlusion[v];
+        return new MeshArrays(_positions.ToArray(), _normals.ToArray(), HasColors ? _colors.ToArray() : null, coordinates, _indices.ToArray());
+    }
 
     /// Reads one vertex position back (Raylib's space).
     public Vector3 Position(int vertex) => new(_positions[vertex * 3], _positions[vertex * 3 + 1], _positions[vertex * 3 + 2]);
@@ -86,4 +91,10 @@ public sealed class MeshGeometry
     }
 
     private static byte Channel(float v) => (byte)(float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) * 255f + 0.5f : 0f);
+}
+
+/// A mesh's vertex and index arrays as the GPU takes them (Raylib's space).
+public sealed record MeshArrays(float[] Positions, float[] Normals, byte[]? Colors, float[] TexCoords, ushort[] Indices)
+{
+    public int VertexCount => Positions.Length / 3;
 }

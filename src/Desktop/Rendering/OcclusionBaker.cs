@@ -95,7 +95,7 @@ public sealed class OcclusionBaker
         var near = new List<OcclusionBox>();
         foreach (var box in boxes)
             if (box.Bounds.Overlaps(reach)) near.Add(box);
-        job.Batch.Baked = new BakedBatch(geometry, AmbientOcclusion.Bake(geometry, near));
+        job.Batch.Baked = geometry.ToArrays(AmbientOcclusion.Bake(geometry, near));
         _baked.Enqueue(job.Batch);
     }
 }

@@ -7,16 +7,17 @@ namespace DarkCarriage.Desktop.Rendering;
 ///   5 high:   16 lights, highlights, relief, vignette, dithered gradients, a finer and softer flashlight
 ///             shadow and smoothed edges (a pass over the finished view, see EdgeSmoothing).
 /// Every level darkens corners by the occlusion baked at load, Occlusion its strength (0 to 1); from normal up
-/// lamps glow with a halo, Halos its size and brightness (0: none).
+/// lamps glow with a halo, Halos its size and brightness (0: none); at high, what is bright in the view blooms
+/// too, Bloom its strength (0: none; it needs SmoothEdges, whose pass adds it).
 public readonly record struct QualityProfile(int Level, int MaxLights, int Detail, bool SmoothEdges, int ShadowMapSize, float Occlusion,
-    float Halos)
+    float Halos, float Bloom)
 {
     public const int MostLights = 16;
 
     public static QualityProfile For(int level) => level switch
     {
-        >= 5 => new QualityProfile(5, MostLights, 2, true, 1024, 1f, 1.4f),
-        >= 3 => new QualityProfile(3, 8, 1, false, 512, 0.6f, 1f),
-        _ => new QualityProfile(2, 4, 0, false, 0, 0.5f, 0f),
+        >= 5 => new QualityProfile(5, MostLights, 2, true, 1024, 1f, 1f, 0.7f),
+        >= 3 => new QualityProfile(3, 8, 1, false, 512, 0.6f, 1f, 0f),
+        _ => new QualityProfile(2, 4, 0, false, 0, 0.5f, 0f, 0f),
     };
 }

@@ -37,6 +37,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadowMap _shadow = new();
     private readonly EdgeSmoothing _smoothing = new();
     private readonly LampHalos _halos = new();
+    private readonly ScreenBloom _bloom = new();
     private readonly FramePlan _plan = new();
     private readonly int[] _drawLights = new int[QualityProfile.MostLights];
     private readonly int[] _uploadedLights = new int[QualityProfile.MostLights];
@@ -136,7 +137,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (smoothed)
             {
                 Raylib.EndTextureMode();
-                _smoothing.Draw(_target.Texture, width, height);
+                var bloom = _target.Texture;
+                bool bloomed = quality.Bloom > 0f && _bloom.Make(_target.Texture, out bloom);
+                _smoothing.Draw(_target.Texture, width, height, bloom, bloomed ? quality.Bloom : 0f);
             }
         }
     }
@@ -372,6 +375,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadow.Dispose();
         _smoothing.Dispose();
         _halos.Dispose();
+        _bloom.Dispose();
         _shader.Dispose();
     }
 }

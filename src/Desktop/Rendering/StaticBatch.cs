@@ -22,23 +22,20 @@ public sealed class StaticBatch(SceneObject areaRoot, string? material, MeshGeom
 
     public int MemberCount { get; } = members;
 
-    /// The same pieces cut at their contacts with each vertex's ambient occlusion, set by the baker's thread
-    /// when it is done; the renderer swaps it in.
-    public BakedBatch? Baked
+    /// The same pieces cut at their contacts, with each vertex's ambient occlusion (0 open, 1 shut in) in its
+    /// texture coordinates' u, ready for the GPU: set by the baker's thread when it is done; the renderer swaps it in.
+    public MeshArrays? Baked
     {
         get => Volatile.Read(ref _baked);
         set => Volatile.Write(ref _baked, value);
     }
 
-    private BakedBatch? _baked;
+    private MeshArrays? _baked;
 
     /// The uploaded mesh, owned by the renderer.
     public Mesh Mesh { get; set; }
     public bool Uploaded { get; set; }
 }
-
-/// A batch's geometry with its baked occlusion, one value (0 open, 1 shut in) a vertex.
-public sealed record BakedBatch(MeshGeometry Geometry, float[] Occlusion);
 
 /// One area's static geometry: its batches and the renderers merged into them, with what each looked like
 /// when merged, so a change (switched off, destroyed, a new material or tint) is noticed and the area rebuilt.

@@ -72,10 +72,11 @@ public class AmbientOcclusionTests
 
         var floor = contents.Batches.Areas[0].Batches.Single(x => x.Material == Surfaces.Concrete.Material).Baked!;
         var top = new List<(float Z, float Occlusion)>();
-        for (int v = 0; v < floor.Geometry.VertexCount; v++)
+        var positions = floor.Positions;
+        for (int v = 0; v < floor.VertexCount; v++)
         {
-            var p = WorldSpace.Point(floor.Geometry.Position(v));
-            if (MathF.Abs(p.Y) < 1e-4f) top.Add((p.Z, floor.Occlusion[v]));
+            var p = WorldSpace.Point(new Vector3(positions[v * 3], positions[v * 3 + 1], positions[v * 3 + 2]));
+            if (MathF.Abs(p.Y) < 1e-4f) top.Add((p.Z, floor.TexCoords[v * 2]));
         }
         // A row of vertices at the wall's face and one a band out from it, darkest at the wall.
         var atWall = top.Where(t => MathF.Abs(t.Z - 6f) < 1e-3f).ToList();
