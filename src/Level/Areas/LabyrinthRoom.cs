@@ -47,12 +47,9 @@ public static class LabyrinthRoom
         RecordPickups.Pickup(b, root, "record_" + RecordTypes.RecordType.train_labitint, new Vector3(166.5f, y + 1f, 149.5f),
             RecordTypes.RecordType.train_labitint, hud, notice);
 
+        // Shelves of school junk along the back wall (the model pass fills them).
         for (int i = 0; i < 4; i++)
-        {
-            float x = 163.5f + i * 4f;
-            b.Box($"lab_shelf_{i}", root, new Vector3(x, y + 1.1f, Z1 - Wall - 0.3f), new Vector3(2.2f, 2.2f, 0.55f), Surfaces.Wood);
-            b.Prop($"lab_shelf_{i}_boxes", root, new Vector3(x - 0.3f, y + 1.45f, Z1 - Wall - 0.62f), new Vector3(1.2f, 0.3f, 0.1f), Surfaces.Paper);
-        }
+            b.Box($"lab_shelf_{i}", root, new Vector3(163.5f + i * 4f, y + 1.1f, Z1 - Wall - 0.3f), new Vector3(2.2f, 2.2f, 0.55f), Surfaces.Wood);
         b.Box("lab_globe_stand", root, new Vector3(176.5f, y + 0.5f, 143f), new Vector3(0.3f, 1f, 0.3f), Surfaces.Wood);
         b.Prop("lab_globe", root, new Vector3(176.5f, y + 1.2f, 143f), new Vector3(0.45f, 0.45f, 0.45f), Surfaces.PaintedMetal, MeshShape.Sphere);
         b.Box("lab_crates", root, new Vector3(177.8f, y + 0.4f, 149.8f), new Vector3(1.2f, 0.8f, 1.2f), Surfaces.Crate);

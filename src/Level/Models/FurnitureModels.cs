@@ -130,6 +130,43 @@ public static class FurnitureModels
 
     private static float Fraction(float x) => x - MathF.Floor(x);
 
+    /// Open shelving against a wall: two uprights, a dark back, four boards and the school's junk on them
+    /// (cardboard boxes and stacks of files), so it reads as shelves, not a cupboard.
+    public static void Shelves(ModelBuilder m, Vector3 size)
+    {
+        float w = size.X, h = size.Y, d = size.Z;
+        const float post = 0.05f, board = 0.025f;
+        const int boards = 4;
+        float inner = w - 2 * post, spacing = (h - 0.1f - board) / (boards - 1);
+        m.Part("back", Shadowed).Add(Box(new Vector3(inner, h - 0.02f, 0.01f)), At(new Vector3(0, 0, d / 2 - 0.005f)));
+        for (int side = -1; side <= 1; side += 2)
+            m.Body.Add(Box(new Vector3(post, h, d), 0.006f), At(new Vector3(side * (w / 2 - post / 2), 0, 0)));
+        var boxes = m.Part("boxes", Cardboard);
+        var files = m.Part("files", Files);
+        for (int i = 0; i < boards; i++)
+        {
+            float y = -h / 2 + 0.1f + board / 2 + i * spacing;
+            m.Body.Add(Box(new Vector3(inner, board, d - 0.02f), 0.004f), At(new Vector3(0, y, 0)));
+            if (i == boards - 1) continue;
+            // A few things along the board, their sizes from a hash of the place so no two boards match.
+            for (float x = -inner / 2 + 0.08f; x < inner / 2 - 0.25f;)
+            {
+                float seed = Fraction(MathF.Sin((x + 3.1f * i) * 12.9898f) * 43758.547f);
+                float wide = 0.2f + 0.3f * seed, tall = MathF.Min(spacing - 0.08f, 0.18f + 0.3f * Fraction(seed * 7.3f));
+                if (seed > 0.3f)
+                {
+                    var part = seed > 0.65f ? files : boxes;
+                    float deep = seed > 0.65f ? d * 0.6f : d * 0.8f;
+                    part.Add(Box(new Vector3(wide, tall, deep), 0.01f), At(new Vector3(x + wide / 2, y + board / 2 + tall / 2, 0.02f)));
+                }
+                x += wide + 0.04f;
+            }
+        }
+    }
+
+    private static readonly Vector4 Cardboard = new(0.42f, 0.33f, 0.21f, 1f);
+    private static readonly Vector4 Files = new(0.24f, 0.22f, 0.27f, 1f);
+
     /// A table: a bevelled top over an apron on four square legs.
     public static void Table(ModelBuilder m, Vector3 size)
     {

@@ -66,6 +66,8 @@ public static class ModelDressing
         ("_lower", "berth", FurnitureModels.Berth), ("_upper", "berth", FurnitureModels.Berth),
         ("_mattress", "mattress", FurnitureModels.Mattress), ("_pillow", "pillow", FurnitureModels.Pillow),
         ("box_body", "carved_box", FurnitureModels.CarvedBox),
+        ("_shelf_0", "shelves", FurnitureModels.Shelves), ("_shelf_1", "shelves", FurnitureModels.Shelves),
+        ("_shelf_2", "shelves", FurnitureModels.Shelves), ("_shelf_3", "shelves", FurnitureModels.Shelves),
         ("curtain_l", "curtain", FurnitureModels.Curtain), ("curtain_r", "curtain", FurnitureModels.Curtain),
         ("glass", "rainy_pane", FurnitureModels.RainyPane),
     ];
