@@ -203,10 +203,29 @@ public class ModelDressingTests
             Assert.NotNull(scene.Find(name)!.FindChild(PickupDressing.LookName));
     }
 
-    private static Aabb WorldBounds(SceneObject laid)
+    [Fact]
+    public void The_store_room_shelves_stand_open_to_the_room_with_their_back_to_the_wall()
+    {
+        var scene = new Scene(new MemoryPreferences(), new DebugLog(), 1);
+        DarkCarriage.Level.Level0.Build(scene);
+        var details = scene.Find("lab_shelf_2")!.FindChild(ModelPlacement.DetailsName)!;
+        float Depth(string part)
+        {
+            var bounds = WorldBounds(details, part);
+            return (bounds.Min.Z + bounds.Max.Z) / 2;
+        }
+        // The room lies south of the shelves, towards −z.
+        Assert.True(Depth("back") > Depth("boxes") && Depth("back") > Depth("files"), "the shelves face the wall");
+    }
+
+    private static Aabb WorldBounds(SceneObject laid, string part) => WorldBounds(laid, [laid.FindChild(part)!]);
+
+    private static Aabb WorldBounds(SceneObject laid) => WorldBounds(laid, laid.Children);
+
+    private static Aabb WorldBounds(SceneObject laid, IEnumerable<SceneObject> parts)
     {
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (var part in laid.Children)
+        foreach (var part in parts)
         {
             var mesh = part.GetComponent<MeshRenderer>()!.Mesh!;
             foreach (var p in mesh.Positions)
