@@ -25,7 +25,7 @@ public static class ViewsBench
         ("compartment", TrainOn + "stand 217.6 118.2 132.9\nface compartment_102_curtain_l"),
         ("classroom", "stand 179.2 116.4 131.16\nface Dashboard"),
         ("labyrinth", "stand 170 116.4 140.6\nface box_zagadga_floor"),
-        ("shaft", "stand 157.6 116.4 146\nface shaft_lamp_east"),
+        ("shaft", "stand 155.5 116.4 146\nface shaft_lamp_north"),
         ("monsterhall", "stand 145.2 101.7 141\nface door_final"),
         ("finaldoor", "goto door_final"),
     ];
