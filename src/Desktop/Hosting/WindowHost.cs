@@ -61,8 +61,9 @@ public sealed class WindowHost
     {
         // The menu's first frame is built first, alone: the window shows it while the rest of the level builds.
         var still = MenuStill.Start(_options.Seed, _log);
-        // The surfaces' textures are generated on workers meanwhile: the first frame uploads them.
+        // The surfaces' textures and the fonts are made on workers meanwhile: the first frame uploads them.
         SurfaceImages.Start();
+        FrameRenderer.PrepareFonts();
         _probe = DisplayProbe.Hold(out string problem);
         if (_probe == null) return NoWindow(problem);
         if (DisplayLost != null) DisplayLoss.Watch(DisplayLost);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text;
 using DarkCarriage.Engine.Logging;
@@ -17,6 +18,9 @@ public sealed unsafe class GameFont : IDisposable
     /// Space around each glyph in the atlas, as Raylib's own loader leaves it.
     private const int Padding = 4;
 
+    /// Faces rasterised ahead (see Begin), each taken by the first GameFont of its path.
+    private static readonly ConcurrentDictionary<string, Task<PreparedFace?>> Ahead = new();
+
     private readonly Task<PreparedFace?> _prepared;
 
     private readonly string _path;
@@ -32,8 +36,11 @@ public sealed unsafe class GameFont : IDisposable
     {
         _path = path;
         _log = log;
-        _prepared = Task.Run(() => Prepare(path));
+        _prepared = Ahead.TryRemove(path, out var ahead) ? ahead : Task.Run(() => Prepare(path));
     }
+
+    /// Starts rasterising the face at `path` before the window is up, for the GameFont that loads it first.
+    public static void Begin(string path) => Ahead.TryAdd(path, Task.Run(() => Prepare(path)));
 
     public Font Font
     {

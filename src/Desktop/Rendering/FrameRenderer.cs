@@ -25,13 +25,23 @@ public sealed class FrameRenderer : IDisposable
     public FrameRenderer(DebugLog log, SceneContents? contents = null)
     {
         _contents = contents ?? new SceneContents();
-        string fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-        _regular = GameFont.Load(Path.Combine(fonts, "DejaVuSans.ttf"), log);
-        _bold = GameFont.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"), log);
+        _regular = GameFont.Load(RegularFont, log);
+        _bold = GameFont.Load(BoldFont, log);
         _scene = new SceneRenderer(log);
         _interface = new InterfaceRenderer(_regular, _bold, _layouts);
         _labels = new WorldLabels(_regular, _layouts);
         _overlay = new OverlayLabels(_regular, _layouts);
+    }
+
+    private static readonly string Fonts = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+    private static readonly string RegularFont = Path.Combine(Fonts, "DejaVuSans.ttf");
+    private static readonly string BoldFont = Path.Combine(Fonts, "DejaVuSans-Bold.ttf");
+
+    /// Starts rasterising the fonts while the window opens; the renderer made next takes them.
+    public static void PrepareFonts()
+    {
+        GameFont.Begin(RegularFont);
+        GameFont.Begin(BoldFont);
     }
 
     public int DrawnMeshes => _scene.DrawnMeshes;
