@@ -21,6 +21,9 @@ public static class GameProgram
     public const long InputLimit = 16L * 1024 * 1024;
     public const long PrefsLimit = 1024 * 1024;
 
+    /// Kept next to the log by window runs (see CompileAhead).
+    public const string JitProfileName = "startup.jitprofile";
+
     /// 0 on a normal end; 1 when no window could be opened, the level failed to build or the run could not
     /// do all that was asked (screenshot, dump, a tap on a missing object); 2 on bad options; 130 when interrupted.
     public static int Run(string[] args)
@@ -49,6 +52,7 @@ public static class GameProgram
             if (options.LogPathGiven) return Refuse(why);
             Console.Error.WriteLine("DarkCarriage: " + why + "; logging to memory only");
         }
+        if (!options.Headless) CompileAhead(options.LogPath);
         log.Write($"Dark Carriage: seed {options.Seed}, {options.Width}x{options.Height}, {(options.Headless ? "headless" : "window")}, preferences {options.PrefsPath}");
         using var stop = new StopSignal();
         try
@@ -62,6 +66,16 @@ public static class GameProgram
             Console.Error.WriteLine("DarkCarriage: " + e.Message);
             return RunError;
         }
+    }
+
+    /// The methods a window run compiles are listed next to its log as it goes; the next start compiles them
+    /// ahead on a spare core while its main thread opens the window, instead of one by one as they are reached.
+    private static void CompileAhead(string logPath)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(logPath));
+        if (folder == null || !Directory.Exists(folder)) return;
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
     }
 
     private static int WriteIcons(string folder)

@@ -1,3 +1,4 @@
+using DarkCarriage.Desktop.Hosting;
 using DarkCarriage.Tests.Harness;
 using Raylib_cs;
 using Xunit;
@@ -39,5 +40,20 @@ public sealed class WindowRunTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [Fact]
+    public async Task A_window_run_lists_what_it_compiled_for_the_next_and_a_spoilt_list_is_passed_over()
+    {
+        string prefs = Path.Combine(_dir, "p", "preferences.json"), list = Path.Combine(_dir, "p", GameProgram.JitProfileName);
+        using var display = new VirtualDisplay();
+        var (code, output) = await display.RunGame("--frames", "2", "--prefs", prefs);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.True(new FileInfo(list).Length > 0, "the list is written at exit");
+
+        File.WriteAllBytes(list, [1, 2, 3, 4, 5, 6, 7, 8]);
+        (code, output) = await display.RunGame("--frames", "2", "--startup-report", "--prefs", prefs);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        Assert.Contains("first frame after", output);
     }
 }
