@@ -27,6 +27,9 @@ public sealed unsafe partial class DisplayProbe : IDisposable
         _spare = spare;
     }
 
+    /// Hold on a worker, begun while the rest of the start-up is made ready: the window opens the sooner.
+    public static Task<(DisplayProbe? Probe, string Problem)> Begin() => Task.Run(() => (Hold(out string problem), problem));
+
     /// Held connections when a window can be opened; null, with the one line that says why, when not.
     public static DisplayProbe? Hold(out string problem)
     {

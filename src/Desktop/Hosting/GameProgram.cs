@@ -93,6 +93,7 @@ public static class GameProgram
 
     private static int Play(HostOptions options, InputScript? script, DebugLog log, StopSignal stop)
     {
+        var probe = options.Headless ? null : DisplayProbe.Begin();
         var preferences = new FilePreferences(options.PrefsPath, log);
         var settings = options.DesktopSettingsPath is { } desktop ? DesktopSettingsFile.Open(desktop, log).Settings : new DesktopSettings();
         var input = new HostInput(settings.Keys);
@@ -118,7 +119,7 @@ public static class GameProgram
         using var recording = options.SoundRecordingPath is { } wav ? new SoundRecording(wav, SoundBank.SampleRate, Mixdown.Channels) : null;
         if (!options.Headless)
         {
-            var window = new WindowHost(pending, input, settings, options, log, guard, stop)
+            var window = new WindowHost(pending, probe!, input, settings, options, log, guard, stop)
             {
                 Pilot = pilot,
                 Recording = recording,

@@ -19,6 +19,7 @@ public sealed class WindowHost
     private const string Title = "Dark Carriage";
 
     private readonly Task<StepRunner> _pending;
+    private readonly Task<(DisplayProbe? Probe, string Problem)> _display;
     private GameSession _session = null!;
     private StepRunner _runner = null!;
     private readonly HostInput _input;
@@ -44,12 +45,14 @@ public sealed class WindowHost
     private RaylibAudio? _audio;
 
     /// `pending` builds the game while the window opens; the window shows the menu's still until it is done.
-    public WindowHost(Task<StepRunner> pending, HostInput input, DesktopSettings settings, HostOptions options, DebugLog log, FrameGuard guard, StopSignal stop)
+    /// `display` is the display probe, begun on a worker (DisplayProbe.Begin).
+    public WindowHost(Task<StepRunner> pending, Task<(DisplayProbe? Probe, string Problem)> display, HostInput input, DesktopSettings settings, HostOptions options, DebugLog log, FrameGuard guard, StopSignal stop)
     {
         _settings = settings;
         _window = new WindowSettings(settings);
         _stop = stop;
         _pending = pending;
+        _display = display;
         _input = input;
         _options = options;
         _log = log;
@@ -64,7 +67,7 @@ public sealed class WindowHost
         // The surfaces' textures and the fonts are made on workers meanwhile: the first frame uploads them.
         SurfaceImages.Start();
         FrameRenderer.PrepareFonts();
-        _probe = DisplayProbe.Hold(out string problem);
+        (_probe, string problem) = _display.GetAwaiter().GetResult();
         if (_probe == null) return NoWindow(problem);
         if (DisplayLost != null) DisplayLoss.Watch(DisplayLost);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
