@@ -81,6 +81,27 @@ public static class PathBench
                           $"p99 {r[0].P99:0.000} ms, {r[0].BytesPerFrame:0.#} bytes/request; grid alone (before) median {r[1].Median:0.000} ms, " +
                           $"p99 {r[1].P99:0.000} ms; p99 ratio {r[0].P99 / r[1].P99:0.00}; ways by areas {lengthByAreas / lengthGrid:0.000}x as long " +
                           $"(over the {bothArrive} of {pairs.Length} that both searches brought to the goal)");
+        DoorRequests(grid, mesh, byAreas, pairs);
+    }
+
+    /// A door's worth of cells shut and opened in turn before each request: the request pays for its areas
+    /// worked out again and the reach labelled anew, as the first one after a door moved does.
+    private static void DoorRequests(string grid, NavMesh mesh, NavPathfinder finder, (int, int)[] pairs)
+    {
+        var door = new List<int>(256);
+        var at = mesh.NodePosition(pairs[0].Item1) + new Vector3(0, 1f, 0);
+        var corners = new List<Vector3>(256);
+        int k = 0;
+        int before = mesh.AreaRebuilds;
+        var r = Measure.Run(pairs.Length * 4, () =>
+        {
+            if (door.Count > 0) mesh.Unblock(door);
+            else mesh.BlockBox(at, new Vector3(0.5f, 1f, 0.05f), Quaternion.Identity, door);
+            var (a, b) = pairs[k++ % pairs.Length];
+            finder.FindPath(a, b, corners);
+        });
+        Console.WriteLine($"path requests on {grid} just after a door shut or opened: median {r.Median:0.000} ms, p99 {r.P99:0.000} ms, " +
+                          $"{r.BytesPerFrame:0.#} bytes/request, {(double)(mesh.AreaRebuilds - before) / k:0.0} areas worked out again per request");
     }
 
     /// Pairs of nodes a walker can reach from each other, far apart, drawn the same every run.

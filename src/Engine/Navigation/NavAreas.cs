@@ -7,12 +7,12 @@ namespace DarkCarriage.Engine.Navigation;
 /// the next search, so a door that swings costs only the few areas under it.
 internal sealed class NavAreas
 {
-    /// Side of an area: a room or a stretch of corridor.
-    public const float AreaMetres = 3.2f;
+    /// Side of an area, in cells: a small room or a stretch of corridor on the creatures' grid. Smaller
+    /// areas make a door that moved cheaper to work out again, larger ones the search over doorways shorter.
+    public const int AreaCells = 16;
 
     private readonly NavMesh _mesh;
     private readonly NavSearch _search;
-    private readonly int _cells;
     private readonly int[] _entry;
     private readonly int[][] _doors;
     private readonly int[][] _across;
@@ -20,14 +20,14 @@ internal sealed class NavAreas
     private readonly int[] _doorCount;
     private readonly bool[] _dirty;
     private readonly List<int> _dirtyAreas = new();
+    private readonly NavReach _reach;
 
     public NavAreas(NavMesh mesh)
     {
         _mesh = mesh;
         _search = new NavSearch(mesh);
-        _cells = Math.Max(8, (int)MathF.Round(AreaMetres / mesh.CellSize));
-        AreasX = (mesh.Width + _cells - 1) / _cells;
-        AreasZ = (mesh.Depth + _cells - 1) / _cells;
+        AreasX = (mesh.Width + AreaCells - 1) / AreaCells;
+        AreasZ = (mesh.Depth + AreaCells - 1) / AreaCells;
         int count = AreasX * AreasZ;
         _entry = new int[mesh.NodeCount];
         Array.Fill(_entry, -1);
@@ -36,6 +36,7 @@ internal sealed class NavAreas
         _costs = new float[count][];
         _doorCount = new int[count];
         _dirty = new bool[count];
+        _reach = new NavReach(mesh, this, count);
         for (int a = 0; a < count; a++)
         {
             _doors[a] = [];
@@ -52,15 +53,15 @@ internal sealed class NavAreas
     /// Areas worked out again so far (each once at the start).
     public int Rebuilds { get; private set; }
 
-    public int AreaOf(int node) => _mesh.CellZ(node) / _cells * AreasX + _mesh.CellX(node) / _cells;
+    public int AreaOf(int node) => _mesh.CellZ(node) / AreaCells * AreasX + _mesh.CellX(node) / AreaCells;
 
     /// The area's cells, ends included.
     public void Box(int area, out int x0, out int z0, out int x1, out int z1)
     {
-        x0 = area % AreasX * _cells;
-        z0 = area / AreasX * _cells;
-        x1 = Math.Min(_mesh.Width, x0 + _cells) - 1;
-        z1 = Math.Min(_mesh.Depth, z0 + _cells) - 1;
+        x0 = area % AreasX * AreaCells;
+        z0 = area / AreasX * AreaCells;
+        x1 = Math.Min(_mesh.Width, x0 + AreaCells) - 1;
+        z1 = Math.Min(_mesh.Depth, z0 + AreaCells) - 1;
     }
 
     public int DoorCount(int area) => _doorCount[area];
@@ -80,17 +81,25 @@ internal sealed class NavAreas
     public void Touch(int node)
     {
         int x = _mesh.CellX(node), z = _mesh.CellZ(node);
-        int ax = x / _cells, az = z / _cells;
+        int ax = x / AreaCells, az = z / AreaCells;
         MarkDirty(az * AreasX + ax);
-        if (x % _cells == 0 && ax > 0) MarkDirty(az * AreasX + ax - 1);
-        if (x % _cells == _cells - 1 && ax + 1 < AreasX) MarkDirty(az * AreasX + ax + 1);
-        if (z % _cells == 0 && az > 0) MarkDirty((az - 1) * AreasX + ax);
-        if (z % _cells == _cells - 1 && az + 1 < AreasZ) MarkDirty((az + 1) * AreasX + ax);
+        if (x % AreaCells == 0 && ax > 0) MarkDirty(az * AreasX + ax - 1);
+        if (x % AreaCells == AreaCells - 1 && ax + 1 < AreasX) MarkDirty(az * AreasX + ax + 1);
+        if (z % AreaCells == 0 && az > 0) MarkDirty((az - 1) * AreasX + ax);
+        if (z % AreaCells == AreaCells - 1 && az + 1 < AreasZ) MarkDirty((az + 1) * AreasX + ax);
+    }
+
+    /// Nodes with one label reach each other with the obstacles in force now (−1 when blocked).
+    public int Reach(int node)
+    {
+        Refresh();
+        return _reach.Of(node);
     }
 
     /// Works out again every area changed since the last search.
     public void Refresh()
     {
+        if (_dirtyAreas.Count == 0) return;
         for (int i = 0; i < _dirtyAreas.Count; i++)
         {
             int a = _dirtyAreas[i];
@@ -119,6 +128,7 @@ internal sealed class NavAreas
         if (z1 + 1 < _mesh.Depth) Border(area, z1, x0, x1, acrossX: false, lowSide: true);
         if (z0 > 0) Border(area, z0 - 1, x0, x1, acrossX: false, lowSide: false);
         Costs(area);
+        _reach.Flood(area);
     }
 
     /// The doorways of the border whose lower side is the line `line` (a column of x when acrossX, a row of
@@ -190,25 +200,27 @@ internal sealed class NavAreas
         if (_costs[area].Length < k * k) _costs[area] = new float[Math.Max(16, _doors[area].Length * _doors[area].Length)];
         var costs = _costs[area];
         var doors = _doors[area];
+        // Ways are as long both ways: each door's search needs only the doors after it.
         for (int i = 0; i < k; i++)
         {
-            Flood(_search, doors[i], area, -1);
-            for (int j = 0; j < k; j++) costs[i * k + j] = _search.Seen(doors[j]) ? _search.Cost(doors[j]) : float.PositiveInfinity;
+            Flood(_search, doors[i], area, -1, i);
+            for (int j = i; j < k; j++)
+                costs[i * k + j] = costs[j * k + i] = _search.Seen(doors[j]) ? _search.Cost(doors[j]) : float.PositiveInfinity;
         }
     }
 
-    /// The shortest ways from `node` over its area's own cells, searched until every door of the area (and
-    /// `other`, when not −1) has its cost; the search then holds them.
-    public void Flood(NavSearch search, int node, int area, int other)
+    /// The shortest ways from `node` over its area's own cells, searched until every door of the area from
+    /// `firstDoor` on (and `other`, when not −1) has its cost; the search then holds them.
+    public void Flood(NavSearch search, int node, int area, int other, int firstDoor = 0)
     {
         Box(area, out int x0, out int z0, out int x1, out int z1);
-        int left = _doorCount[area] + (other >= 0 ? 1 : 0);
+        int left = _doorCount[area] - firstDoor + (other >= 0 ? 1 : 0);
         search.Begin();
         search.Offer(node, -1, 0f, 0f);
         while (!search.IsEmpty && left > 0)
         {
             int n = search.Pop();
-            if (_entry[n] >= 0) left--;
+            if (_entry[n] >= firstDoor) left--;
             if (n == other) left--;
             search.OfferNeighbours(n, -1, 0f, x0, z0, x1, z1);
         }

@@ -18,9 +18,6 @@ public sealed class NavMesh
     private readonly int[] _links;
     private readonly int[] _component;
     private readonly int[] _blocked;
-    private readonly int[] _reach;
-    private readonly int[] _flood;
-    private int _reachVersion = -1;
 
     internal NavMesh(NavSettings settings, float originX, float originZ, int width, int depth,
         int[] columnStart, float[] nodeY, int[] nodeColumn, int[] links)
@@ -36,9 +33,7 @@ public sealed class NavMesh
         _links = links;
         _blocked = new int[nodeY.Length];
         _component = new int[nodeY.Length];
-        _reach = new int[nodeY.Length];
-        _flood = new int[nodeY.Length];
-        Label(_component, obstacles: false);
+        Label(_component);
         Areas = new NavAreas(this);
     }
 
@@ -86,15 +81,7 @@ public sealed class NavMesh
     public int Component(int node) => _component[node];
 
     /// Like Component, but with the obstacles in force now: nodes a walker can reach from each other today.
-    public int Reach(int node)
-    {
-        if (_reachVersion != BlockVersion)
-        {
-            Label(_reach, obstacles: true);
-            _reachVersion = BlockVersion;
-        }
-        return _reach[node];
-    }
+    public int Reach(int node) => Areas.Reach(node);
 
     public bool TryCell(float x, float z, out int cx, out int cz)
     {
@@ -281,26 +268,27 @@ public sealed class NavMesh
 
     internal int ColumnStart(int column) => _columnStart[column];
 
-    /// Floods each group of linked nodes with one label (blocked nodes, when obstacles count, get −1).
-    private void Label(int[] labels, bool obstacles)
+    /// Floods each group of linked nodes with one label, obstacles aside.
+    private void Label(int[] labels)
     {
         Array.Fill(labels, -1);
+        var flood = new int[labels.Length];
         int label = 0;
         for (int s = 0; s < _nodeY.Length; s++)
         {
-            if (labels[s] >= 0 || (obstacles && _blocked[s] != 0)) continue;
+            if (labels[s] >= 0) continue;
             int top = 0;
             labels[s] = label;
-            _flood[top++] = s;
+            flood[top++] = s;
             while (top > 0)
             {
-                int n = _flood[--top];
+                int n = flood[--top];
                 for (int d = 0; d < Directions; d++)
                 {
                     int m = _links[n * Directions + d];
-                    if (m < 0 || labels[m] >= 0 || (obstacles && _blocked[m] != 0)) continue;
+                    if (m < 0 || labels[m] >= 0) continue;
                     labels[m] = label;
-                    _flood[top++] = m;
+                    flood[top++] = m;
                 }
             }
             label++;

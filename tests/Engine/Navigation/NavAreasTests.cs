@@ -73,6 +73,7 @@ public class NavAreasTests
             obstacle.Enabled = !open;
             f.Step();
             Assert.True(finder.FindPath(start, goal, corners));
+            Assert.Equal(open, mesh.Reach(start) == mesh.Reach(goal));
             if (open) Assert.Equal(mesh.NodePosition(goal), corners[^1]);
             else Assert.True(corners[^1].X < 8f, "through the shut door to " + corners[^1]);
             Assert.True(finder.FindPath(start, near, corners)); // a way this side of the door works its areas out
