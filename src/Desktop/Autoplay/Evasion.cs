@@ -8,7 +8,8 @@ using DarkCarriage.Level.Areas;
 namespace DarkCarriage.Desktop.Autoplay;
 
 /// What a wary player does when the statue comes down the train's corridor: slip into the nearest open
-/// compartment on their own side of it, wait at the far wall until it has gone by, then carry on.
+/// compartment on their own side of it, wait at the far wall until it has gone by, walk back to where
+/// they fled from (the step under way may want them there), then carry on.
 public sealed class Evasion
 {
     private const float TooClose = 9f;
@@ -17,6 +18,8 @@ public sealed class Evasion
     private const float PassBy = 3.5f;
     private const int LongestWait = 60 * 25;
     private WalkStep? _hiding;
+    private WalkStep? _back;
+    private Vector3 _fledFrom;
     private int _frames;
     private bool _inPlace;
     private bool _inTheWay;
@@ -24,10 +27,14 @@ public sealed class Evasion
     /// Where a statue stood that did not move for a whole wait: a player tries to slip past it then.
     private Vector3? _waitedOut;
 
+    /// Back from a hideout farther than this from where the flight began.
+    private const float FledFar = 2f;
+
     /// Forgets a flight under way (a death ended it).
     public void Reset()
     {
         _hiding = null;
+        _back = null;
         _waitedOut = null;
     }
 
@@ -43,11 +50,13 @@ public sealed class Evasion
         float distance = Flat(at - from);
         if (_hiding == null)
         {
-            if (distance > TooClose || MathF.Abs(at.Y - from.Y) > 2.5f || !InCorridor(at)) return false;
+            if (distance > TooClose || MathF.Abs(at.Y - from.Y) > 2.5f || !InCorridor(at)) return WalkBack(bot, devices);
             bool coming = Coming(statue, at);
-            if (!coming && (distance > PassBy || StillWhereItWaited(from))) return false;
-            if (Hideout(bot, at, from) is not { } spot) return false;
+            if (!coming && (distance > PassBy || StillWhereItWaited(from))) return WalkBack(bot, devices);
+            if (Hideout(bot, at, from) is not { } spot) return WalkBack(bot, devices);
             bot.Log.Write($"autoplay: the statue is {distance:0.0} m away: hiding in a compartment");
+            if (_back == null) _fledFrom = at;
+            _back = null;
             _hiding = new WalkStep("hide from the statue", _ => spot, arriveWithin: 0.35f);
             _hiding.Begin(bot);
             _frames = 0;
@@ -58,7 +67,7 @@ public sealed class Evasion
         // One that stood in the way is still there however far the hideout is: wait until it walks on.
         bool over = _inTheWay ? Walking(statue) : distance > GoneBy;
         if (_frames > LongestWait && _inTheWay) _waitedOut = from;
-        if (_frames > LongestWait || (_inPlace && over)) return Stop();
+        if (_frames > LongestWait || (_inPlace && over)) return Hidden(bot, at);
         bot.StepFrames = _frames;
         if (!_inPlace) _inPlace = _hiding.Tick(bot, devices) != BotStatus.Running;
         else BotBody.Aim(bot, devices, from + new Vector3(0, 1.5f, 0), 3f); // keep an eye on it
@@ -68,6 +77,28 @@ public sealed class Evasion
     private bool Stop()
     {
         _hiding = null;
+        _back = null;
+        return false;
+    }
+
+    /// The hiding is over: back to where the flight began, when it led far from there.
+    private bool Hidden(BotContext bot, Vector3 at)
+    {
+        _hiding = null;
+        if (Flat(at - _fledFrom) <= FledFar) return false;
+        bot.Log.Write("autoplay: back to where it fled from");
+        _back = new WalkStep("back to where it fled from", _ => _fledFrom, arriveWithin: 0.5f);
+        _frames = 0;
+        _back.Begin(bot);
+        return true;
+    }
+
+    private bool WalkBack(BotContext bot, DeviceFrame devices)
+    {
+        if (_back == null) return false;
+        bot.StepFrames = _frames++;
+        if (_back.Tick(bot, devices) == BotStatus.Running && _frames <= _back.TimeoutFrames) return true;
+        _back = null;
         return false;
     }
 
