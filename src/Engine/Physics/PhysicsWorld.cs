@@ -164,7 +164,9 @@ public sealed class PhysicsWorld
         int v = c.PoseVersion;
         if (c.GridVersion == v && c.Cells.Placed) return;
         c.GridVersion = v;
-        _grid.Place(c, c.Bounds);
+        // The first frame files the level: bodies and moving parts walking into its crowded cells later
+        // find room there instead of growing them.
+        _grid.Place(c, c.Bounds, keepRoom: _scene is not { Time.FrameCount: > 1 });
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

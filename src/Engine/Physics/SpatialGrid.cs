@@ -18,6 +18,7 @@ internal struct GridCells
 internal sealed class SpatialGrid(float cellSize)
 {
     private const int MaxCellsPerCollider = 2048;
+    private const int MoversRoom = 4;
     private const int Range = 1 << 20; // cell coordinates kept within ±2^20 so keys pack into 21 bits each
 
     private readonly float _inv = 1f / cellSize;
@@ -33,7 +34,8 @@ internal sealed class SpatialGrid(float cellSize)
 
     public List<Collider> Large { get; } = new();
 
-    public void Place(Collider c, in Aabb bounds)
+    /// `keepRoom` while the level is filed: a crowded cell then keeps room for what moves through it later.
+    public void Place(Collider c, in Aabb bounds, bool keepRoom = false)
     {
         var cells = CellsOf(bounds);
         if (cells.SameAs(c.Cells)) return;
@@ -51,6 +53,7 @@ internal sealed class SpatialGrid(float cellSize)
                     long key = Key(x, y, z);
                     if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(4);
                     list.Add(c);
+                    if (keepRoom && list.Capacity - list.Count < MoversRoom) list.Capacity = list.Count * 2 + MoversRoom;
                 }
         Grow(cells);
     }

@@ -24,10 +24,11 @@ internal sealed class TriggerContacts(PhysicsWorld world) : IFrameStage
         public readonly Collider B = b;
     }
 
-    private readonly List<Contact> _contacts = new();
-    private readonly Dictionary<long, int> _indexByKey = new();
-    private readonly List<Notice> _notices = new();
-    private readonly List<Collider> _near = new();
+    // Room for the overlaps of a busy moment (a kill, a crowd at a door) from the start.
+    private readonly List<Contact> _contacts = new(64);
+    private readonly Dictionary<long, int> _indexByKey = new(64);
+    private readonly List<Notice> _notices = new(128);
+    private readonly List<Collider> _near = new(64); // room for a crowded spot: a first visit does not grow it
     private readonly List<Script> _scripts = new();
     private int _frame;
 
