@@ -36,11 +36,7 @@ public sealed class Animator : Component, IAnimated
     public void Play(string state)
     {
         if (!IsLive || state == null || state == CurrentState || !_clips.TryGetValue(state, out var clip)) return;
-        if (!_bindings.TryGetValue(state, out var binding))
-        {
-            binding = new ClipBinding(clip, Owner, _bindPose);
-            _bindings[state] = binding;
-        }
+        var binding = Binding(state, clip);
         binding.CaptureFrom();
         _current = binding;
         CurrentState = state;
@@ -54,6 +50,21 @@ public sealed class Animator : Component, IAnimated
         _current = null;
         CurrentState = null;
         StateTime = 0f;
+    }
+
+    void IAnimated.BindAll()
+    {
+        foreach (var (state, clip) in _clips) Binding(state, clip);
+    }
+
+    private ClipBinding Binding(string state, AnimationClip clip)
+    {
+        if (!_bindings.TryGetValue(state, out var binding))
+        {
+            binding = new ClipBinding(clip, Owner, _bindPose);
+            _bindings[state] = binding;
+        }
+        return binding;
     }
 
     void IAnimated.Advance(float deltaTime)

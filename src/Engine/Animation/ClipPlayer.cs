@@ -50,11 +50,7 @@ public sealed class ClipPlayer : Component, IAnimated
         _current = null;
         _finished = false;
         if (!_clips.TryGetValue(clip, out var animation)) return;
-        if (!_bindings.TryGetValue(clip, out var binding))
-        {
-            binding = new ClipBinding(animation, Owner);
-            _bindings[clip] = binding;
-        }
+        var binding = Binding(clip, animation);
         binding.CaptureFrom();
         _current = binding;
     }
@@ -63,6 +59,21 @@ public sealed class ClipPlayer : Component, IAnimated
     {
         CurrentClip = null;
         _current = null;
+    }
+
+    void IAnimated.BindAll()
+    {
+        foreach (var (name, clip) in _clips) Binding(name, clip);
+    }
+
+    private ClipBinding Binding(string name, AnimationClip clip)
+    {
+        if (!_bindings.TryGetValue(name, out var binding))
+        {
+            binding = new ClipBinding(clip, Owner);
+            _bindings[name] = binding;
+        }
+        return binding;
     }
 
     void IAnimated.Advance(float deltaTime)
