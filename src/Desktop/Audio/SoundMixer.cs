@@ -58,6 +58,7 @@ public sealed class SoundMixer(IAudioOutput output)
     public void AfterStep(Scene scene)
     {
         _step++;
+        if (scene != _scene) Prepare(scene);
         _scene = scene;
         _live.Clear();
         _zones.Clear();
@@ -209,6 +210,23 @@ public sealed class SoundMixer(IAudioOutput output)
     {
         if (Array.IndexOf(LevelSounds.Footsteps, clip) < 0) return Footfalls.SurfaceOf(clip);
         return _hasListener && _scene != null ? Footfalls.Under(_scene, _listener) : StepSurface.Concrete;
+    }
+
+    /// Every source of a new scene (switched off or not yet) gets its track and voice at once, so a sound
+    /// first heard in play allocates nothing.
+    private void Prepare(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) PrepareTracks(roots[i]);
+    }
+
+    private void PrepareTracks(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is AudioSource source) TrackOf(source).Voice ??= output.CreateVoice();
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) PrepareTracks(children[i]);
     }
 
     private void Collect(SceneObject o)

@@ -6,7 +6,7 @@ namespace DarkCarriage.Engine.Audio;
 /// Headless: it keeps what it was asked to play; the host turns that into sound.
 public sealed class AudioSource : Component
 {
-    private readonly List<OneShot> _oneShots = new();
+    private readonly List<OneShot> _oneShots = new(4); // made with the level: a first sound in play allocates nothing
     private long _oneShotFrame = -1;
     private string? _clip;
     private float _volume = 1f;
