@@ -15,9 +15,9 @@ namespace DarkCarriage.Engine.Scene;
 /// Frame order: sample input, starts, updates, coroutines, clips, physics and triggers, deferred destroys.
 public sealed class Scene
 {
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<SceneObject> _subtree = new();
+    private readonly List<SceneObject> _destroyQueue = new(16);
+    private readonly List<Component> _componentDestroyQueue = new(16);
+    private readonly List<SceneObject> _subtree = new(256); // a whole screen of the menu goes at once
     private readonly List<IFrameStage> _stages = new();
 
     /// Lists for the records SetActive and SetParent take of a subtree, kept for the next change (a change
