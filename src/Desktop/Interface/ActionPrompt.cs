@@ -1,4 +1,5 @@
 using DarkCarriage.Desktop.Input;
+using DarkCarriage.Game.Shell;
 using DarkCarriage.Level;
 
 namespace DarkCarriage.Desktop.Interface;
@@ -19,9 +20,23 @@ public sealed class ActionPrompt(GameFont font, KeyBindings bindings)
         _ => null,
     };
 
+    /// Builds every line for the key bound now, in every language, so play shows them without allocating.
+    public void Prepare()
+    {
+        foreach (var verb in (ReadOnlySpan<DesktopText>)[DesktopText.Take, DesktopText.Open, DesktopText.Use])
+            for (int language = 0; language < Languages.Count; language++)
+                Line(verb, language);
+    }
+
     public void Draw(PlayFace face, int language, int width, int height)
     {
         if (Verb(face.PointedAction) is not { } verb) return;
+        float px = Math.Clamp(height * 0.026f, 13f, 30f);
+        Line(verb, language).Draw(font, width / 2f, height / 2f + px * 1.6f, px);
+    }
+
+    private KeyLine Line(DesktopText verb, int language)
+    {
         var key = bindings.PrimaryKey(GameAction.Action);
         int id = ((key is { } k ? (int)k + 1 : 0) * 64 + (int)verb) * 8 + Math.Clamp(language, -1, 6) + 1;
         if (!_lines.TryGetValue(id, out var line))
@@ -29,7 +44,6 @@ public sealed class ActionPrompt(GameFont font, KeyBindings bindings)
             line = KeyLine.Of(font, KeyNames.Of(key), DesktopTexts.Get(verb, language));
             _lines[id] = line;
         }
-        float px = Math.Clamp(height * 0.026f, 13f, 30f);
-        line.Draw(font, width / 2f, height / 2f + px * 1.6f, px);
+        return line;
     }
 }

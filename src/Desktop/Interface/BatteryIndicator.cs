@@ -32,6 +32,13 @@ public sealed class BatteryIndicator(GameFont font, KeyBindings bindings)
         return (Math.Clamp(charge / FullCharge, 0f, 1f), colour);
     }
 
+    /// Encodes the key bound now and the word "Off" in every language, so play draws without allocating.
+    public void Prepare()
+    {
+        Line(KeyNames.Of(bindings.PrimaryKey(GameAction.Flashlight)));
+        for (int language = 0; language < Languages.Count; language++) Line(DesktopTexts.Get(DesktopText.Off, language));
+    }
+
     public void Draw(PlayFace face, int language, int width, int height)
     {
         bool on = face.FlashlightOn;

@@ -36,6 +36,9 @@ public sealed class DesktopOverlay
         _lesson = new LessonPrompt(renderer.Interface.Regular, bindings);
         _menuRenderer = new MenuRenderer(renderer.Interface.Regular);
         renderer.Interface.Visibility = _visibility;
+        _prompt.Prepare();
+        _battery.Prepare();
+        _lesson.Prepare();
     }
 
     /// Once a rendered frame, with the devices as read.

@@ -1,4 +1,5 @@
 using DarkCarriage.Desktop.Input;
+using DarkCarriage.Game.Shell;
 using static DarkCarriage.Desktop.Interface.FirstLessons;
 
 namespace DarkCarriage.Desktop.Interface;
@@ -12,7 +13,24 @@ public sealed class LessonPrompt(GameFont font, KeyBindings bindings)
 
     private readonly Dictionary<long, KeyLine> _lines = new();
 
+    /// Builds every line for the keys bound now, in every language, so play shows them without allocating.
+    public void Prepare()
+    {
+        for (var lesson = Lesson.Walk; lesson <= Lesson.Inventory; lesson++)
+        for (int language = 0; language < Languages.Count; language++)
+        {
+            Line(lesson, touch: false, language);
+            Line(lesson, touch: true, language);
+        }
+    }
+
     public void Draw(Lesson lesson, bool touch, int language, int width, int height)
+    {
+        float px = Math.Clamp(height * 0.03f, 14f, 34f);
+        Line(lesson, touch, language).Draw(font, width / 2f, height * 0.2f, px);
+    }
+
+    private KeyLine Line(Lesson lesson, bool touch, int language)
     {
         long id = ((KeysOf(lesson) * 8 + (int)lesson) * 2 + (touch ? 1 : 0)) * 8 + Math.Clamp(language, -1, 6) + 1;
         if (!_lines.TryGetValue(id, out var line))
@@ -21,8 +39,7 @@ public sealed class LessonPrompt(GameFont font, KeyBindings bindings)
                 : KeyLine.Of(font, KeyText(lesson, language), DesktopTexts.Get(KeyWords(lesson), language));
             _lines[id] = line;
         }
-        float px = Math.Clamp(height * 0.03f, 14f, 34f);
-        line.Draw(font, width / 2f, height * 0.2f, px);
+        return line;
     }
 
     // The bound keys the line names, as one number (the line is rebuilt when they change).

@@ -17,26 +17,36 @@ public sealed class TextBlock
 }
 
 /// Line layouts kept per drawing object (a text widget, a label, a dropdown row) so steady frames
-/// draw from cached bytes. Cleared when the scene is replaced.
+/// draw from cached bytes. A layout is shared by every object showing the same text, and kept when an
+/// object's text changes, so a text shown again (a caption heard again, a label switched back) costs
+/// nothing. Cleared when the scene is replaced.
 public sealed class TextLayouts
 {
     private const int MaxEntries = 4096;
     private readonly Dictionary<object, TextBlock> _blocks = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(string, GameFont, float), TextBlock> _byText = new();
 
-    public void Clear() => _blocks.Clear();
+    public void Clear()
+    {
+        _blocks.Clear();
+        _byText.Clear();
+    }
 
     /// The lines of `text` for `owner`; `wrapWidth` is in size-1 units, NaN or infinity for no wrapping.
     public TextBlock Get(object owner, string text, GameFont font, float wrapWidth)
     {
-        if (!_blocks.TryGetValue(owner, out var block))
-        {
-            if (_blocks.Count >= MaxEntries) _blocks.Clear();
-            block = new TextBlock();
-            _blocks[owner] = block;
-        }
         if (!float.IsFinite(wrapWidth) || wrapWidth <= 0f) wrapWidth = float.PositiveInfinity;
-        if (ReferenceEquals(block.Source, text) && block.Font == font && SameWidth(block.WrapWidth, wrapWidth)) return block;
-        Layout(block, text, font, wrapWidth);
+        if (_blocks.TryGetValue(owner, out var block) && ReferenceEquals(block.Source, text) && block.Font == font &&
+            SameWidth(block.WrapWidth, wrapWidth)) return block;
+        if (_blocks.Count >= MaxEntries || _byText.Count >= MaxEntries) Clear();
+        var key = (text, font, MathF.Round(wrapWidth * 1e4f)); // widths within 1e-4 share a layout, as above
+        if (!_byText.TryGetValue(key, out block))
+        {
+            block = new TextBlock();
+            Layout(block, text, font, wrapWidth);
+            _byText[key] = block;
+        }
+        _blocks[owner] = block;
         return block;
     }
 
