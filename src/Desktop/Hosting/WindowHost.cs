@@ -184,6 +184,8 @@ public sealed class WindowHost
             _overlay?.Update(_real, _captureApplied);
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             StartSoundWhenDrawn();
+            var stepped = _session.Scene;
+            bool unstarted = stepped.Time.FrameCount == 0;
             for (int s = 0; s < steps; s++)
             {
                 _step.CopyFrom(_real);
@@ -198,7 +200,7 @@ public sealed class WindowHost
             bool last = _session.QuitRequested || _stop.Requested || _runner.StepsRun >= _options.Frames || Pilot?.DoneWatching(_runner.StepsRun) == true;
             ShowBotCursor(height);
             Render(renderer, width, height, last ? _options.ScreenshotPath : Pilot?.TakeShot(_options.ScreenshotPath));
-            stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes);
+            stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes, renderer.Loaded || Loaded(stepped, unstarted));
             Shown();
             if (_icon is { IsCompleted: true })
             {
@@ -210,6 +212,10 @@ public sealed class WindowHost
     }
 
     private void StartAudio() => _audioReady = StartAudioDevice();
+
+    /// True when this frame's steps built a scene or ran the first step of `stepped` (every script's start).
+    private bool Loaded(Engine.Scene.Scene stepped, bool unstarted) =>
+        _session.Scene != stepped || (unstarted && stepped.Time.FrameCount > 0);
 
     /// The sound joins once the bank is drawn (its minute-long beds take a moment on a worker): the first
     /// frames show without waiting for it, and the loops already playing start with it.

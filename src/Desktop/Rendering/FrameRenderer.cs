@@ -46,6 +46,9 @@ public sealed class FrameRenderer : IDisposable
 
     public int DrawnMeshes => _scene.DrawnMeshes;
 
+    /// True when the last frame did load work: the item icons, or a scene or a body uploaded.
+    public bool Loaded { get; private set; }
+
     /// The interface and the world's labels, for the desktop's drawing choices (what the HUD leaves out).
     public InterfaceRenderer Interface => _interface;
     public WorldLabels Labels => _labels;
@@ -64,10 +67,12 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(Scene scene, int qualityLevel, int width, int height, Vector2 cursor, bool cursorFree)
     {
         // From the second frame: the first menu frame shows sooner, and no inventory can show before play.
-        if (_icons == null && _drawnOnce) _interface.Textures = _icons = ItemIcons.Render(_scene);
+        bool icons = _icons == null && _drawnOnce;
+        if (icons) _interface.Textures = _icons = ItemIcons.Render(_scene);
         _drawnOnce = true;
         _contents.Collect(scene);
         var camera = _contents.ViewCamera(scene);
+        Loaded = icons;
         if (camera == null)
         {
             Raylib.ClearBackground(Color.Black);
@@ -75,6 +80,7 @@ public sealed class FrameRenderer : IDisposable
         else
         {
             _scene.Draw(scene, _contents, camera, QualityProfile.For(qualityLevel), width, height);
+            Loaded |= _scene.Loaded;
             _labels.Draw(_contents.Labels, camera, WorldSpace.Camera(camera.Transform, camera.FieldOfView), width, height);
         }
         _interface.Draw(_contents, scene.Ui, height, cursor, cursorFree);

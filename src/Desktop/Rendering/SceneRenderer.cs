@@ -63,6 +63,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// What the last frame's view drew (the bench draws the same list its own way).
     public FramePlan Plan => _plan;
 
+    /// True when the last frame's view uploaded a new scene or a creature's body.
+    public bool Loaded { get; private set; }
+
     /// GPU draw calls of the last frame's view, the shadow pass included.
     public int DrawCalls { get; private set; }
 
@@ -92,8 +95,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_frame > 0) contents.Batches.Occlusion.Start();
         _meshes.Occlude(contents.Batches.Occlusion);
         _frame++;
-        UploadAll(contents);
-        _arrivals.Upload(_meshes, _skins);
+        Loaded = UploadAll(contents) | _arrivals.Upload(_meshes, _skins);
         _plan.Build(contents, volume);
         _uploadedCount = -1;
         _halos.Choose(contents.Glows, eye, volume, scene.Physics, quality.Halos, fogged ? fog.FogDensity : 0f);
@@ -147,9 +149,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Every merged batch, mesh and figure of a new scene (switched off or not yet) goes to the GPU before its
     /// first frame, and the plan makes room for all of them in view at once, so play does not stall (or
     /// allocate) the first time something comes into view.
-    private void UploadAll(SceneContents contents)
+    private bool UploadAll(SceneContents contents)
     {
-        if (contents.Batches.Scene is not { } scene || scene == _uploadedScene) return;
+        if (contents.Batches.Scene is not { } scene || scene == _uploadedScene) return false;
         _uploadedScene = scene;
         _skins.Clear();
         _arrivals.Clear();
@@ -161,6 +163,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) draws += UploadMeshes(roots[i]);
         _plan.Reserve(draws);
+        return true;
     }
 
     /// Uploads the meshes under `o`; returns how many renderers it holds.
