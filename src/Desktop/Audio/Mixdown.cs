@@ -22,6 +22,10 @@ public sealed class Mixdown : IAudioOutput
     private const float DuckAttack = 0.03f, DuckRelease = 1.2f;
 
     private readonly Lock _gate = new();
+
+    /// Main voices made ahead, given out by CreateVoice and back on Dispose (the level's sources that play).
+    private const int SpareMainVoices = 128;
+    private readonly Stack<MainVoice> _spareMains = new(SpareMainVoices);
     private readonly Dictionary<string, (float[] Samples, ClipMix Mix)> _clips = new(StringComparer.Ordinal);
     private readonly MixVoice[] _voices = new MixVoice[VoiceCount];
     private readonly RoomReverb _reverb = new();
@@ -40,6 +44,7 @@ public sealed class Mixdown : IAudioOutput
     {
         foreach (var clip in clips) _clips[clip.Name] = (clip.Samples, MixTable.Of(clip.Name));
         for (int i = 0; i < _voices.Length; i++) _voices[i] = new MixVoice();
+        for (int i = 0; i < SpareMainVoices; i++) _spareMains.Push(new MainVoice(this));
     }
 
     /// The whole bank, drawn by now.
@@ -95,7 +100,13 @@ public sealed class Mixdown : IAudioOutput
         }
     }
 
-    public IMainVoice CreateVoice() => new MainVoice(this);
+    /// From the spares while there are any: a source first heard in play allocates nothing.
+    public IMainVoice CreateVoice()
+    {
+        if (!_spareMains.TryPop(out var voice)) return new MainVoice(this);
+        voice.Spare = false;
+        return voice;
+    }
 
     /// Mixes the next frames into `stereo` (interleaved left, right), overwriting it.
     public void Render(Span<float> stereo)
@@ -256,7 +267,15 @@ public sealed class Mixdown : IAudioOutput
             }
         }
 
-        public void Dispose() => Stop();
+        public bool Spare;
+
+        public void Dispose()
+        {
+            Stop();
+            if (Spare) return;
+            Spare = true;
+            owner._spareMains.Push(this);
+        }
 
         /// The pool's voice is still this clip's (not ended and taken by another).
         private bool Mine() => _voice is { Active: true } v && v.StartedAt == _ticket;

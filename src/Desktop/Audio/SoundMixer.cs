@@ -212,8 +212,8 @@ public sealed class SoundMixer(IAudioOutput output)
         return _hasListener && _scene != null ? Footfalls.Under(_scene, _listener) : StepSurface.Concrete;
     }
 
-    /// Every source of a new scene (switched off or not yet) gets its track and voice at once, so a sound
-    /// first heard in play allocates nothing.
+    /// Every source of a new scene (switched off or not yet) gets its track at once; its voice comes with
+    /// its first play.
     private void Prepare(Scene scene)
     {
         var roots = scene.Roots;
@@ -224,7 +224,7 @@ public sealed class SoundMixer(IAudioOutput output)
     {
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is AudioSource source) TrackOf(source).Voice ??= output.CreateVoice();
+            if (components[i] is AudioSource source) TrackOf(source);
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) PrepareTracks(children[i]);
     }
