@@ -98,8 +98,7 @@ public static class TrainEntrance
         b.Box("entrance_bench", root, new Vector3(200f, y + 0.22f, Z0 + 0.8f), new Vector3(3.0f, 0.44f, 0.5f), Surfaces.Wood);
         b.Box("entrance_bench_2", root, new Vector3(196.5f, y + 0.22f, 136.9f), new Vector3(2.2f, 0.44f, 0.5f), Surfaces.Wood);
         b.Box("entrance_bin", root, new Vector3(203.2f, y + 0.4f, Z0 + 0.7f), new Vector3(0.45f, 0.8f, 0.45f), Surfaces.Rust);
-        b.Box("entrance_ticket_booth", root, new Vector3(195.4f, y + 1.2f, 126.2f), new Vector3(2.0f, 2.4f, 3.2f), Surfaces.PaintedMetal);
-        b.Prop("booth_window", root, new Vector3(196.42f, y + 1.45f, 126.2f), new Vector3(0.02f, 0.7f, 1.6f), Surfaces.Glass);
+        TicketBooth(b, root, new Vector3(195.4f, y, 126.2f));
         // Pipes under the ceiling and a timetable board.
         b.Prop("pipe_a", root, new Vector3((X0 + X1) / 2, y + Height - 0.25f, Z0 + 0.7f), new Vector3(X1 - X0, 0.16f, 0.16f), Surfaces.Rust, MeshShape.Box);
         b.Prop("pipe_b", root, new Vector3((X0 + X1) / 2, y + Height - 0.45f, Z0 + 0.95f), new Vector3(X1 - X0, 0.1f, 0.1f), Surfaces.Rust, MeshShape.Box);
@@ -112,6 +111,24 @@ public static class TrainEntrance
         }
         Ambience.Source(b, root, "entrance_tube_buzz", new Vector3(198.5f, y + Height - 0.2f, 131f), Ambience.LampBuzz, 0.3f, 16f);
     }
+
+    /// The ticket booth against the west wall: a painted box whose counter window faces the platform, a dark
+    /// pane in a frame over a wooden sill, and a cornice along its roof, so it reads as a booth and not a block.
+    private static void TicketBooth(LevelBuilder b, SceneObject root, Vector3 floor)
+    {
+        var size = new Vector3(2.0f, 2.4f, 3.2f);
+        b.Box("entrance_ticket_booth", root, floor + new Vector3(0, size.Y / 2, 0), size, Surfaces.PaintedMetal);
+        float front = floor.X + size.X / 2, sill = floor.Y + 1.05f, top = floor.Y + 1.85f;
+        const float half = 0.8f;
+        b.Prop("booth_window", root, new Vector3(front + 0.01f, (sill + top) / 2, floor.Z), new Vector3(0.02f, top - sill, 2 * half), BoothPane);
+        foreach (float z in new[] { floor.Z - half, floor.Z, floor.Z + half })
+            b.Prop("booth_window_post", root, new Vector3(front + 0.03f, (sill + top) / 2, z), new Vector3(0.05f, top - sill, 0.05f), Surfaces.Railing);
+        b.Prop("booth_window_head", root, new Vector3(front + 0.03f, top, floor.Z), new Vector3(0.05f, 0.06f, 2 * half + 0.05f), Surfaces.Railing);
+        b.Prop("booth_sill", root, new Vector3(front + 0.12f, sill, floor.Z), new Vector3(0.26f, 0.05f, 2 * half + 0.2f), Surfaces.Wood);
+        b.Prop("booth_cornice", root, new Vector3(floor.X, floor.Y + size.Y + 0.04f, floor.Z), new Vector3(size.X + 0.1f, 0.08f, size.Z + 0.1f), Surfaces.Wood);
+    }
+
+    private static readonly Surface BoothPane = new(new Vector4(0.05f, 0.06f, 0.07f, 1f), Surfaces.GlassMaterial);
 
     /// A fixed 3D text; `yaw` turns its face so it reads from the room.
     public static SceneObject Sign(LevelBuilder b, SceneObject parent, string name, Vector3 at, float yaw, string text, float size)
