@@ -6,7 +6,9 @@ namespace DarkCarriage.Desktop.Rendering;
 
 /// The frame's lights, worked out once, from which each draw takes only those whose light reaches its
 /// bounds (the shader's per-pixel loop is most of a frame's cost), the strongest first when more reach it
-/// than the quality level allows.
+/// than the quality level allows. A light whose reach lies wholly outside the view lights nothing the frame
+/// shows and is left out: a big batch reaching behind the eye would otherwise pay for the lamps back there
+/// on every pixel.
 public sealed class DrawLights
 {
     /// Lights considered per frame (the nearest to the view); a draw takes at most QualityProfile.MaxLights.
@@ -30,22 +32,26 @@ public sealed class DrawLights
 
     public Vector3 Forward(int index) => _forward[index];
 
-    public void Prepare(List<LightSource> lights, Vector3 eye)
+    public void Prepare(List<LightSource> lights, in ViewVolume view)
     {
+        var eye = view.Eye;
         _picker.Pick(lights, eye, MostPerFrame);
-        Count = _picker.Count;
+        Count = 0;
         ShadowCaster = -1;
         float nearest = float.MaxValue;
-        for (int i = 0; i < Count; i++)
+        for (int p = 0; p < _picker.Count; p++)
         {
-            var light = _picker[i];
+            var light = _picker[p];
             var t = light.Transform;
+            var position = t.Position;
+            if (!view.Sees(position, light.Range)) continue;
+            int i = Count++;
             _lights[i] = light;
-            _position[i] = t.Position;
+            _position[i] = position;
             _forward[i] = t.Forward;
             _reachAngle[i] = light.Kind == LightKind.Spot ? ReachAngle(light.SpotAngle) : MathF.PI;
             if (light.Kind != LightKind.Spot) continue;
-            float d = Vector3.DistanceSquared(_position[i], eye);
+            float d = Vector3.DistanceSquared(position, eye);
             if (d < nearest)
             {
                 nearest = d;

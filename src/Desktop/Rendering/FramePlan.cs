@@ -30,7 +30,7 @@ public sealed class FramePlan
         Opaque.Clear();
         Translucent.Clear();
         Culled = 0;
-        Lights.Prepare(contents.Lights, view.Eye);
+        Lights.Prepare(contents.Lights, view);
         Occluders.Choose(contents.Batches, view.Eye);
         AddBatches(contents.Batches, view);
         var renderers = contents.Renderers;

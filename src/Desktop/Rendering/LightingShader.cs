@@ -33,6 +33,8 @@ public sealed unsafe class LightingShader : IDisposable
         out vec4 fragTint;
         out vec4 shadowCoord;
         out float fragOcclusion;
+        // The same place as the depth pass put it: the lit pass's depths must equal those laid down.
+        invariant gl_Position;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);

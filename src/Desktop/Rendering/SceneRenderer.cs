@@ -38,6 +38,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly EdgeSmoothing _smoothing = new();
     private readonly LampHalos _halos = new();
     private readonly ScreenBloom _bloom = new();
+    private readonly DepthPrepass _prepass = new();
     private readonly FramePlan _plan = new();
     private readonly int[] _drawLights = new int[QualityProfile.MostLights];
     private readonly int[] _uploadedLights = new int[QualityProfile.MostLights];
@@ -119,6 +120,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginMode3D(view);
             try
             {
+                DrawDepth(_plan.Opaque);
                 DrawList(_plan.Opaque, quality.MaxLights);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
@@ -210,6 +212,24 @@ public sealed unsafe class SceneRenderer : IDisposable
             _shadow.End();
         }
         return drawn;
+    }
+
+    private void DrawDepth(DrawList list)
+    {
+        if (!_prepass.Usable || !_shader.Lit || list.Count == 0) return;
+        _prepass.Begin();
+        try
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                ref var item = ref list[i];
+                _prepass.Draw(MeshOf(item), item);
+            }
+        }
+        finally
+        {
+            _prepass.End();
+        }
     }
 
     private void DrawList(DrawList list, int maxLights)
@@ -379,6 +399,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _smoothing.Dispose();
         _halos.Dispose();
         _bloom.Dispose();
+        _prepass.Dispose();
         _shader.Dispose();
     }
 }

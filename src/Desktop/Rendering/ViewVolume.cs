@@ -28,10 +28,12 @@ public readonly struct ViewVolume
     public Vector3 Forward => _forward;
 
     /// Conservative: true for a box that may show (its bounding sphere touches the volume).
-    public bool Sees(in Aabb box)
+    public bool Sees(in Aabb box) => Sees(box.Center, 0.5f * box.Size.Length());
+
+    /// Conservative: true when the sphere may reach into the volume (a light whose reach it is may light
+    /// something in view).
+    public bool Sees(Vector3 centre, float radius)
     {
-        var centre = box.Center;
-        float radius = 0.5f * box.Size.Length();
         var rel = centre - Eye;
         float z = Vector3.Dot(rel, _forward);
         if (z + radius < _near || z - radius > _reach) return false;

@@ -36,7 +36,7 @@ public class FramePlanTests
         Light("dead lamp", new Vector3(0, 1, 10), 0f, 9f);
 
         var draw = new DrawLights();
-        draw.Prepare(lights, Vector3.Zero);
+        draw.Prepare(lights, StaticBatchesTests.View(Vector3.Zero, Vector3.UnitZ));
         var into = new int[QualityProfile.MostLights];
         int count = draw.Select(box, 16, into);
         Assert.Equal([bright, torch, near], Enumerable.Range(0, count).Select(i => draw[into[i]]));
@@ -44,6 +44,26 @@ public class FramePlanTests
 
         count = draw.Select(box, 2, into); // the quality level's cap keeps the strongest
         Assert.Equal([bright, torch], Enumerable.Range(0, count).Select(i => draw[into[i]]));
+    }
+
+    [Fact]
+    public void A_lamp_whose_reach_lies_wholly_behind_the_eye_lights_no_draw()
+    {
+        var scene = new Scene(new MemoryPreferences(), new DebugLog(), 1);
+        var lights = new List<LightSource>();
+        foreach (var (name, z, range) in new[] { ("behind", -8f, 4f), ("reaching past the eye", -3f, 4f) })
+        {
+            var o = scene.CreateObject(name);
+            o.Transform.Position = new Vector3(0, 1, z);
+            lights.Add(o.AddComponent(new LightSource { Intensity = 1f, Range = range }));
+        }
+        var corridor = new Aabb(new Vector3(-1, 0, -12), new Vector3(1, 3, 12)); // a batch running behind the eye too
+
+        var draw = new DrawLights();
+        draw.Prepare(lights, StaticBatchesTests.View(Vector3.Zero, Vector3.UnitZ));
+        var into = new int[QualityProfile.MostLights];
+        int count = draw.Select(corridor, 16, into);
+        Assert.Equal(["reaching past the eye"], Enumerable.Range(0, count).Select(i => draw[into[i]].Owner.Name));
     }
 
     [Fact]
