@@ -14,8 +14,9 @@ if (which is "all" or "paths") PathBench.Run(args.Length > 1 && which == "paths"
 if (which is "all" or "sound") SoundBench.Run(args.Length > 1 && which == "sound" ? args[1] : Path.Combine(Path.GetTempPath(), "dc-sound"));
 // The renderer needs a window: `render`, under Xvfb with the software renderer (see the README).
 if (which == "render") RenderBench.Run(args.Length > 1 ? args[1] : "all", args.Length > 2 ? int.Parse(args[2]) : 0);
-// So does the cold start: `startup [runs]` (default 10).
+// So does the cold start: `startup [runs]` (default 10), each run the game and a bare window in turn.
 if (which == "startup") StartupBench.Run(args.Length > 1 ? int.Parse(args[1]) : 10);
+if (which == "bare-window") BareWindow.Run();
 // How readable each area's view is: `views [quality] [folder] [view...]` (default 3, every view), under the same display.
 if (which == "views")
     ViewsBench.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "dc-views"), args.Length > 3 ? args[3..] : []);
