@@ -76,7 +76,8 @@ public sealed class HostOptions
     /// Not in the usage: renders without the frame cap and reports the average frame time at exit.
     public bool FpsReport { get; private set; }
 
-    /// Not in the usage: prints how long after the process started the first frame was shown (the start-up bench).
+    /// Not in the usage: prints how long after the process started the first frame was shown and the game was
+    /// ready to step (the start-up bench).
     public bool StartupReport { get; private set; }
 
     public static readonly string[] AutoplayLanguages = ["ru", "en", "de", "pl", "uk"];

@@ -18,6 +18,9 @@ public sealed class WindowHost
 {
     private const string Title = "Dark Carriage";
 
+    /// Seconds between the still's redraws while the window keeps its size.
+    private const double StillRedraw = 0.25;
+
     private readonly Task<StepRunner> _pending;
     private readonly Task<(DisplayProbe? Probe, string Problem)> _display;
     private GameSession _session = null!;
@@ -90,6 +93,7 @@ public sealed class WindowHost
         var renderer = new FrameRenderer(_log, shown?.Contents);
         if (shown != null) ShowStill(renderer, shown.Scene);
         _runner = _pending.GetAwaiter().GetResult();
+        if (_options.StartupReport) StartupClock.Report("game ready", _log);
         _session = _runner.Session;
         _session.SceneLoaded += _ => renderer.ForgetScene();
         _window.Start(renderer);
@@ -136,12 +140,24 @@ public sealed class WindowHost
         return false;
     }
 
-    /// Until the game is built the window shows the menu's still, redrawn every frame so that it stays live
-    /// (it closes when asked; the run then ends once the build is done).
+    /// Until the game is built the window shows the menu's still and stays live: it closes when asked (the run
+    /// then ends once the build is done). Nothing in the still moves, so past its first two frames (the second
+    /// renders the item icons) it is drawn again only when the window changes size, or a few times a second:
+    /// every frame drawn is time taken from the build.
     private void ShowStill(FrameRenderer renderer, Engine.Scene.Scene scene)
     {
+        int drawn = 0;
+        double last = 0;
         while (!_pending.IsCompleted && !Raylib.WindowShouldClose() && !_stop.Requested)
         {
+            if (drawn >= 2 && !Raylib.IsWindowResized() && Raylib.GetTime() - last < StillRedraw)
+            {
+                Raylib.WaitTime(StepRunner.Step);
+                Raylib.PollInputEvents();
+                continue;
+            }
+            drawn++;
+            last = Raylib.GetTime();
             RaylibDevices.Poll(_real, skipMotion: true);
             Raylib.BeginDrawing();
             try
@@ -158,8 +174,9 @@ public sealed class WindowHost
         renderer.ForgetScene();
     }
 
-    /// After the first frame the display probe lets go, and the sounds and the icon are made on workers: neither is needed for it, and sooner
-    /// they would only slow it down. The audio joins the sounds, and the window takes the icon, once they are done.
+    /// After the first frame the display probe lets go, and the sounds and the icon are made on workers: neither
+    /// is needed for it, and sooner they would only slow it down. The audio joins the sounds, and the window
+    /// takes the icon, once they are done.
     private void Shown()
     {
         if (_shown) return;
