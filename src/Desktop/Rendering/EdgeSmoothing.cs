@@ -9,20 +9,6 @@ namespace DarkCarriage.Desktop.Rendering;
 /// bloom (see ScreenBloom). When its shader does not compile, the view is copied as it is.
 public sealed class EdgeSmoothing : IDisposable
 {
-    private const string VertexSource =
-        """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string FragmentSource =
         """
         #version 330
@@ -71,7 +57,7 @@ public sealed class EdgeSmoothing : IDisposable
 
     public EdgeSmoothing()
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _shader = Raylib.LoadShaderFromMemory(ScreenPass.VertexSource, FragmentSource);
         _ready = _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
         if (!_ready) return;
         _texel = Raylib.GetShaderLocation(_shader, "texel");

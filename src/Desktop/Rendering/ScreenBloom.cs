@@ -11,20 +11,6 @@ public sealed class ScreenBloom : IDisposable
 {
     private const int Shrink = 4;
 
-    private const string VertexSource =
-        """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // Four bilinear taps cover the 4 x 4 pixels under each small pixel; only what is near white is kept.
     private const string BrightSource =
         """
@@ -69,8 +55,8 @@ public sealed class ScreenBloom : IDisposable
 
     public ScreenBloom()
     {
-        _bright = Raylib.LoadShaderFromMemory(VertexSource, BrightSource);
-        _blur = Raylib.LoadShaderFromMemory(VertexSource, BlurSource);
+        _bright = Raylib.LoadShaderFromMemory(ScreenPass.VertexSource, BrightSource);
+        _blur = Raylib.LoadShaderFromMemory(ScreenPass.VertexSource, BlurSource);
         uint fallback = Rlgl.GetShaderIdDefault();
         _ready = _bright.Id != 0 && _bright.Id != fallback && _blur.Id != 0 && _blur.Id != fallback;
         if (!_ready) return;
