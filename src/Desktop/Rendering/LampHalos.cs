@@ -48,8 +48,11 @@ public sealed class LampHalos : IDisposable
         {
             float r2 = dot(fragTexCoord, fragTexCoord);
             if (r2 >= 1.0) discard;
-            // A bright core and a wide soft skirt, both gone at the rim.
-            float glow = (0.55 * exp(-r2 * 14.0) + 0.45 * exp(-r2 * 3.5)) * (1.0 - r2);
+            // A bright core and a wide soft skirt, both gone at the rim (powers, not exps: cheaper a pixel).
+            float k = 1.0 - r2;
+            float k2 = k * k;
+            float k4 = k2 * k2;
+            float glow = 0.55 * k4 * k4 * k4 + 0.45 * k2 * k2;
             finalColor = vec4(fragColor.rgb * (glow * fragColor.a), 1.0);
         }
         """;
