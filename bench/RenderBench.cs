@@ -16,6 +16,8 @@ namespace DarkCarriage.Bench;
 /// machine slows both alike, with a fresh renderer and baseline for every configuration:
 ///   poses: the start platform and the long views down the train corridor, across the monster hall and up
 ///          the stairwell, at each quality level;
+///   glow:  at the same poses, ours against ours without the lamps' halos, the bloom and the baked occlusion's
+///          shading (the baked geometry stays), to price those three alone;
 ///   play:  the input script `play.txt` (beside the bench) replayed step by step: each step run and drawn as
 ///          the whole game frame (logic, 3D view, labels, interface), whose bytes must be 0 (the bench exits 1
 ///          otherwise), then its 3D view drawn again by ours and by the baseline.
@@ -34,7 +36,7 @@ public static class RenderBench
         ("stairwell", "stair_target_now", "stair_statue"),
     ];
 
-    /// `part`: "poses", "play" or "all"; `only`: one quality level, or 0 for all three.
+    /// `part`: "poses", "glow", "play" or "all"; `only`: one quality level, or 0 for all three.
     public static void Run(string part, int only)
     {
         if (only > 0) Levels = [only];
@@ -51,7 +53,8 @@ public static class RenderBench
         var log = new DebugLog();
         try
         {
-            if (part is "all" or "poses") Poses(log);
+            if (part is "all" or "poses") Poses(log, Pose);
+            if (part is "all" or "glow") Poses(log, GlowPose);
             string script = Path.Combine(AppContext.BaseDirectory, "play.txt");
             if (part is "all" or "play")
                 foreach (int level in Levels) Play(script, level, log);
@@ -62,7 +65,7 @@ public static class RenderBench
         }
     }
 
-    private static void Poses(DebugLog log)
+    private static void Poses(DebugLog log, Action<GameSession, string, int, DebugLog> pose)
     {
         var session = new GameSession(new MemoryPreferences(), log, 7);
         session.Scene.Input.SetScreenSize(Width, Height);
@@ -75,7 +78,7 @@ public static class RenderBench
                 continue;
             }
             session.Step(1f / 60f); // the camera follows the player
-            foreach (int level in Levels) Pose(session, name, level, log);
+            foreach (int level in Levels) pose(session, name, level, log);
         }
     }
 
@@ -101,6 +104,31 @@ public static class RenderBench
             Raylib.EndDrawing();
         });
         Print($"render, {name}, quality {level}", r[0], r[1], ours.DrawCalls, baseline.DrawCalls);
+    }
+
+    private static void GlowPose(GameSession session, string name, int level, DebugLog log)
+    {
+        if (level < 3) return; // low quality has no halos or bloom
+        var scene = session.Scene;
+        var quality = QualityProfile.For(level);
+        var plain = quality with { Halos = 0f, Bloom = 0f, Occlusion = 0f };
+        using var ours = new SceneRenderer(log);
+        using var without = new SceneRenderer(log);
+        var contents = new SceneContents();
+        FullBattery(scene);
+        var camera = scene.MainCamera!;
+        var r = Measure.Interleaved(Frames, () => Frame(ours, quality), () => Frame(without, plain));
+        Console.WriteLine($"render, {name}, quality {level}: ours {r[0].Median:0.00} ms (p99 {r[0].P99:0.00}), without halos, bloom and " +
+                          $"occlusion {r[1].Median:0.00} ms (p99 {r[1].P99:0.00}), ours/without {r[0].Median / r[1].Median:0.00}; " +
+                          $"{ours.Halos} halos; ours allocates {r[0].BytesPerFrame:0} bytes/frame");
+
+        void Frame(SceneRenderer renderer, QualityProfile profile)
+        {
+            Raylib.BeginDrawing();
+            contents.Collect(scene);
+            renderer.Draw(scene, contents, camera, profile, Width, Height);
+            Raylib.EndDrawing();
+        }
     }
 
     /// The script replayed from the menu on; frames are counted once the level has been played a few seconds

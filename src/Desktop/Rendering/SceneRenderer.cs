@@ -67,6 +67,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// True when the last frame's view uploaded a new scene or a creature's body.
     public bool Loaded { get; private set; }
 
+    /// Lamp halos drawn in the last frame's view.
+    public int Halos => _halos.Drawn;
+
     /// GPU draw calls of the last frame's view, the shadow pass included.
     public int DrawCalls { get; private set; }
 
