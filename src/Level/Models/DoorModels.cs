@@ -1,4 +1,5 @@
 using System.Numerics;
+using DarkCarriage.Level.Build;
 using static DarkCarriage.Level.Models.Shapes;
 
 namespace DarkCarriage.Level.Models;
@@ -30,6 +31,23 @@ public static class DoorModels
             if (number != null) Plate(m, new Vector3(0, Height(h, PlateHeight), face * (d / 2 + relief)), face, number);
         }
     }
+
+    /// A door that no longer opens: the panelled leaf without a handle, in a dark frame, a keyhole on each face.
+    public static void Sealed(ModelBuilder m, Vector3 size)
+    {
+        Door(m, size, null, 0);
+        float w = size.X, h = size.Y, d = size.Z;
+        const float t = 0.06f;
+        var frame = m.Part("frame", FrameWood, Surfaces.WoodMaterial);
+        foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+            frame.Add(Box(new Vector3(t, h + t, d + 0.03f), 0.006f), At(new Vector3(side * (w + t) / 2, t / 2, 0)));
+        frame.Add(Box(new Vector3(w + 2 * t, t, d + 0.03f), 0.006f), At(new Vector3(0, (h + t) / 2, 0)));
+        var keyhole = m.Part("keyhole", Brass);
+        foreach (int face in (ReadOnlySpan<int>)[-1, 1])
+            keyhole.Add(Box(new Vector3(0.035f, 0.08f, 0.008f), 0.003f), At(new Vector3(w / 2 - 0.09f, Height(h, HandleHeight), face * (d / 2 + 0.004f))));
+    }
+
+    private static readonly Vector4 FrameWood = new(0.16f, 0.1f, 0.06f, 1f);
 
     /// Round bars in a frame, with a cross bar.
     public static void Grating(ModelBuilder m, Vector3 size)

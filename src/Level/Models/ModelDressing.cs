@@ -69,7 +69,7 @@ public static class ModelDressing
         ("_shelf_0", "shelves", FurnitureModels.Shelves), ("_shelf_1", "shelves", FurnitureModels.Shelves),
         ("_shelf_2", "shelves", FurnitureModels.Shelves), ("_shelf_3", "shelves", FurnitureModels.Shelves),
         ("curtain_l", "curtain", FurnitureModels.Curtain), ("curtain_r", "curtain", FurnitureModels.Curtain),
-        ("glass", "rainy_pane", FurnitureModels.RainyPane),
+        ("glass", "rainy_pane", FurnitureModels.RainyPane), ("service_door", "sealed_door", DoorModels.Sealed),
     ];
 
     private static void Furniture(Scene scene, HashSet<SceneObject> dressed)

@@ -218,6 +218,19 @@ public class ModelDressingTests
         Assert.True(Depth("back") > Depth("boxes") && Depth("back") > Depth("files"), "the shelves face the wall");
     }
 
+    [Fact]
+    public void The_corridors_sealed_doors_look_shut_in_their_frames_with_no_handle_to_try()
+    {
+        var scene = new Scene(new MemoryPreferences(), new DebugLog(), 1);
+        DarkCarriage.Level.Level0.Build(scene);
+        var door = scene.Find("service_door")!;
+        Assert.Equal(MeshShape.Custom, door.GetComponent<MeshRenderer>()!.Shape);
+        var details = door.FindChild(ModelPlacement.DetailsName)!;
+        Assert.NotNull(details.FindChild("frame"));
+        Assert.NotNull(details.FindChild("keyhole"));
+        Assert.Null(details.FindChild("handle"));
+    }
+
     private static Aabb WorldBounds(SceneObject laid, string part) => WorldBounds(laid, [laid.FindChild(part)!]);
 
     private static Aabb WorldBounds(SceneObject laid) => WorldBounds(laid, laid.Children);
