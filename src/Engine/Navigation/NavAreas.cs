@@ -19,6 +19,7 @@ internal sealed class NavAreas
     private readonly float[][] _costs;
     private readonly int[] _doorCount;
     private readonly bool[] _dirty;
+    private readonly bool[] _costsReady;
     private readonly List<int> _dirtyAreas = new();
     private readonly NavReach _reach;
 
@@ -36,6 +37,7 @@ internal sealed class NavAreas
         _costs = new float[count][];
         _doorCount = new int[count];
         _dirty = new bool[count];
+        _costsReady = new bool[count];
         _reach = new NavReach(mesh, this, count);
         for (int a = 0; a < count; a++)
         {
@@ -69,7 +71,11 @@ internal sealed class NavAreas
     public int Door(int area, int i) => _doors[area][i];
 
     /// The way from door i to door j of the area through the area alone (infinite when there is none).
-    public float Cost(int area, int i, int j) => _costs[area][i * _doorCount[area] + j];
+    public float Cost(int area, int i, int j)
+    {
+        if (!_costsReady[area]) Costs(area);
+        return _costs[area][i * _doorCount[area] + j];
+    }
 
     /// The node across the area's border from door i, by its x side (slot 0) or its z side (slot 1); −1 if none.
     public int Across(int area, int i, int slot) => _across[area][2 * i + slot];
@@ -127,7 +133,7 @@ internal sealed class NavAreas
         if (x0 > 0) Border(area, x0 - 1, z0, z1, acrossX: true, lowSide: false);
         if (z1 + 1 < _mesh.Depth) Border(area, z1, x0, x1, acrossX: false, lowSide: true);
         if (z0 > 0) Border(area, z0 - 1, x0, x1, acrossX: false, lowSide: false);
-        Costs(area);
+        _costsReady[area] = false; // worked out when a search first goes through the area
         _reach.Flood(area);
     }
 
@@ -196,6 +202,7 @@ internal sealed class NavAreas
     /// The cost between every two doors of the area, searching from each over the area's own cells.
     private void Costs(int area)
     {
+        _costsReady[area] = true;
         int k = _doorCount[area];
         if (_costs[area].Length < k * k) _costs[area] = new float[Math.Max(16, _doors[area].Length * _doors[area].Length)];
         var costs = _costs[area];

@@ -22,6 +22,9 @@ public sealed class NavPathfinder
     /// floors; the way found is at most this much longer than the shortest, and the string pull straightens it.
     public const float HeuristicWeight = 1.4f;
 
+    /// The same over doorways, a little less: the doorways passed stay those of the shortest way but for a few.
+    public const float DoorwayWeight = 1.2f;
+
     private readonly NavMesh _mesh;
     private readonly NavAreas _areas;
     private readonly NavSearch _search;
@@ -115,7 +118,7 @@ public sealed class NavPathfinder
     private bool DoorwaySearch(int start, int goal, int startArea, int goalArea, float direct)
     {
         _search.Begin();
-        _search.Offer(start, -1, 0f, _search.Estimate(start, goal));
+        _search.Offer(start, -1, 0f, DoorwayWeight * _search.Estimate(start, goal));
         while (!_search.IsEmpty)
         {
             int n = _search.Pop();
@@ -142,14 +145,16 @@ public sealed class NavPathfinder
 
     private void OfferDoor(int door, int from, float g, int goal)
     {
-        if (float.IsFinite(g)) _search.Offer(door, from, g, _search.Estimate(door, goal));
+        if (float.IsFinite(g)) _search.Offer(door, from, g, DoorwayWeight * _search.Estimate(door, goal));
     }
 
-    /// Adds the cells from `from` (already added) to `to`: one step across a border, or a search over their area.
+    /// Adds the cells from `from` (already added) to `to`: one step across a border, `to` alone when the way
+    /// there is straight (the string pull checks the line again), or a search over their area.
     private void FillLeg(int from, int to)
     {
         int area = _areas.AreaOf(from);
-        if (area != _areas.AreaOf(to))
+        var end = _mesh.NodePosition(to);
+        if (area != _areas.AreaOf(to) || (_mesh.Walk(from, end.X, end.Z, out int reached) && reached == to))
         {
             _cells.Add(to);
             return;
