@@ -133,6 +133,8 @@ internal sealed class NavAreas
         if (x0 > 0) Border(area, x0 - 1, z0, z1, acrossX: true, lowSide: false);
         if (z1 + 1 < _mesh.Depth) Border(area, z1, x0, x1, acrossX: false, lowSide: true);
         if (z0 > 0) Border(area, z0 - 1, x0, x1, acrossX: false, lowSide: false);
+        int k = _doorCount[area];
+        if (_costs[area].Length < k * k) _costs[area] = new float[Math.Max(16, _doors[area].Length * _doors[area].Length)];
         _costsReady[area] = false; // worked out when a search first goes through the area
         _reach.Flood(area);
     }
@@ -204,7 +206,6 @@ internal sealed class NavAreas
     {
         _costsReady[area] = true;
         int k = _doorCount[area];
-        if (_costs[area].Length < k * k) _costs[area] = new float[Math.Max(16, _doors[area].Length * _doors[area].Length)];
         var costs = _costs[area];
         var doors = _doors[area];
         // Ways are as long both ways: each door's search needs only the doors after it.
