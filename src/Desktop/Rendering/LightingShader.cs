@@ -101,7 +101,7 @@ public sealed unsafe class LightingShader : IDisposable
             float mine = s.z - bias;
             if (detail < 2) return texture(shadowMap, s.xy).r < mine ? 0.0 : 1.0;
             // Eight taps on two rings, so the shadow's edge fades over a few texels.
-            float t = shadowFrame.z * 1.5, w = t * 1.7, lit = 0.0;
+            float t = shadowFrame.z * 3.0, w = t * 1.7, lit = 0.0;
             lit += texture(shadowMap, s.xy + vec2(-t, -t)).r < mine ? 0.0 : 0.125;
             lit += texture(shadowMap, s.xy + vec2(t, -t)).r < mine ? 0.0 : 0.125;
             lit += texture(shadowMap, s.xy + vec2(-t, t)).r < mine ? 0.0 : 0.125;
