@@ -6,8 +6,9 @@ namespace DarkCarriage.Desktop.Hosting;
 
 /// Frame times for --fps-report: the average and the 99th percentile of every 300 rendered frames, and of
 /// the whole run at exit, with the bytes allocated per frame on the game's thread (play should allocate
-/// nothing). Load frames (a scene built or first stepped, uploads to the GPU, the item icons) count in the
-/// times but not in the bytes a frame: each line says how many there were and what they allocated.
+/// nothing). Load frames (a scene built or first stepped, uploads to the GPU, the item icons, the sound
+/// joining) count in the times but not in the bytes a frame: each line says how many there were and what
+/// they allocated.
 /// Percentiles come from counts of frames per tenth of a millisecond (up to a second).
 public sealed class FrameStats(DebugLog log)
 {

@@ -200,7 +200,7 @@ public sealed class WindowHost
             _skipMotion = false;
             _overlay?.Update(_real, _captureApplied);
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            StartSoundWhenDrawn();
+            bool soundJoins = StartSoundWhenDrawn();
             var stepped = _session.Scene;
             bool unstarted = stepped.Time.FrameCount == 0;
             for (int s = 0; s < steps; s++)
@@ -217,7 +217,7 @@ public sealed class WindowHost
             bool last = _session.QuitRequested || _stop.Requested || _runner.StepsRun >= _options.Frames || Pilot?.DoneWatching(_runner.StepsRun) == true;
             ShowBotCursor(height);
             Render(renderer, width, height, last ? _options.ScreenshotPath : Pilot?.TakeShot(_options.ScreenshotPath));
-            stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes, renderer.Loaded || Loaded(stepped, unstarted));
+            stats?.FrameDone(_session.QualityLevel, renderer.DrawnMeshes, renderer.Loaded || soundJoins || Loaded(stepped, unstarted));
             Shown();
             if (_icon is { IsCompleted: true })
             {
@@ -235,10 +235,10 @@ public sealed class WindowHost
         _session.Scene != stepped || (unstarted && stepped.Time.FrameCount > 0);
 
     /// The sound joins once the bank is drawn (its minute-long beds take a moment on a worker): the first
-    /// frames show without waiting for it, and the loops already playing start with it.
-    private void StartSoundWhenDrawn()
+    /// frames show without waiting for it, and the loops already playing start with it. True on the frame it joins.
+    private bool StartSoundWhenDrawn()
     {
-        if (!_audioReady || _audio != null || _clips is not { IsCompleted: true }) return;
+        if (!_audioReady || _audio != null || _clips is not { IsCompleted: true }) return false;
         try
         {
             _audio = new RaylibAudio(Mixdown.OfBank(), Recording, _log);
@@ -250,6 +250,7 @@ public sealed class WindowHost
             _clips = null; // tried once: the game plays on silent
         }
         _window.AudioStarted(_audio);
+        return true;
     }
 
     /// The step's sound, from the scene it ran (a reload at its end must not swallow its last clicks).
