@@ -33,6 +33,7 @@ public class DoorwayViewTests
         { "corridor to 103", 221.1f, 117.113f, 132.45f, 0f, 1f },
         { "corridor to 104", 252f, 117.113f, 132.45f, 0f, 1f },
         { "corridor to 106", 291.97f, 117.113f, 132.45f, 0f, 1f },
+        { "corridor to the room whose door swings by itself", 245.8f, 117.113f, 132.45f, 0f, 1f },
         { "105 to 106", 290.12f, 117.113f, 133.4f, 1f, 0f },
         { "106 to 105", 290.12f, 117.113f, 133.4f, -1f, 0f },
         { "entrance to the west hall", 194.2f, 115.33f, 131.15f, -1f, 0f },
@@ -69,7 +70,7 @@ public class DoorwayViewTests
     }
 
     /// A point light of the level (its part of the train may be off until the player comes near) in whose
-    /// range `p` lies, with nothing solid between but doors, which open.
+    /// range `p` lies, with nothing solid between but doors.
     private static bool LampReaching(Scene scene, Vector3 p)
     {
         // Past this share of its range a lamp gives less than a tenth of its light.
@@ -86,11 +87,26 @@ public class DoorwayViewTests
         {
             var at = o.Transform.Position;
             float d = Vector3.Distance(at, p);
-            if (d < Reach * light.Range && !scene.Physics.Raycast(p, at - p, out _, d, ~(1 << 8), hitTriggers: false)) return true;
+            if (d < Reach * light.Range && Clear(scene, p, at)) return true;
         }
         foreach (var child in o.Children)
             if (LampReaching(scene, child, p)) return true;
         return false;
+    }
+
+    /// Nothing solid between `from` and `to` but doors, which open.
+    private static bool Clear(Scene scene, Vector3 from, Vector3 to)
+    {
+        var dir = Vector3.Normalize(to - from);
+        float left = Vector3.Distance(from, to);
+        while (scene.Physics.Raycast(from, dir, out var hit, left, hitTriggers: false))
+        {
+            if (hit.Object?.Name.Contains("door", StringComparison.Ordinal) != true) return false;
+            float past = hit.Distance + 0.01f;
+            from += dir * past;
+            left -= past;
+        }
+        return true;
     }
 
     // The flashlight and the dawn's light are the player's, not the room's.
