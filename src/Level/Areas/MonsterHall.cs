@@ -152,10 +152,30 @@ public static class MonsterHall
         door.Transform.LocalRotation = LevelBuilder.Facing(FinalDoorYaw);
         b.Prop("door_final_leaf", door, leaf, new Vector3(FinalDoorWidth, 2.2f, 0.1f), Surfaces.PaintedMetal.Color);
         b.Prop("door_final_bar", door, leaf + new Vector3(0f, 0f, -0.08f), new Vector3(1.1f, 0.06f, 0.05f), Surfaces.Rust.Color);
-        b.Prop("door_final_sign", door, leaf + new Vector3(0f, 0.25f, -0.05f), new Vector3(0.6f, 0.22f, 0.04f), new Vector4(0.15f, 0.7f, 0.3f, 1f), emission: 0.8f);
+        var sign = leaf + new Vector3(0f, 0.25f, -0.05f);
+        b.Prop("door_final_sign", door, sign, new Vector3(0.6f, 0.22f, 0.04f), new Vector4(0.15f, 0.7f, 0.3f, 1f), emission: 0.8f);
+        ExitPictogram(b, door, sign + new Vector3(0f, 0f, -0.022f));
         Doors.SwingOnce(door, FinalDoorYaw, FinalDoorSwing);
         door.AddComponent(new AudioSource { Spatial = true, MinDistance = 2f, MaxDistance = 20f });
         return LevelBuilder.Movable(door);
+    }
+
+    /// An arrow into a doorway, in white on the exit sign: a way out in any language. Lit, not glowing, so
+    /// the sign keeps one halo.
+    private static void ExitPictogram(LevelBuilder b, SceneObject door, Vector3 at)
+    {
+        var white = new Vector4(0.95f, 1f, 0.95f, 1f);
+        (string Part, Vector3 Centre, Vector3 Size, float Turn)[] strokes =
+        [
+            ("shaft", new Vector3(-0.06f, 0f, 0f), new Vector3(0.26f, 0.025f, 0.004f), 0f),
+            ("head_up", new Vector3(0.04f, 0.025f, 0f), new Vector3(0.08f, 0.025f, 0.004f), -40f),
+            ("head_down", new Vector3(0.04f, -0.025f, 0f), new Vector3(0.08f, 0.025f, 0.004f), 40f),
+            ("jamb_near", new Vector3(0.15f, 0f, 0f), new Vector3(0.018f, 0.16f, 0.004f), 0f),
+            ("jamb_far", new Vector3(0.24f, 0f, 0f), new Vector3(0.018f, 0.16f, 0.004f), 0f),
+            ("lintel", new Vector3(0.195f, 0.08f, 0f), new Vector3(0.108f, 0.018f, 0.004f), 0f),
+        ];
+        foreach (var (part, centre, size, turn) in strokes)
+            b.Prop("door_final_sign_" + part, door, at + centre, size, white, emission: 0.5f).Transform.LocalEulerAngles = new Vector3(0, 0, turn);
     }
 
     private sealed record MonsterParts(SceneObject Monster, SceneObject Look, SceneObject Collider, SceneObject Attack, SceneObject Fog);
