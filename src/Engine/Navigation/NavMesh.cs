@@ -14,7 +14,8 @@ public sealed class NavMesh
 
     private readonly int[] _columnStart;
     private readonly float[] _nodeY;
-    private readonly int[] _nodeColumn;
+    private readonly int[] _cellX;
+    private readonly int[] _cellZ;
     private readonly int[] _links;
     private readonly int[] _component;
     private readonly int[] _blocked;
@@ -29,7 +30,10 @@ public sealed class NavMesh
         Depth = depth;
         _columnStart = columnStart;
         _nodeY = nodeY;
-        _nodeColumn = nodeColumn;
+        // Searches ask a node's cell all the time: kept, not divided out each time.
+        _cellX = new int[nodeY.Length];
+        _cellZ = new int[nodeY.Length];
+        for (int n = 0; n < nodeY.Length; n++) (_cellX[n], _cellZ[n]) = (nodeColumn[n] % width, nodeColumn[n] / width);
         _links = links;
         _blocked = new int[nodeY.Length];
         _component = new int[nodeY.Length];
@@ -60,9 +64,9 @@ public sealed class NavMesh
 
     public float NodeY(int node) => _nodeY[node];
 
-    public int CellX(int node) => _nodeColumn[node] % Width;
+    public int CellX(int node) => _cellX[node];
 
-    public int CellZ(int node) => _nodeColumn[node] / Width;
+    public int CellZ(int node) => _cellZ[node];
 
     /// World position of the node's floor at the cell centre.
     public Vector3 NodePosition(int node) =>
