@@ -91,7 +91,12 @@ public sealed class WindowHost
         Task.WaitAny(still, _pending);
         var shown = _pending.IsCompleted ? null : still.Result;
         var renderer = new FrameRenderer(_log, shown?.Contents);
-        if (shown != null) ShowStill(renderer, shown.Scene);
+        if (shown != null)
+        {
+            var gathered = GatherWhenBuilt();
+            ShowStill(renderer, shown.Scene, gathered);
+            if (gathered.IsCompletedSuccessfully) renderer.Adopt(gathered.Result);
+        }
         _runner = _pending.GetAwaiter().GetResult();
         if (_options.StartupReport) StartupClock.Report("game ready", _log);
         _session = _runner.Session;
@@ -140,15 +145,24 @@ public sealed class WindowHost
         return false;
     }
 
-    /// Until the game is built the window shows the menu's still and stays live: it closes when asked (the run
-    /// then ends once the build is done). Nothing in the still moves, so past its first two frames (the second
-    /// renders the item icons) it is drawn again only when the window changes size, or a few times a second:
-    /// every frame drawn is time taken from the build.
-    private void ShowStill(FrameRenderer renderer, Engine.Scene.Scene scene)
+    /// The built game's contents gathered on a worker (its static meshes merged and their occlusion baked), so
+    /// the frame that takes over from the still does not do it. Nothing steps the game until then.
+    private Task<SceneContents> GatherWhenBuilt() => _pending.ContinueWith(built =>
+    {
+        var contents = new SceneContents();
+        contents.Collect(built.Result.Session.Scene);
+        return contents;
+    }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+
+    /// Until the game is built (and gathered) the window shows the menu's still and stays live: it closes when
+    /// asked (the run then ends once the build is done). Nothing in the still moves, so past its first two
+    /// frames (the second renders the item icons) it is drawn again only when the window changes size, or a
+    /// few times a second: every frame drawn is time taken from the build.
+    private void ShowStill(FrameRenderer renderer, Engine.Scene.Scene scene, Task until)
     {
         int drawn = 0;
         double last = 0;
-        while (!_pending.IsCompleted && !Raylib.WindowShouldClose() && !_stop.Requested)
+        while (!until.IsCompleted && !Raylib.WindowShouldClose() && !_stop.Requested)
         {
             if (drawn >= 2 && !Raylib.IsWindowResized() && Raylib.GetTime() - last < StillRedraw)
             {

@@ -10,7 +10,7 @@ namespace DarkCarriage.Desktop.Rendering;
 /// full-view models over the panels that frame them.
 public sealed class FrameRenderer : IDisposable
 {
-    private readonly SceneContents _contents;
+    private SceneContents _contents;
     private readonly SceneRenderer _scene;
     private readonly GameFont _regular;
     private readonly GameFont _bold;
@@ -55,6 +55,15 @@ public sealed class FrameRenderer : IDisposable
 
     /// The 3D view's renderer: the desktop settings set its Brightness; item icons use its DrawObject.
     public SceneRenderer Scene => _scene;
+
+    /// Draws from `gathered` from now on: the next scene's contents, gathered on a worker. The meshes merged
+    /// for the scene drawn so far are freed.
+    public void Adopt(SceneContents gathered)
+    {
+        _scene.Release(_contents.Batches);
+        _contents = gathered;
+        ForgetScene();
+    }
 
     /// Drops the cached text layouts of a scene that has been replaced.
     public void ForgetScene()

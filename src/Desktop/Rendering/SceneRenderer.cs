@@ -392,6 +392,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static byte Channel(float v) => (byte)(float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) * 255f + 0.5f : 0f);
 
+    /// Frees the GPU meshes of `batches`, which are drawn no more.
+    public void Release(StaticBatches batches)
+    {
+        var areas = batches.Areas;
+        for (int a = 0; a < areas.Count; a++) batches.Retired.AddRange(areas[a].Batches);
+        _meshes.Free(batches.Retired);
+    }
+
     public void Dispose()
     {
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
