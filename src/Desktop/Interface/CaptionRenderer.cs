@@ -21,6 +21,14 @@ public sealed class CaptionRenderer(GameFont font, DesktopSettings settings)
         return Math.Clamp(height * 0.03f, 14f, 34f) * scale;
     }
 
+    /// Lays out every caption of `scene` in every language, so the first time one is heard it allocates nothing.
+    public void Prepare(Scene scene)
+    {
+        foreach (var texts in scene.Captions.AllTexts)
+            foreach (var text in texts)
+                _layouts.Get(_owners[0], text, font, float.PositiveInfinity);
+    }
+
     public void Draw(Scene scene, int language, int width, int height)
     {
         var captions = scene.Captions;

@@ -21,6 +21,7 @@ public sealed class DesktopOverlay
     private readonly FrameRenderer _renderer;
     private readonly CaptionRenderer _captions;
     private readonly DesktopSettings _settings;
+    private Engine.Scene.Scene? _captioned;
 
     public DesktopOverlay(FrameRenderer renderer, HostMenu menu, DesktopSettings settings)
     {
@@ -58,6 +59,11 @@ public sealed class DesktopOverlay
             return;
         }
         int language = face.Language;
+        if (face.Scene != _captioned)
+        {
+            _captioned = face.Scene;
+            _captions.Prepare(face.Scene);
+        }
         if (_settings.Captions) _captions.Draw(face.Scene, language, width, height);
         _lessons.Update(face);
         if (face.InPlay && _lessons.Next is { } lesson) _lesson.Draw(lesson, _mode.Touch, language, width, height);

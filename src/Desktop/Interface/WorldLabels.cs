@@ -29,6 +29,9 @@ public sealed class WorldLabels(GameFont font, TextLayouts layouts)
     /// Drops what was kept of a scene that has been replaced.
     public void Forget() => _sight.Forget();
 
+    /// The label's lines, laid out the first time (FrameRenderer lays every label out with its scene).
+    public TextBlock LayOut(Text3D label) => layouts.Get(label, label.Text, font, float.PositiveInfinity);
+
     public void Draw(List<Text3D> labels, Camera camera, Camera3D view, int width, int height)
     {
         if (Hidden) return;
@@ -48,7 +51,7 @@ public sealed class WorldLabels(GameFont font, TextLayouts layouts)
             float depth = Vector3.Dot(rel, forward);
             float distance = rel.Length();
             if (!(depth > 0.05f) || !(distance <= Reach)) continue;
-            var block = layouts.Get(label, label.Text, font, float.PositiveInfinity);
+            var block = LayOut(label);
             float px = TextPixels(label.Size, depth, tanV, Widest(block), width, height);
             if (!float.IsFinite(px) || px < SmallestPixels) continue;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarkCarriage.Desktop.Interface;
 using DarkCarriage.Engine.Logging;
+using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using Raylib_cs;
 
@@ -20,6 +21,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly OverlayLabels _overlay;
     private ItemIcons? _icons;
     private bool _drawnOnce;
+    private Scene? _laidOut;
 
     /// `contents` may come gathered already (on a worker) for the first scene drawn.
     public FrameRenderer(DebugLog log, SceneContents? contents = null)
@@ -46,7 +48,7 @@ public sealed class FrameRenderer : IDisposable
 
     public int DrawnMeshes => _scene.DrawnMeshes;
 
-    /// True when the last frame did load work: the item icons, or a scene or a body uploaded.
+    /// True when the last frame did load work: the item icons, a scene's texts laid out, or a scene or a body uploaded.
     public bool Loaded { get; private set; }
 
     /// The interface and the world's labels, for the desktop's drawing choices (what the HUD leaves out).
@@ -76,12 +78,19 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(Scene scene, int qualityLevel, int width, int height, Vector2 cursor, bool cursorFree)
     {
         // From the second frame: the first menu frame shows sooner, and no inventory can show before play.
-        bool icons = _icons == null && _drawnOnce;
-        if (icons) _interface.Textures = _icons = ItemIcons.Render(_scene);
+        bool loading = _icons == null && _drawnOnce;
+        if (loading) _interface.Textures = _icons = ItemIcons.Render(_scene);
         _drawnOnce = true;
+        if (scene != _laidOut && scene.Time.FrameCount > 0)
+        {
+            // After the scene's first step, when its texts are in the player's language.
+            _laidOut = scene;
+            LayOutTexts(scene);
+            loading = true;
+        }
         _contents.Collect(scene);
         var camera = _contents.ViewCamera(scene);
-        Loaded = icons;
+        Loaded = loading;
         if (camera == null)
         {
             Raylib.ClearBackground(Color.Black);
@@ -97,6 +106,24 @@ public sealed class FrameRenderer : IDisposable
         var modelCamera = scene.MainCamera is { Destroyed: false } main ? main : camera;
         if (modelCamera != null) _scene.DrawModels(_contents, modelCamera, width, height);
         _overlay.Draw(scene.Ui.Overlay);
+    }
+
+    /// Every text and label of the scene (shown or not) laid out as it would be drawn now, so a screen or a
+    /// label first shown in play (the death screen, a sign down the corridor) draws from cached lines.
+    private void LayOutTexts(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) LayOutTexts(roots[i]);
+    }
+
+    private void LayOutTexts(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Text3D label) _labels.LayOut(label);
+        _interface.LayOut(o);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) LayOutTexts(children[i]);
     }
 
     public void Dispose()

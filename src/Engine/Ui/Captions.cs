@@ -38,6 +38,9 @@ public sealed class Captions
         if (!string.IsNullOrEmpty(clip) && texts is { Length: > 0 }) _texts[clip] = texts;
     }
 
+    /// Every caption's texts, for the host to lay out ahead.
+    public IReadOnlyCollection<string[]> AllTexts => _texts.Values;
+
     /// Shows the caption of a clip, if it has one; one already shown starts its time again.
     public void Post(string? clip)
     {
