@@ -79,7 +79,7 @@ public sealed class FramePlan
         Vector3 position = t.Position, scale = t.LossyScale;
         var rotation = t.Rotation;
         var box = Bounds.Transform(r.Skin?.Reach ?? mesh.Bounds, Bounds.Matrix(position, rotation, scale));
-        if (!view.Sees(box) || Occluders.Hides(box))
+        if (!view.Sees(box) || Occluders.Hides(box) || !(Bounds.Distance(box, view.Eye) <= r.DrawDistance))
         {
             Culled++;
             return;

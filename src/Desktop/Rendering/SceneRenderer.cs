@@ -28,6 +28,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// The shadow map covers the flashlight's cone and a little more; its faint halo stays unshadowed.
     private const float ShadowConeMargin = 1.2f;
 
+    /// Metres from the eye within which opaque draws lay down their depth before they are lit.
+    private const float PrepassReach = 6f;
+
     private readonly GpuMeshes _meshes = new();
     private readonly SkinnedMeshes _skins = new();
     private readonly ArrivingBodies _arrivals = new();
@@ -123,7 +126,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginMode3D(view);
             try
             {
-                DrawDepth(_plan.Opaque);
+                DrawDepth(_plan.Opaque, eye.Position);
                 DrawList(_plan.Opaque, quality.MaxLights);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
@@ -217,7 +220,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         return drawn;
     }
 
-    private void DrawDepth(DrawList list)
+    /// The depth of the opaque draws near the eye, where a batch's own triangles overlap the most; further
+    /// ones are left out, since the software renderer pays for their vertices once more on one thread.
+    private void DrawDepth(DrawList list, Vector3 eye)
     {
         if (!_prepass.Usable || !_shader.Lit || list.Count == 0) return;
         _prepass.Begin();
@@ -226,6 +231,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < list.Count; i++)
             {
                 ref var item = ref list[i];
+                if (Bounds.Distance(item.Bounds, eye) > PrepassReach) break; // nearest first: the rest are further
                 _prepass.Draw(MeshOf(item), item);
             }
         }

@@ -201,7 +201,8 @@ public sealed class StaticBatches
 
     /// Opaque static meshes with something to draw; see-through ones are drawn alone, back to front.
     private static bool Mergeable(MeshRenderer r) =>
-        r.Static && !r.Destroyed && r.Color.W >= 1f && float.IsFinite(r.Color.X + r.Color.Y + r.Color.Z) && UnitShapes.Of(r) != null;
+        r.Static && !r.Destroyed && r.Color.W >= 1f && float.IsFinite(r.Color.X + r.Color.Y + r.Color.Z) && UnitShapes.Of(r) != null
+        && float.IsPositiveInfinity(r.DrawDistance); // a batch is drawn whole, at any distance
 
     /// Live as far as the area goes: the area root's own switch hides the whole area instead.
     private static bool LiveWithin(MeshRenderer r, SceneObject areaRoot)

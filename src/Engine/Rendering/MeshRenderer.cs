@@ -35,4 +35,8 @@ public sealed class MeshRenderer : Component
     /// Level geometry that never moves on its own: the host may merge it with its area's other static
     /// meshes. Switching such an object off or destroying it must still hide it.
     public bool Static { get; set; }
+
+    /// Metres from the eye beyond which it is not drawn: fine detail (rain streaks on a pane) that further
+    /// off is thinner than a pixel and would only shimmer. Infinite (always drawn) by default.
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
 }

@@ -108,13 +108,16 @@ public static class FurnitureModels
 
     private static readonly Vector4 RainWater = new(0.55f, 0.6f, 0.68f, 0.3f);
 
+    /// Past this the streaks are thinner than a pixel at the window's size: they would only shimmer.
+    private const float RainDrawDistance = 14f;
+
     /// A pane with rain running down it: thin streaks on both faces, each a little slanted by the train's
     /// speed, of lengths and places fixed by the pane's size.
     public static void RainyPane(ModelBuilder m, Vector3 size)
     {
         float w = size.X, h = size.Y, d = size.Z;
         m.Body.Add(Box(size));
-        var rain = m.Part("rain", RainWater, emission: 0.25f);
+        var rain = m.Part("rain", RainWater, emission: 0.25f, drawDistance: RainDrawDistance);
         int streaks = Math.Max(6, (int)(w * h * 28f));
         for (int i = 0; i < streaks; i++)
         {

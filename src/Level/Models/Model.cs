@@ -7,7 +7,9 @@ namespace DarkCarriage.Level.Models;
 
 /// One look of a model: a mesh drawn in one colour and material. A part without a colour is the body,
 /// which wears the look of the object it dresses.
-public sealed record ModelPart(string Name, MeshData Mesh, Vector4? Color, string? Material, float Emission);
+/// `DrawDistance`: metres from the eye beyond which the part is not drawn (see MeshRenderer).
+public sealed record ModelPart(string Name, MeshData Mesh, Vector4? Color, string? Material, float Emission,
+    float DrawDistance = float.PositiveInfinity);
 
 /// A code-built model: its parts, in the model's own frame. Immutable, so one instance serves every
 /// object that shows it.
@@ -45,13 +47,14 @@ public sealed class Model(string name, IReadOnlyList<ModelPart> parts)
 /// Gathers the sub-parts of a model, merged into one mesh per look.
 public sealed class ModelBuilder(string name)
 {
-    private readonly List<(string Name, MeshBuilder Mesh, Vector4? Color, string? Material, float Emission)> _parts = new();
+    private readonly List<(string Name, MeshBuilder Mesh, Vector4? Color, string? Material, float Emission, float DrawDistance)> _parts = new();
 
     /// The part that takes the dressed object's own colour and material.
-    public MeshBuilder Body => Find("body", null, null, 0f);
+    public MeshBuilder Body => Find("body", null, null, 0f, float.PositiveInfinity);
 
-    public MeshBuilder Part(string partName, Vector4 color, string? material = null, float emission = 0f) =>
-        Find(partName, color, material, emission);
+    public MeshBuilder Part(string partName, Vector4 color, string? material = null, float emission = 0f,
+        float drawDistance = float.PositiveInfinity) =>
+        Find(partName, color, material, emission, drawDistance);
 
     public Model Build() => Build(Matrix4x4.Identity);
 
@@ -63,17 +66,17 @@ public sealed class ModelBuilder(string name)
         {
             if (p.Mesh.TriangleCount == 0) continue;
             var mesh = frame.IsIdentity ? p.Mesh : new MeshBuilder().Add(p.Mesh, frame);
-            parts.Add(new ModelPart(p.Name, mesh.Build(name + "/" + p.Name), p.Color, p.Material, p.Emission));
+            parts.Add(new ModelPart(p.Name, mesh.Build(name + "/" + p.Name), p.Color, p.Material, p.Emission, p.DrawDistance));
         }
         return new Model(name, parts);
     }
 
-    private MeshBuilder Find(string partName, Vector4? color, string? material, float emission)
+    private MeshBuilder Find(string partName, Vector4? color, string? material, float emission, float drawDistance)
     {
         foreach (var p in _parts)
             if (p.Name == partName) return p.Mesh;
         var mesh = new MeshBuilder();
-        _parts.Add((partName, mesh, color, material, emission));
+        _parts.Add((partName, mesh, color, material, emission, drawDistance));
         return mesh;
     }
 }

@@ -33,6 +33,7 @@ public static class ModelPlacement
                 Material = part.Color == null ? bodyMaterial : part.Material,
                 Emission = part.Emission,
                 Static = isStatic,
+                DrawDistance = part.DrawDistance,
             });
         }
     }
