@@ -87,6 +87,23 @@ public class FramePlanTests
     }
 
     [Fact]
+    public void Fine_detail_is_left_out_past_its_draw_distance_and_never_merged()
+    {
+        var scene = new Scene(new MemoryPreferences(), new DebugLog(), 1);
+        foreach (var (name, z, isStatic) in new[] { ("streaks near", 4f, false), ("streaks far", 20f, false), ("static streaks near", 4f, true) })
+        {
+            var o = scene.CreateObject(name);
+            o.Transform.Position = new Vector3(0, 0, z);
+            o.AddComponent(new MeshRenderer { DrawDistance = 10f, Static = isStatic });
+        }
+        var contents = new SceneContents();
+        contents.Collect(scene);
+        var plan = new FramePlan();
+        plan.Build(contents, StaticBatchesTests.View(Vector3.Zero, Vector3.UnitZ));
+        Assert.Equal(["static streaks near", "streaks near"], Names(plan.Opaque).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Collecting_and_planning_a_steady_frame_of_the_level_allocates_nothing()
     {
         var game = new GameHarness();
