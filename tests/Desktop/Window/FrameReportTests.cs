@@ -12,10 +12,10 @@ public sealed partial class FrameReportTests : IDisposable
 {
     private const string Corridor = "300 tap con\n700 goto target\n701 face qerm_173\n";
 
-    /// What the run may still allocate a frame, load frames left out: the first showing of a text (the
-    /// menu's buttons, a caption, the first sight of an area's labels) is laid out then. Before the
-    /// creatures' bodies, the plan, the switches of objects, the grid, the clips and the sounds were made
-    /// ready with the level such runs allocated 4-7 KB a frame.
+    /// What the run may still allocate a frame, load frames left out: single moments (the level's start, a
+    /// continue, `goto`) allocate a little. Before the creatures' bodies, the plan, the switches of objects,
+    /// the grid, the clips, the sounds and the texts were made ready with the level such runs allocated
+    /// 4-7 KB a frame.
     private const int MostBytesAFrame = 64;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("dc-report").FullName;
