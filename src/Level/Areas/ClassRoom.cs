@@ -49,9 +49,9 @@ public static class ClassRoom
         script.door = backDoor;
         Furniture(b, root);
 
-        Lamps.Caged(b, root, "class_lamp_0", new Vector3(165f, Ceiling - 0.55f, 131f), 0.4f, Lamps.Kind.Failing, seed: 31);
+        Lamps.Caged(b, root, "class_lamp_0", new Vector3(165f, Ceiling - 0.55f, 131f), 0.45f, Lamps.Kind.Failing, seed: 31);
         // The lamp that still burns hangs by the back door, the way on; the one over the south rows is dead.
-        Lamps.Caged(b, root, "class_lamp_1", new Vector3(172f, Ceiling - 0.55f, 135.5f), 0.45f, Lamps.Kind.Steady, range: 11f);
+        Lamps.Caged(b, root, "class_lamp_1", new Vector3(172f, Ceiling - 0.55f, 135.5f), 0.55f, Lamps.Kind.Steady, range: 11f);
         Lamps.Caged(b, root, "class_lamp_2", new Vector3(173f, Ceiling - 0.55f, 127f), 0f, Lamps.Kind.Dead);
         Ambience.Source(b, root, "class_lamp_buzz", new Vector3(165f, Ceiling - 0.5f, 131f), Ambience.LampBuzz, 0.3f);
         return new Objects(root, door, backDoor, board, script);

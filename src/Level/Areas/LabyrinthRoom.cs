@@ -55,7 +55,7 @@ public static class LabyrinthRoom
         b.Box("lab_crates", root, new Vector3(177.8f, y + 0.4f, 149.8f), new Vector3(1.2f, 0.8f, 1.2f), Surfaces.Crate);
 
         // One lamp for the whole store room: it reaches both doors.
-        Lamps.Caged(b, root, "lab_lamp_0", new Vector3(170f, Ceiling - 0.55f, 146f), 0.4f, Lamps.Kind.Failing, seed: 41, range: 11f);
+        Lamps.Caged(b, root, "lab_lamp_0", new Vector3(170f, Ceiling - 0.55f, 146f), 0.5f, Lamps.Kind.Failing, seed: 41, range: 11f);
         Ambience.Source(b, root, "lab_drips", new Vector3(176f, y + 0.3f, 150f), Ambience.Drips, 0.25f);
         return new Objects(root, box, anchor, door);
     }

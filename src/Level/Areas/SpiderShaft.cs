@@ -42,7 +42,7 @@ public static class SpiderShaft
         Stair(b, root);
 
         Lamps.Caged(b, root, "shaft_lamp_catwalk", new Vector3(152f, CatwalkTop + 2.6f, PassageZ - Lane / 2 - 0.25f), 0.5f, Lamps.Kind.Failing, seed: 51);
-        Lamps.Caged(b, root, "shaft_lamp_north", new Vector3(149f, CatwalkTop - 12 * StepRise + 2.6f, IZ1 - 0.25f), 0.35f, Lamps.Kind.Steady);
+        Lamps.Caged(b, root, "shaft_lamp_north", new Vector3(149f, CatwalkTop - 12 * StepRise + 2.6f, IZ1 - 0.25f), 0.45f, Lamps.Kind.Steady);
         Lamps.Caged(b, root, "shaft_lamp_east", new Vector3(IX1 - 0.25f, LedgeTop + 9 * StepRise + 2.6f, 141f), 0.4f, Lamps.Kind.Failing, seed: 52);
         Lamps.Caged(b, root, "shaft_lamp_ledge", new Vector3(148f, LedgeTop + 2.6f, IZ0 + 0.25f), 0.35f, Lamps.Kind.Steady);
         b.PointLight("shaft_glow_bottom", root, new Vector3(152f, Bottom + 3f, 146f), new Vector3(0.5f, 0.2f, 0.15f), 0.6f, 20f);
