@@ -223,10 +223,14 @@ public class RaycastTests
     public void Casting_allocates_nothing()
     {
         for (int i = 0; i < 50; i++) Box("b" + i, new Vector3(i * 3, 0, 10), Vector3.One);
-        Cast(Vector3.Zero, Vector3.UnitZ, out _);
+        void Casts()
+        {
+            for (int i = 0; i < 200; i++)
+                Cast(new Vector3(i % 50 * 3, 0, 0), Vector3.UnitZ, out _, 30f, 1 << 0);
+        }
+        Casts(); // the same casts once first: whatever they grow on first use is grown before counting
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-            Cast(new Vector3(i % 50 * 3, 0, 0), Vector3.UnitZ, out _, 30f, 1 << 0);
+        Casts();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
