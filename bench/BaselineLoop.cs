@@ -108,9 +108,9 @@ public sealed unsafe class BaselineLoop : IDisposable
     }
 
     private Mesh MeshOf(in DrawItem item) =>
-        item.Batch != null ? _meshes.Get(item.Batch)
+        item.Batch != null ? _meshes.Get(item.Batch, item.Far)
         : item.Renderer?.Skin is { } skin ? _skins.Get(skin, _frame)
-        : _meshes.Get(item.Mesh!);
+        : _meshes.Get(item.Mesh!, item.Far);
 
     public void Dispose()
     {

@@ -10,7 +10,7 @@ namespace DarkCarriage.Desktop.Rendering;
 public static class ContactGrids
 {
     /// Metres out from a contact where a second row of vertices carries the fading shade.
-    private const float Band = 0.3f;
+    public const float Band = 0.3f;
 
     /// Cuts nearer than this (metres) are merged.
     private const float Closest = 0.15f;

@@ -19,6 +19,9 @@ public struct DrawItem
 
     public Aabb Bounds;
     public bool Mirrored;
+
+    /// Far enough for the mesh's far stand-in (see CoarseMesh), or a batch's merge without its contact shading.
+    public bool Far;
 }
 
 /// The frame's draws in an order: an index array sorted by distance from the eye, reused frame after frame.

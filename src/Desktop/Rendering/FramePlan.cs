@@ -6,7 +6,7 @@ namespace DarkCarriage.Desktop.Rendering;
 
 /// What one frame of the 3D view draws, worked out before any GPU call: the static batches of the areas in
 /// view and the single meshes in view, culled by the view, the fog's reach and the big static faces around the
-/// eye (see Occluders), opaque ones front to back and
+/// eye (see Occluders), leaving out what is too small and far in the fog to show (see DrawDetail, which also picks far stand-ins), opaque ones front to back and
 /// see-through ones back to front, and the frame's lights. Nothing is allocated once the lists have grown.
 public sealed class FramePlan
 {
@@ -25,21 +25,21 @@ public sealed class FramePlan
         Translucent.Reserve(draws);
     }
 
-    public void Build(SceneContents contents, in ViewVolume view)
+    public void Build(SceneContents contents, in ViewVolume view, in DrawDetail detail)
     {
         Opaque.Clear();
         Translucent.Clear();
         Culled = 0;
         Lights.Prepare(contents.Lights, view);
         Occluders.Choose(contents.Batches, view.Eye);
-        AddBatches(contents.Batches, view);
+        AddBatches(contents.Batches, view, detail);
         var renderers = contents.Renderers;
-        for (int i = 0; i < renderers.Count; i++) AddRenderer(renderers[i], view);
+        for (int i = 0; i < renderers.Count; i++) AddRenderer(renderers[i], view, detail);
         Opaque.Sort(view.Eye, nearestFirst: true);
         Translucent.Sort(view.Eye, nearestFirst: false);
     }
 
-    private void AddBatches(StaticBatches batches, in ViewVolume view)
+    private void AddBatches(StaticBatches batches, in ViewVolume view, in DrawDetail detail)
     {
         var areas = batches.Areas;
         for (int a = 0; a < areas.Count; a++)
@@ -61,25 +61,30 @@ public sealed class FramePlan
             {
                 var batch = area.Batches[b];
                 var box = Bounds.Transform(batch.LocalBounds, world);
-                if (!view.Sees(box) || Occluders.Hides(box))
+                float distance = Bounds.Distance(box, view.Eye);
+                if (!view.Sees(box) || Occluders.Hides(box) || detail.Faded(box, distance, batch.Glows))
                 {
                     Culled++;
                     continue;
                 }
                 ref var item = ref Opaque.Add();
-                item = new DrawItem { Batch = batch, Model = model, TexScale = TexScale(scale), Bounds = box, Mirrored = Mirrored(scale) };
+                item = new DrawItem
+                {
+                    Batch = batch, Model = model, TexScale = TexScale(scale), Bounds = box, Mirrored = Mirrored(scale), Far = !detail.Shaded(distance),
+                };
             }
         }
     }
 
-    private void AddRenderer(MeshRenderer r, in ViewVolume view)
+    private void AddRenderer(MeshRenderer r, in ViewVolume view, in DrawDetail detail)
     {
         if (!(r.Color.W > 0f) || UnitShapes.Of(r) is not { } mesh) return;
         var t = r.Transform;
         Vector3 position = t.Position, scale = t.LossyScale;
         var rotation = t.Rotation;
         var box = Bounds.Transform(r.Skin?.Reach ?? mesh.Bounds, Bounds.Matrix(position, rotation, scale));
-        if (!view.Sees(box) || Occluders.Hides(box) || !(Bounds.Distance(box, view.Eye) <= r.DrawDistance))
+        float distance = Bounds.Distance(box, view.Eye);
+        if (!view.Sees(box) || Occluders.Hides(box) || !(distance <= r.DrawDistance) || detail.Faded(box, distance, r.Emission > DrawDetail.Glowing))
         {
             Culled++;
             return;
@@ -88,7 +93,7 @@ public sealed class FramePlan
         item = new DrawItem
         {
             Renderer = r, Mesh = mesh, Model = WorldSpace.Model(position, rotation, scale),
-            TexScale = TexScale(scale), Bounds = box, Mirrored = Mirrored(scale),
+            TexScale = TexScale(scale), Bounds = box, Mirrored = Mirrored(scale), Far = detail.Far(box, distance),
         };
     }
 

@@ -9,53 +9,68 @@ namespace DarkCarriage.Desktop.Rendering;
 public sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Dictionary<MeshData, Mesh> _byData = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshData, Mesh> _far = new(ReferenceEqualityComparer.Instance);
 
-    /// The uploaded mesh of `data`, uploading it the first time.
-    public Mesh Get(MeshData data)
+    /// The uploaded mesh of `data`, uploading it (and its far stand-in, if it has one) the first time;
+    /// `far` asks for the stand-in, which a model without one answers with itself.
+    public Mesh Get(MeshData data, bool far = false)
     {
+        if (far && _far.TryGetValue(data, out var coarse)) return coarse;
         if (_byData.TryGetValue(data, out var mesh)) return mesh;
-        var geometry = new MeshGeometry();
-        geometry.Append(data, System.Numerics.Matrix4x4.Identity);
-        mesh = Upload(geometry);
+        mesh = Upload(data);
         _byData[data] = mesh;
-        return mesh;
+        if (CoarseMesh.Of(data) is { } stand) _far[data] = Upload(stand);
+        return far && _far.TryGetValue(data, out coarse) ? coarse : mesh;
     }
 
-    /// Uploads a batch the first time it is drawn and drops its CPU copy.
-    public Mesh Get(StaticBatch batch)
+    private static Mesh Upload(MeshData data)
     {
-        if (batch.Uploaded) return batch.Mesh;
-        var baked = batch.Baked;
-        batch.Mesh = baked != null ? Upload(baked) : Upload(batch.Geometry!);
-        if (baked != null) batch.Baked = null; // one that comes in later is swapped in by Occlude
-        batch.Uploaded = true;
-        batch.Geometry = null;
-        return batch.Mesh;
+        var geometry = new MeshGeometry();
+        geometry.Append(data, System.Numerics.Matrix4x4.Identity);
+        return Upload(geometry);
+    }
+
+    /// A batch's mesh, uploading it the first time it is drawn (and dropping its CPU copy): the merge shaded
+    /// by its baked occlusion once that is in, unless `far` asks for the plain merge (fewer triangles, for a
+    /// batch whose contact shading no longer shows).
+    public Mesh Get(StaticBatch batch, bool far = false)
+    {
+        if (!batch.Uploaded)
+        {
+            batch.Mesh = Upload(batch.Geometry!);
+            batch.Uploaded = true;
+            batch.Geometry = null;
+            TakeBaked(batch);
+        }
+        return far || !batch.ShadedUploaded ? batch.Mesh : batch.ShadedMesh;
     }
 
     /// Frees the meshes of batches that were replaced.
     public void Free(List<StaticBatch> retired)
     {
         foreach (var batch in retired)
-            if (batch.Uploaded)
-            {
-                Raylib.UnloadMesh(batch.Mesh);
-                batch.Uploaded = false;
-            }
+        {
+            if (batch.Uploaded) Raylib.UnloadMesh(batch.Mesh);
+            if (batch.ShadedUploaded) Raylib.UnloadMesh(batch.ShadedMesh);
+            batch.Uploaded = batch.ShadedUploaded = false;
+        }
         retired.Clear();
     }
 
-    /// Swaps in the batches baked since the last frame that are already uploaded (the others take theirs
+    /// Uploads the bakes come in since the last frame for batches already uploaded (the others take theirs
     /// when they are), a few a frame so no frame stalls.
     public void Occlude(OcclusionBaker baker)
     {
-        for (int swapped = 0; swapped < SwapsPerFrame && baker.TryTake(out var batch); swapped++)
-        {
-            if (!batch.Uploaded || batch.Baked is not { } baked) continue;
-            Raylib.UnloadMesh(batch.Mesh);
-            batch.Mesh = Upload(baked);
-            batch.Baked = null;
-        }
+        for (int taken = 0; taken < SwapsPerFrame && baker.TryTake(out var batch); taken++)
+            if (batch.Uploaded) TakeBaked(batch);
+    }
+
+    private static void TakeBaked(StaticBatch batch)
+    {
+        if (batch.Baked is not { } baked) return;
+        batch.ShadedMesh = Upload(baked);
+        batch.ShadedUploaded = true;
+        batch.Baked = null;
     }
 
     private const int SwapsPerFrame = 8;
@@ -89,6 +104,8 @@ public sealed unsafe class GpuMeshes : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _byData.Values) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in _far.Values) Raylib.UnloadMesh(mesh);
         _byData.Clear();
+        _far.Clear();
     }
 }

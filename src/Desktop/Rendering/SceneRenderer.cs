@@ -103,7 +103,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Occlude(contents.Batches.Occlusion);
         _frame++;
         Loaded = UploadAll(contents) | _arrivals.Upload(_meshes, _skins);
-        _plan.Build(contents, volume);
+        _plan.Build(contents, volume, new DrawDetail(viewH, view.FovY, fogged ? fog.FogDensity : 0f));
         _uploadedCount = -1;
         _halos.Choose(contents.Glows, eye, volume, scene.Physics, quality.Halos, fogged ? fog.FogDensity : 0f);
         int shadowDraws = Shadows && quality.ShadowMapSize > 0 && _shader.Lit ? DrawShadow(quality.ShadowMapSize) : -1;
@@ -258,9 +258,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// The GPU mesh of a draw: its batch, its figure bent for this frame, or its mesh.
     private Mesh MeshOf(in DrawItem item) =>
-        item.Batch != null ? _meshes.Get(item.Batch)
+        item.Batch != null ? _meshes.Get(item.Batch, item.Far)
         : item.Renderer?.Skin is { } skin ? _skins.Get(skin, _frame)
-        : _meshes.Get(item.Mesh!);
+        : _meshes.Get(item.Mesh!, item.Far);
 
     /// Sends a draw's lights unless the previous draw had the same.
     private void UseLights(int count)

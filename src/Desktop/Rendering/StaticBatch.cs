@@ -8,7 +8,7 @@ namespace DarkCarriage.Desktop.Rendering;
 
 /// The static meshes of one area, one material and one stretch of the area merged into one mesh, in the
 /// area root's frame (so the batch follows its root if the root is ever moved).
-public sealed class StaticBatch(SceneObject areaRoot, string? material, MeshGeometry geometry, Aabb localBounds, int members)
+public sealed class StaticBatch(SceneObject areaRoot, string? material, MeshGeometry geometry, Aabb localBounds, int members, bool glows)
 {
     public SceneObject AreaRoot { get; } = areaRoot;
     public string? Material { get; } = material;
@@ -22,8 +22,11 @@ public sealed class StaticBatch(SceneObject areaRoot, string? material, MeshGeom
 
     public int MemberCount { get; } = members;
 
+    /// True when a lamp's glass is among the pieces: seen through the fog further than a surface.
+    public bool Glows { get; } = glows;
+
     /// The same pieces cut at their contacts, with each vertex's ambient occlusion (0 open, 1 shut in) in its
-    /// texture coordinates' u, ready for the GPU: set by the baker's thread when it is done; the renderer swaps it in.
+    /// texture coordinates' u, ready for the GPU: set by the baker's thread when it is done; the renderer uploads it.
     public MeshArrays? Baked
     {
         get => Volatile.Read(ref _baked);
@@ -32,9 +35,13 @@ public sealed class StaticBatch(SceneObject areaRoot, string? material, MeshGeom
 
     private MeshArrays? _baked;
 
-    /// The uploaded mesh, owned by the renderer.
+    /// The uploaded merge, owned by the renderer.
     public Mesh Mesh { get; set; }
     public bool Uploaded { get; set; }
+
+    /// The uploaded merge cut at its contacts and shaded by its baked occlusion, once baked; drawn near the eye.
+    public Mesh ShadedMesh { get; set; }
+    public bool ShadedUploaded { get; set; }
 }
 
 /// One area's static geometry: its batches and the renderers merged into them, with what each looked like

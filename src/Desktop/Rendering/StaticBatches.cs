@@ -158,7 +158,7 @@ public sealed class StaticBatches
             var key = (r.Material, Cell(centre.X), Cell(centre.Y), Cell(centre.Z));
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new();
             group.Add((r, local, occluders.Count));
-            occluders.Add((Matrix4x4.CreateScale(shape.Bounds.Size) * Matrix4x4.CreateTranslation(shape.Bounds.Center) * local, r.Emission > Glowing));
+            occluders.Add((Matrix4x4.CreateScale(shape.Bounds.Size) * Matrix4x4.CreateTranslation(shape.Bounds.Center) * local, r.Emission > DrawDetail.Glowing));
         }
 
         bool any = false;
@@ -169,33 +169,33 @@ public sealed class StaticBatches
             var geometry = new MeshGeometry();
             var batchPieces = new List<BatchPiece>();
             Aabb bounds = default;
+            bool glows = false;
             foreach (var (r, local, occluder) in group)
             {
                 var mesh = UnitShapes.Of(r)!;
                 if (!geometry.Fits(mesh))
                 {
-                    area.Batches.Add(new StaticBatch(area.Root, key.Item1, geometry, bounds, batchPieces.Count));
+                    area.Batches.Add(new StaticBatch(area.Root, key.Item1, geometry, bounds, batchPieces.Count, glows));
                     pieces.Add(batchPieces.ToArray());
                     geometry = new MeshGeometry();
                     batchPieces.Clear();
+                    glows = false;
                 }
                 var box = Bounds.Transform(mesh.Bounds, local);
                 bounds = batchPieces.Count == 0 ? box : bounds.Union(box);
                 areaBounds = any ? areaBounds.Union(box) : box;
                 any = true;
+                glows |= r.Emission > DrawDetail.Glowing;
                 geometry.Append(mesh, local, r.Color, r.Emission);
                 batchPieces.Add(new BatchPiece(mesh, local, r.Color, r.Emission, occluder));
             }
             if (batchPieces.Count == 0) continue;
-            area.Batches.Add(new StaticBatch(area.Root, key.Item1, geometry, bounds, batchPieces.Count));
+            area.Batches.Add(new StaticBatch(area.Root, key.Item1, geometry, bounds, batchPieces.Count, glows));
             pieces.Add(batchPieces.ToArray());
         }
         area.LocalBounds = areaBounds;
         Occlusion.Queue(area.Batches, pieces, occluders.ToArray());
     }
-
-    /// Emission above which a piece is a lamp's glass, lighting its surroundings rather than shading them.
-    private const float Glowing = 0.3f;
 
     private static int Cell(float v) => (int)MathF.Floor(v / StretchMetres);
 

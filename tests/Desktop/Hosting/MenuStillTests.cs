@@ -40,7 +40,7 @@ public class MenuStillTests
             Line("fog", fog.FogEnabled, fog.Ambient, fog.FogColor, fog.FogDensity),
         };
         var plan = new FramePlan();
-        plan.Build(contents, new ViewVolume(eye.Position, eye.Forward, eye.Right, eye.Up, camera.FieldOfView, 16f / 9f, camera.Near, camera.Far));
+        plan.Build(contents, new ViewVolume(eye.Position, eye.Forward, eye.Right, eye.Up, camera.FieldOfView, 16f / 9f, camera.Near, camera.Far), new DrawDetail(720, camera.FieldOfView, fog.FogDensity));
         var lights = new int[QualityProfile.MostLights];
         foreach (var list in new[] { plan.Opaque, plan.Translucent })
             for (int i = 0; i < list.Count; i++)

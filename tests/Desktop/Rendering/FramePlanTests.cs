@@ -81,7 +81,7 @@ public class FramePlanTests
         var contents = new SceneContents();
         contents.Collect(scene);
         var plan = new FramePlan();
-        plan.Build(contents, StaticBatchesTests.View(Vector3.Zero, Vector3.UnitZ));
+        plan.Build(contents, StaticBatchesTests.View(Vector3.Zero, Vector3.UnitZ), StaticBatchesTests.Detail);
         Assert.Equal(["near", "middle", "far"], Names(plan.Opaque));
         Assert.Equal(["glass far", "glass near"], Names(plan.Translucent));
     }
@@ -99,7 +99,7 @@ public class FramePlanTests
         var contents = new SceneContents();
         contents.Collect(scene);
         var plan = new FramePlan();
-        plan.Build(contents, StaticBatchesTests.View(Vector3.Zero, Vector3.UnitZ));
+        plan.Build(contents, StaticBatchesTests.View(Vector3.Zero, Vector3.UnitZ), StaticBatchesTests.Detail);
         Assert.Equal(["static streaks near", "streaks near"], Names(plan.Opaque).Order(StringComparer.Ordinal));
     }
 
@@ -120,7 +120,7 @@ public class FramePlanTests
             player.Rotation = Euler.ToQuaternion(new Vector3(0, i * 7f, 0));
             contents.Collect(game.Scene);
             var eye = camera.Transform;
-            plan.Build(contents, new ViewVolume(eye.Position, eye.Forward, eye.Right, eye.Up, camera.FieldOfView, 16f / 9f, camera.Near, 60f));
+            plan.Build(contents, new ViewVolume(eye.Position, eye.Forward, eye.Right, eye.Up, camera.FieldOfView, 16f / 9f, camera.Near, 60f), StaticBatchesTests.Detail);
         }
         for (int i = 0; i < 60; i++) Frame(i); // the lists grow to the largest view
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -121,13 +121,13 @@ public class StaticBatchesTests
         a.SetActive(false);
         _contents.Collect(_scene);
         // Past car_b looking down +x, away from both cars.
-        plan.Build(_contents, View(new Vector3(30, 1.5f, 2), Vector3.UnitX));
+        plan.Build(_contents, View(new Vector3(30, 1.5f, 2), Vector3.UnitX), Detail);
         Assert.Equal(0, plan.Opaque.Count);
         Assert.Equal(1, plan.Culled); // car_b's floor lies behind the eye
 
         a.SetActive(true);
         _contents.Collect(_scene);
-        plan.Build(_contents, View(new Vector3(-10, 1.5f, 2), Vector3.UnitX));
+        plan.Build(_contents, View(new Vector3(-10, 1.5f, 2), Vector3.UnitX), Detail);
         var drawn = Enumerable.Range(0, plan.Opaque.Count).Select(i => plan.Opaque[i].Batch?.AreaRoot.Name ?? plan.Opaque[i].Renderer!.Owner.Name).ToList();
         Assert.Equal(["car_a", "car_a", "door", "car_b"], drawn); // front to back
         Assert.Equal(1, plan.Translucent.Count);
@@ -164,16 +164,19 @@ public class StaticBatchesTests
         // Standing on the platform looking along it and steeply down.
         var forward = Vector3.Normalize(new Vector3(1, -1, 0));
         var right = Vector3.UnitZ * -1;
-        plan.Build(_contents, new ViewVolume(new Vector3(2, 1.7f, 6), forward, right, Vector3.Cross(forward, right), 90f, 16f / 9f, 0.05f, 200f));
+        plan.Build(_contents, new ViewVolume(new Vector3(2, 1.7f, 6), forward, right, Vector3.Cross(forward, right), 90f, 16f / 9f, 0.05f, 200f), Detail);
         var drawn = Enumerable.Range(0, plan.Opaque.Count).Select(i => plan.Opaque[i].Batch?.Material ?? plan.Opaque[i].Renderer!.Owner.Name).Order().ToList();
         Assert.Equal(["concrete", "tiles", "wood"], drawn); // the floor, what stands on it, and the box past its edge
         Assert.DoesNotContain(pillar.Name, drawn);
 
         // From outside both areas nothing occludes: everything in view is drawn.
-        plan.Build(_contents, new ViewVolume(new Vector3(0, -30, 6), Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, 90f, 16f / 9f, 0.05f, 200f));
+        plan.Build(_contents, new ViewVolume(new Vector3(0, -30, 6), Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, 90f, 16f / 9f, 0.05f, 200f), Detail);
         drawn = Enumerable.Range(0, plan.Opaque.Count).Select(i => plan.Opaque[i].Batch?.Material ?? plan.Opaque[i].Renderer!.Owner.Name).Order().ToList();
         Assert.Equal(["brick", "concrete", "tiles", "under_pillar", "wood"], drawn);
     }
+
+    /// A 720-line view without fog: at these tests' distances nothing is too small to draw.
+    public static readonly DrawDetail Detail = new(720, 90f, 0f);
 
     public static ViewVolume View(Vector3 eye, Vector3 forward)
     {
