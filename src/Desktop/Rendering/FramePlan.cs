@@ -5,15 +5,16 @@ using DarkCarriage.Engine.Rendering;
 namespace DarkCarriage.Desktop.Rendering;
 
 /// What one frame of the 3D view draws, worked out before any GPU call: the static batches of the areas in
-/// view and the single meshes in view, culled by the view, the fog's reach and the big static faces around the
-/// eye (see Occluders), leaving out what is too small and far in the fog to show (see DrawDetail, which also picks far stand-ins), opaque ones front to back and
-/// see-through ones back to front, and the frame's lights. Nothing is allocated once the lists have grown.
+/// view and the single meshes in view, culled by the view, the fog's reach and the solid boxes in front of
+/// them (see CoarseDepth), leaving out what is too small and far in the fog to show (see DrawDetail, which
+/// also picks far stand-ins); opaque ones front to back and see-through ones back to front, and the frame's
+/// lights. Nothing is allocated once the lists have grown.
 public sealed class FramePlan
 {
     public DrawList Opaque { get; } = new();
     public DrawList Translucent { get; } = new();
     public DrawLights Lights { get; } = new();
-    public Occluders Occluders { get; } = new();
+    public CoarseDepth Depth { get; } = new();
 
     /// Draws left out by culling in the last plan.
     public int Culled { get; private set; }
@@ -31,7 +32,7 @@ public sealed class FramePlan
         Translucent.Clear();
         Culled = 0;
         Lights.Prepare(contents.Lights, view);
-        Occluders.Choose(contents.Batches, view.Eye);
+        DrawSolid(contents, view);
         AddBatches(contents.Batches, view, detail);
         var renderers = contents.Renderers;
         for (int i = 0; i < renderers.Count; i++) AddRenderer(renderers[i], view, detail);
@@ -51,7 +52,7 @@ public sealed class FramePlan
             var rotation = t.Rotation;
             var world = Bounds.Matrix(position, rotation, scale);
             var areaBox = Bounds.Transform(area.LocalBounds, world);
-            if (!view.Sees(areaBox) || Occluders.Hides(areaBox))
+            if (!view.Sees(areaBox) || Depth.Hides(areaBox))
             {
                 Culled += area.Batches.Count;
                 continue;
@@ -62,7 +63,7 @@ public sealed class FramePlan
                 var batch = area.Batches[b];
                 var box = Bounds.Transform(batch.LocalBounds, world);
                 float distance = Bounds.Distance(box, view.Eye);
-                if (!view.Sees(box) || Occluders.Hides(box) || detail.Faded(box, distance, batch.Glows))
+                if (!view.Sees(box) || detail.Faded(box, distance, batch.Glows) || Depth.Hides(box))
                 {
                     Culled++;
                     continue;
@@ -76,6 +77,41 @@ public sealed class FramePlan
         }
     }
 
+    /// The coarse depth of the solid boxes in view: the areas' big plain boxes and the meshes marked solid (doors).
+    private void DrawSolid(SceneContents contents, in ViewVolume view)
+    {
+        Depth.Begin(view);
+        var batches = contents.Batches;
+        var areas = batches.Areas;
+        for (int a = 0; a < areas.Count; a++)
+        {
+            var area = areas[a];
+            if (area.Solid.Length == 0 || !area.Root.ActiveInHierarchy) continue;
+            var rootWorld = Bounds.WorldMatrix(area.Root.Transform);
+            if (!view.Sees(Bounds.Transform(area.LocalBounds, rootWorld))) continue;
+            var solid = area.Solid;
+            for (int k = 0; k < solid.Length; k++)
+            {
+                int i = solid[k];
+                if (!batches.LiveNow(area, i)) continue;
+                var frame = area.BuiltLocal[i] * rootWorld;
+                if (view.Sees(Bounds.Transform(UnitBox, frame))) Depth.Add(frame);
+            }
+        }
+        var renderers = contents.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Occludes || !(r.Color.W >= 1f) || r.Skin != null || UnitShapes.Of(r) is not { } mesh) continue;
+            var t = r.Transform;
+            var frame = Matrix4x4.CreateScale(mesh.Bounds.Size) * Matrix4x4.CreateTranslation(mesh.Bounds.Center) *
+                        Bounds.Matrix(t.Position, t.Rotation, t.LossyScale);
+            if (view.Sees(Bounds.Transform(UnitBox, frame))) Depth.Add(frame);
+        }
+    }
+
+    private static readonly Aabb UnitBox = new(new Vector3(-0.5f), new Vector3(0.5f));
+
     private void AddRenderer(MeshRenderer r, in ViewVolume view, in DrawDetail detail)
     {
         if (!(r.Color.W > 0f) || UnitShapes.Of(r) is not { } mesh) return;
@@ -84,7 +120,8 @@ public sealed class FramePlan
         var rotation = t.Rotation;
         var box = Bounds.Transform(r.Skin?.Reach ?? mesh.Bounds, Bounds.Matrix(position, rotation, scale));
         float distance = Bounds.Distance(box, view.Eye);
-        if (!view.Sees(box) || Occluders.Hides(box) || !(distance <= r.DrawDistance) || detail.Faded(box, distance, r.Emission > DrawDetail.Glowing))
+        if (!view.Sees(box) || !(distance <= r.DrawDistance) || detail.Faded(box, distance, r.Emission > DrawDetail.Glowing)
+            || Depth.Hides(box))
         {
             Culled++;
             return;

@@ -63,4 +63,7 @@ public sealed class AreaBatches(SceneObject root)
     /// Each merged renderer's frame in the area root's (game space, row vectors), for occluders.
     internal Matrix4x4[] BuiltLocal = [];
 
+    /// The merged plain boxes big enough to hide what lies behind them (see CoarseDepth).
+    internal int[] Solid = [];
+
 }

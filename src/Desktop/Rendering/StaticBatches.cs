@@ -1,4 +1,5 @@
 using System.Numerics;
+using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Physics;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
@@ -6,8 +7,11 @@ using DarkCarriage.Engine.Scene;
 namespace DarkCarriage.Desktop.Rendering;
 
 /// Merges the level's static meshes at load: per area (the topmost ancestor with a RenderArea, else the
-/// scene root the mesh hangs under), per material and per stretch of the area, so a long train becomes a few
-/// dozen draws that can still be culled and lit apart. Every frame the scene walk marks the merged renderers
+/// scene root the mesh hangs under), per room, per material and per stretch of the area, so a long train
+/// becomes a few dozen draws that can still be culled and lit apart. A room is one of the places marked with
+/// how it rings (ReverbZone): a piece standing wholly inside one merges with that room's pieces only, so what fills the
+/// compartments is drawn apart from the corridor and is left out with them when their walls and doors hide
+/// them; pieces between rooms (walls, floors, roofs) merge apart from both. Every frame the scene walk marks the merged renderers
 /// it saw live; an area whose merged set no longer matches what is live (a piece switched off, destroyed,
 /// switched back on, given another material or tint) is rebuilt. An area whose root is inactive is hidden.
 public sealed class StaticBatches
@@ -15,7 +19,12 @@ public sealed class StaticBatches
     /// Side of the cubes an area is cut into, in the area root's frame.
     public const float StretchMetres = 12f;
 
+    /// Metres a piece must stand clear of its room's bounds to count as inside it: a wall built on a room's
+    /// edge (the corridor's wall is the compartments' edge too) belongs to neither room.
+    private const float RoomClearance = 0.01f;
+
     private readonly List<AreaBatches> _areas = new();
+    private readonly List<Aabb> _rooms = new();
     private readonly Dictionary<MeshRenderer, (AreaBatches Area, int Index)> _slots = new();
     private int _frame;
 
@@ -37,7 +46,9 @@ public sealed class StaticBatches
         foreach (var area in _areas) Retired.AddRange(area.Batches);
         _areas.Clear();
         _slots.Clear();
+        _rooms.Clear();
         Scene = scene;
+        foreach (var root in scene.Roots) CollectRooms(root);
         var byRoot = new Dictionary<SceneObject, List<MeshRenderer>>();
         var found = new List<MeshRenderer>();
         foreach (var root in scene.Roots) CollectStatic(root, found);
@@ -136,10 +147,11 @@ public sealed class StaticBatches
         area.BuiltMesh = new MeshData?[n];
         area.BuiltLocal = new Matrix4x4[n];
 
-        var root = area.Root.Transform;
-        Matrix4x4.Invert(Bounds.WorldMatrix(root), out var toArea);
-        var groups = new Dictionary<(string?, int, int, int), List<(MeshRenderer, Matrix4x4, int)>>();
+        var rootWorld = Bounds.WorldMatrix(area.Root.Transform);
+        Matrix4x4.Invert(rootWorld, out var toArea);
+        var groups = new Dictionary<(string?, int, int, int, int), List<(MeshRenderer, Matrix4x4, int)>>();
         var occluders = new List<(Matrix4x4 Frame, bool Glows)>();
+        var solid = new List<int>();
         for (int i = 0; i < n; i++)
         {
             var r = area.Members[i];
@@ -154,8 +166,9 @@ public sealed class StaticBatches
             var local = Bounds.WorldMatrix(r.Transform) * toArea;
             area.BuiltLocal[i] = local;
             var shape = UnitShapes.Of(r)!;
+            if (r.Shape == MeshShape.Box && LargestFace(local) >= SolidFace) solid.Add(i);
             var centre = Vector3.Transform(shape.Bounds.Center, local);
-            var key = (r.Material, Cell(centre.X), Cell(centre.Y), Cell(centre.Z));
+            var key = (r.Material, RoomOf(Bounds.Transform(shape.Bounds, local * rootWorld)), Cell(centre.X), Cell(centre.Y), Cell(centre.Z));
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new();
             group.Add((r, local, occluders.Count));
             occluders.Add((Matrix4x4.CreateScale(shape.Bounds.Size) * Matrix4x4.CreateTranslation(shape.Bounds.Center) * local, r.Emission > DrawDetail.Glowing));
@@ -194,10 +207,54 @@ public sealed class StaticBatches
             pieces.Add(batchPieces.ToArray());
         }
         area.LocalBounds = areaBounds;
+        area.Solid = solid.ToArray();
         Occlusion.Queue(area.Batches, pieces, occluders.ToArray());
     }
 
+    /// Square metres of a box's largest face from which it is worth drawing into the coarse depth.
+    private const float SolidFace = 1f;
+
+    private static float LargestFace(in Matrix4x4 frame)
+    {
+        float x = new Vector3(frame.M11, frame.M12, frame.M13).Length();
+        float y = new Vector3(frame.M21, frame.M22, frame.M23).Length();
+        float z = new Vector3(frame.M31, frame.M32, frame.M33).Length();
+        return MathF.Max(x * y, MathF.Max(y * z, x * z));
+    }
+
     private static int Cell(float v) => (int)MathF.Floor(v / StretchMetres);
+
+    /// The smallest room holding all of `box` (world), or −1 for none.
+    private int RoomOf(in Aabb box)
+    {
+        int best = -1;
+        float bestVolume = float.PositiveInfinity;
+        for (int i = 0; i < _rooms.Count; i++)
+        {
+            var room = _rooms[i];
+            var low = box.Min - room.Min;
+            var high = room.Max - box.Max;
+            if (MathF.Min(MathF.Min(low.X, low.Y), MathF.Min(low.Z, MathF.Min(high.X, MathF.Min(high.Y, high.Z)))) < RoomClearance) continue;
+            var size = room.Size;
+            float volume = size.X * size.Y * size.Z;
+            if (volume < bestVolume)
+            {
+                best = i;
+                bestVolume = volume;
+            }
+        }
+        return best;
+    }
+
+    private void CollectRooms(SceneObject o)
+    {
+        if (o.Destroyed) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ReverbZone zone) _rooms.Add(zone.Bounds);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) CollectRooms(children[i]);
+    }
 
     /// Opaque static meshes with something to draw; see-through ones are drawn alone, back to front.
     private static bool Mergeable(MeshRenderer r) =>

@@ -26,6 +26,13 @@ public readonly struct ViewVolume
     public Vector3 Eye { get; }
 
     public Vector3 Forward => _forward;
+    public Vector3 Right => _right;
+    public Vector3 Up => _up;
+    public float Near => _near;
+
+    /// Tangents of half the horizontal and the vertical field of view.
+    public float TanHalfWidth => _tanH;
+    public float TanHalfHeight => _tanV;
 
     /// Conservative: true for a box that may show (its bounding sphere touches the volume).
     public bool Sees(in Aabb box) => Sees(box.Center, 0.5f * box.Size.Length());

@@ -36,6 +36,10 @@ public sealed class MeshRenderer : Component
     /// meshes. Switching such an object off or destroying it must still hide it.
     public bool Static { get; set; }
 
+    /// Its mesh's bounds are solid throughout (a door's leaf): the host may take whatever lies wholly behind
+    /// them as hidden.
+    public bool Occludes { get; set; }
+
     /// Metres from the eye beyond which it is not drawn: fine detail (rain streaks on a pane) that further
     /// off is thinner than a pixel and would only shimmer. Infinite (always drawn) by default.
     public float DrawDistance { get; set; } = float.PositiveInfinity;

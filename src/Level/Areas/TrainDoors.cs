@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Audio;
+using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Puzzles;
@@ -68,9 +69,9 @@ public static class TrainDoors
         return LevelBuilder.Movable(door);
     }
 
-    /// The leaf: one box, which the model pass turns into a panelled door.
+    /// The leaf: one box, which the model pass turns into a panelled door; solid, so a shut door hides the room behind it.
     private static void Look(LevelBuilder b, SceneObject door, Vector3 size, Vector3 centre, Surface surface) =>
-        b.Prop(Interactives.VisualName, door, centre, size, surface);
+        b.Prop(Interactives.VisualName, door, centre, size, surface).GetComponent<MeshRenderer>()!.Occludes = true;
 
     /// A drawer of the nightstand: "train_open_tumba" pulls it out along −z (towards the room).
     public static SceneObject Drawer(LevelBuilder b, SceneObject parent, string name, Vector3 shut, Vector3 size,

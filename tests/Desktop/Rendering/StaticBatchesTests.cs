@@ -4,6 +4,7 @@ using DarkCarriage.Engine.Logging;
 using DarkCarriage.Engine.Prefs;
 using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
+using DarkCarriage.Level.Audio;
 using DarkCarriage.Level.Build;
 using DarkCarriage.Tests.Harness;
 using Xunit;
@@ -156,7 +157,7 @@ public class StaticBatchesTests
         _b.Slab("platform_floor", platform, new Vector3(0, -0.5f, 0), new Vector3(40, 0, 12), Surfaces.Concrete);
         var below = Area("below", 0);
         _b.Box("under_floor", below, new Vector3(20, -30, 6), new Vector3(4, 4, 4), Surfaces.Brick); // straight below
-        _b.Box("past_edge", below, new Vector3(60, -1, 6), new Vector3(1, 1, 1), Surfaces.Wood); // its top shows past the floor's end
+        _b.Box("past_edge", below, new Vector3(60, -1, 9), new Vector3(1, 1, 1), Surfaces.Wood); // its top shows past the floor's end
         var pillar = LevelBuilder.Movable(_b.Box("under_pillar", below, new Vector3(24, -10, 6), new Vector3(1, 1, 1), Surfaces.Wood));
         _b.Box("on_floor", platform, new Vector3(30, 0.5f, 6), new Vector3(1, 1, 1), Surfaces.Tiles);
         _contents.Collect(_scene);
@@ -169,10 +170,52 @@ public class StaticBatchesTests
         Assert.Equal(["concrete", "tiles", "wood"], drawn); // the floor, what stands on it, and the box past its edge
         Assert.DoesNotContain(pillar.Name, drawn);
 
-        // From outside both areas nothing occludes: everything in view is drawn.
+        // From below, everything under the floor is in plain view, and the floor hides what stands on it.
         plan.Build(_contents, new ViewVolume(new Vector3(0, -30, 6), Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, 90f, 16f / 9f, 0.05f, 200f), Detail);
         drawn = Enumerable.Range(0, plan.Opaque.Count).Select(i => plan.Opaque[i].Batch?.Material ?? plan.Opaque[i].Renderer!.Owner.Name).Order().ToList();
-        Assert.Equal(["brick", "concrete", "tiles", "under_pillar", "wood"], drawn);
+        Assert.Equal(["brick", "concrete", "under_pillar", "wood"], drawn);
+    }
+
+    /// A corridor along x (z 0..2) and a room behind its wall (z 2.2..5) with a doorway at x 4..5 that a
+    /// door fills when shut; each place marked with how it rings.
+    private SceneObject CorridorAndRoom()
+    {
+        var car = Area("car", 0);
+        Rooms.Mark(_b, car, "corridor_room", new Vector3(0, -0.5f, 0), new Vector3(12, 3, 2), Rooms.Corridor);
+        Rooms.Mark(_b, car, "compartment_room", new Vector3(0, -0.5f, 2), new Vector3(12, 3, 5), Rooms.Compartment);
+        _b.Slab("floor", car, new Vector3(0, -0.2f, 0), new Vector3(12, 0, 5), Surfaces.Wood); // under both
+        _b.Slab("wall_a", car, new Vector3(0, 0, 2), new Vector3(4, 3, 2.2f), Surfaces.Wood);  // between them
+        _b.Slab("wall_b", car, new Vector3(5, 0, 2), new Vector3(12, 3, 2.2f), Surfaces.Wood);
+        _b.Slab("lintel", car, new Vector3(4, 2.2f, 2), new Vector3(5, 3, 2.2f), Surfaces.Wood);
+        _b.Box("runner", car, new Vector3(6, 0.01f, 1), new Vector3(11, 0.02f, 1), Surfaces.Wood); // in the corridor
+        _b.Box("berth", car, new Vector3(6, 0.4f, 4), new Vector3(3, 0.8f, 1.5f), Surfaces.Wood);  // in the room
+        var door = LevelBuilder.Movable(_b.Box("door", car, new Vector3(4.5f, 1.1f, 2.1f), new Vector3(1, 2.2f, 0.05f), Surfaces.Wood));
+        door.GetComponent<MeshRenderer>()!.Occludes = true;
+        return door;
+    }
+
+    [Fact]
+    public void Pieces_inside_a_room_merge_apart_from_the_rest_and_hide_behind_its_walls_and_shut_door()
+    {
+        var door = CorridorAndRoom();
+        _contents.Collect(_scene);
+        var batches = _contents.Batches.Areas.Single().Batches;
+        var berth = batches.Single(b => b.LocalBounds.Min.Z > 2.5f); // the room's own batch holds the berth alone
+        Assert.Equal(1, berth.MemberCount);
+        Assert.Single(batches, b => b.LocalBounds.Max.Z < 2f); // and the corridor's the runner
+        Assert.Equal(3, batches.Single(b => b.MemberCount == 3).MemberCount); // the walls between them, apart from both
+
+        var plan = new FramePlan();
+        List<string> Drawn()
+        {
+            _contents.Collect(_scene);
+            plan.Build(_contents, View(new Vector3(4.5f, 1.6f, 0.3f), Vector3.UnitZ), Detail); // facing the doorway
+            return Enumerable.Range(0, plan.Opaque.Count).Select(i => plan.Opaque[i].Batch is { } b ? b == berth ? "berth" : "other" : plan.Opaque[i].Renderer!.Owner.Name)
+                .Distinct().Order().ToList();
+        }
+        Assert.Equal(["door", "other"], Drawn()); // the berth's room is hidden
+        door.SetActive(false); // open
+        Assert.Equal(["berth", "other"], Drawn());
     }
 
     /// A 720-line view without fog: at these tests' distances nothing is too small to draw.
