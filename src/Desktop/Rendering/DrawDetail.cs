@@ -39,7 +39,7 @@ public readonly struct DrawDetail
 
     /// A batch's baked contact shading fades out from a wall's foot over ContactGrids.Band: where that band spans
     /// fewer pixels than this once fogged, the shading no longer shows and the plain merge is drawn instead.
-    public const float LeastShading = 2f;
+    public const float LeastShading = 3f;
 
     /// True when a batch whose nearest point lies `distance` from the eye still shows its contact shading.
     public bool Shaded(float distance) =>

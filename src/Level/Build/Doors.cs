@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkCarriage.Engine.Animation;
 using DarkCarriage.Engine.Audio;
 using DarkCarriage.Engine.Physics;
+using DarkCarriage.Engine.Rendering;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Level.Texts;
 
@@ -44,10 +45,12 @@ public static class Doors
         return door;
     }
 
-    /// The visible leaf and handle, added after any label children the door must have first.
+    /// The visible leaf and handle, added after any label children the door must have first; the leaf is solid,
+    /// so a shut door hides the room behind it.
     public static void Leaf(LevelBuilder b, SceneObject door, Surface surface)
     {
-        b.Prop(door.Name + "_leaf", door, new Vector3(Width / 2, Height / 2, 0), new Vector3(Width, Height, Thickness), surface);
+        b.Prop(door.Name + "_leaf", door, new Vector3(Width / 2, Height / 2, 0), new Vector3(Width, Height, Thickness), surface)
+            .GetComponent<MeshRenderer>()!.Occludes = true;
         b.Prop(door.Name + "_handle", door, new Vector3(Width - 0.12f, 1.0f, -0.06f), new Vector3(0.1f, 0.03f, 0.05f), Handle);
         LevelBuilder.Movable(door);
     }
