@@ -109,7 +109,7 @@ public sealed unsafe class BaselineLoop : IDisposable
 
     private Mesh MeshOf(in DrawItem item) =>
         item.Batch != null ? _meshes.Get(item.Batch, item.Far)
-        : item.Renderer?.Skin is { } skin ? _skins.Get(skin, _frame)
+        : item.Renderer?.Skin is { } skin ? _skins.Get(skin, _frame, item.Far)
         : _meshes.Get(item.Mesh!, item.Far);
 
     public void Dispose()

@@ -16,8 +16,13 @@ public static class CoarseMesh
     public const int Cells = 40;
 
     /// The stand-in for `mesh`, or null when it has too few triangles to be worth one or it would not be smaller.
-    public static MeshData? Of(MeshData mesh)
+    public static MeshData? Of(MeshData mesh) => Of(mesh, out _);
+
+    /// The same, with the vertex of `mesh` each of the stand-in's vertices was first merged from (a bent
+    /// figure's stand-in follows that vertex's bones).
+    public static MeshData? Of(MeshData mesh, out int[] origins)
     {
+        origins = [];
         int triangles = mesh.Indices.Length / 3;
         if (triangles < LeastTriangles) return null;
         var bounds = mesh.Bounds;
@@ -28,6 +33,7 @@ public static class CoarseMesh
         var clusterOf = new int[mesh.Positions.Length];
         var clusters = new Dictionary<(int, int, int, int), int>();
         var sums = new List<(Vector3 Position, Vector3 Normal, Vector2 Uv, Vector4 Tint, int Count)>();
+        var firsts = new List<int>();
         var tints = mesh.Tints;
         for (int v = 0; v < mesh.Positions.Length; v++)
         {
@@ -40,6 +46,7 @@ public static class CoarseMesh
                 c = sums.Count;
                 clusters[key] = c;
                 sums.Add(default);
+                firsts.Add(v);
             }
             var s = sums[c];
             sums[c] = (s.Position + p, s.Normal + n, s.Count == 0 ? mesh.Uvs[v] : s.Uv, s.Tint + (tints != null ? tints[v] : default), s.Count + 1);
@@ -70,6 +77,7 @@ public static class CoarseMesh
             uvs[c] = s.Uv;
             if (coarseTints != null) coarseTints[c] = s.Tint / s.Count;
         }
+        origins = firsts.ToArray();
         return new MeshData(mesh.Name + " (far)", positions, normals, uvs, indices.ToArray(), coarseTints);
     }
 

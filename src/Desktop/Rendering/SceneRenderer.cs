@@ -259,7 +259,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// The GPU mesh of a draw: its batch, its figure bent for this frame, or its mesh.
     private Mesh MeshOf(in DrawItem item) =>
         item.Batch != null ? _meshes.Get(item.Batch, item.Far)
-        : item.Renderer?.Skin is { } skin ? _skins.Get(skin, _frame)
+        : item.Renderer?.Skin is { } skin ? _skins.Get(skin, _frame, item.Far)
         : _meshes.Get(item.Mesh!, item.Far);
 
     /// Sends a draw's lights unless the previous draw had the same.

@@ -5,28 +5,33 @@ using Raylib_cs;
 namespace DarkCarriage.Desktop.Rendering;
 
 /// The bent figures on the GPU: each skin gets its own mesh, bent and rewritten at most once a frame and
-/// only when something draws it. Its tangents carry the rest pose (position, and 2 + the axis its rest
+/// only when something draws it; a figure of many triangles gets a far stand-in, bent alone while it is drawn. Its tangents carry the rest pose (position, and 2 + the axis its rest
 /// normal looks down), so the lighting shader lays the texture out on the body, not in the moving frame.
 /// A new scene's figures are all made before its first frame and kept with it (made later, they would stall
 /// and allocate the first time a creature comes out of the fog); those of a scene left behind are freed.
 public sealed unsafe class SkinnedMeshes : IDisposable
 {
-    private sealed class Entry(Mesh mesh)
+    private sealed class Entry(Skin skin, Mesh mesh)
     {
+        public readonly Skin Skin = skin;
         public Mesh Mesh = mesh;
         public int Frame = int.MinValue;
+
+        /// The figure's far stand-in (see CoarseMesh), bent apart; null for a figure of few triangles.
+        public Entry? Far;
     }
 
     private readonly Dictionary<Skin, Entry> _bySkin = new(ReferenceEqualityComparer.Instance);
 
-    /// `skin`'s mesh bent for `frame`.
-    public Mesh Get(Skin skin, int frame)
+    /// `skin`'s mesh bent for `frame`; `far` asks for its far stand-in, which a figure without one answers with itself.
+    public Mesh Get(Skin skin, int frame, bool far = false)
     {
         var entry = Prepare(skin);
+        if (far && entry.Far != null) entry = entry.Far;
         if (entry.Frame == frame) return entry.Mesh;
         entry.Frame = frame;
-        skin.Deform();
-        Write(skin, entry.Mesh);
+        entry.Skin.Deform();
+        Write(entry.Skin, entry.Mesh);
         return entry.Mesh;
     }
 
@@ -37,7 +42,12 @@ public sealed unsafe class SkinnedMeshes : IDisposable
     {
         if (!_bySkin.TryGetValue(skin, out var entry))
         {
-            entry = new Entry(UploadRest(skin));
+            entry = new Entry(skin, UploadRest(skin));
+            if (CoarseMesh.Of(skin.Rest, out var origins) is { } coarse)
+            {
+                var standIn = skin.StandIn(coarse, origins);
+                entry.Far = new Entry(standIn, UploadRest(standIn));
+            }
             _bySkin[skin] = entry;
         }
         return entry;
@@ -46,7 +56,11 @@ public sealed unsafe class SkinnedMeshes : IDisposable
     /// Frees every figure: their scene is left behind.
     public void Clear()
     {
-        foreach (var entry in _bySkin.Values) Raylib.UnloadMesh(entry.Mesh);
+        foreach (var entry in _bySkin.Values)
+        {
+            Raylib.UnloadMesh(entry.Mesh);
+            if (entry.Far != null) Raylib.UnloadMesh(entry.Far.Mesh);
+        }
         _bySkin.Clear();
     }
 

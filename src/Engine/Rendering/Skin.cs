@@ -25,24 +25,44 @@ public sealed class Skin
 
     /// `restPoses` are the bones' frames seen from the root when the mesh was laid out (see `PosesOf`).
     public Skin(MeshData rest, Transform root, Transform[] bones, Matrix4x4[] restPoses, BoneBinding[] bindings)
+        : this(rest, root, bones, bindings, Unbind(bones, restPoses))
+    {
+    }
+
+    private Skin(MeshData rest, Transform root, Transform[] bones, BoneBinding[] bindings, Matrix4x4[] unbind)
     {
         if (bindings.Length != rest.Positions.Length) throw new ArgumentException("one binding per vertex", nameof(bindings));
-        if (bones.Length > byte.MaxValue + 1 || restPoses.Length != bones.Length)
-            throw new ArgumentException("at most 256 bones, each with its rest pose", nameof(bones));
         Rest = rest;
         Root = root;
         _bones = bones;
         _bindings = bindings;
-        _unbind = new Matrix4x4[bones.Length];
+        _unbind = unbind;
         _pose = new Matrix4x4[bones.Length];
-        for (int b = 0; b < bones.Length; b++)
-            _unbind[b] = Matrix4x4.Invert(restPoses[b], out var inverse) ? inverse : Matrix4x4.Identity;
         Positions = (Vector3[])rest.Positions.Clone();
         Normals = (Vector3[])rest.Normals.Clone();
         var box = rest.Bounds;
         var size = box.Max - box.Min;
         var margin = new Vector3(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * ReachMargin);
         Reach = new Aabb(box.Min - margin, box.Max + margin);
+    }
+
+    private static Matrix4x4[] Unbind(Transform[] bones, Matrix4x4[] restPoses)
+    {
+        if (bones.Length > byte.MaxValue + 1 || restPoses.Length != bones.Length)
+            throw new ArgumentException("at most 256 bones, each with its rest pose", nameof(bones));
+        var unbind = new Matrix4x4[bones.Length];
+        for (int b = 0; b < bones.Length; b++)
+            unbind[b] = Matrix4x4.Invert(restPoses[b], out var inverse) ? inverse : Matrix4x4.Identity;
+        return unbind;
+    }
+
+    /// The same figure's joints bending `rest`, a simpler mesh of it whose vertex i follows the bones of this
+    /// skin's vertex `origins[i]` (a far stand-in: fewer vertices to bend and draw).
+    public Skin StandIn(MeshData rest, int[] origins)
+    {
+        var bindings = new BoneBinding[origins.Length];
+        for (int i = 0; i < origins.Length; i++) bindings[i] = _bindings[origins[i]];
+        return new Skin(rest, Root, _bones, bindings, _unbind);
     }
 
     /// The mesh in its rest pose (shared by every figure of its kind).

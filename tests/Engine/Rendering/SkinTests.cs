@@ -63,6 +63,21 @@ public class SkinTests
     }
 
     [Fact]
+    public void A_stand_in_follows_the_bones_of_the_vertices_it_was_merged_from()
+    {
+        var arm = new Arm();
+        // Two vertices: the elbow's and the forearm's end.
+        var coarse = new MeshData("arm (far)", [new(0.1f, -1f, 0), new(0.1f, -1.5f, 0)], [Vector3.UnitX, Vector3.UnitX], new Vector2[2], [0, 1, 1]);
+        var standIn = arm.Skin.StandIn(coarse, [1, 2]);
+        arm.Lower.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        arm.Skin.Deform();
+        standIn.Deform();
+        Near(arm.Skin.Positions[1], standIn.Positions[0]);
+        Near(arm.Skin.Positions[2], standIn.Positions[1]);
+        Assert.Same(arm.Skin.Root, standIn.Root);
+    }
+
+    [Fact]
     public void Bending_every_frame_allocates_nothing()
     {
         var arm = new Arm();
