@@ -14,6 +14,9 @@ public sealed class CoarseDepth
 {
     public const int Width = 256;
 
+    /// Pixels of the image the radius of an occluder's bounding sphere must span to be drawn.
+    private const float SmallestOccluder = 3f;
+
     /// A box counts as behind only this much further than what hides it (as a fraction of its depth).
     private const float Margin = 0.004f;
 
@@ -47,9 +50,12 @@ public sealed class CoarseDepth
         Occluders = 0;
     }
 
-    /// Draws the solid box `frame` (the unit cube centred on the origin carried into the world) into the image.
-    public void Add(in Matrix4x4 frame)
+    /// Draws the solid box `frame` (the unit cube centred on the origin carried into the world), whose world
+    /// bounds are `bounds`, into the image, unless it spans too few pixels to hide anything worth leaving out.
+    public void Add(in Matrix4x4 frame, in Aabb bounds)
     {
+        float distance = Bounds.Distance(bounds, _eye);
+        if (distance > 0f && 0.5f * bounds.Size.Length() / distance * _scaleY < SmallestOccluder) return;
         Corners(frame);
         for (int face = 0; face < 6; face++)
         {

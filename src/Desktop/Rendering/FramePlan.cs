@@ -95,7 +95,8 @@ public sealed class FramePlan
                 int i = solid[k];
                 if (!batches.LiveNow(area, i)) continue;
                 var frame = area.BuiltLocal[i] * rootWorld;
-                if (view.Sees(Bounds.Transform(UnitBox, frame))) Depth.Add(frame);
+                var box = Bounds.Transform(UnitBox, frame);
+                if (view.Sees(box)) Depth.Add(frame, box);
             }
         }
         var renderers = contents.Renderers;
@@ -106,7 +107,8 @@ public sealed class FramePlan
             var t = r.Transform;
             var frame = Matrix4x4.CreateScale(mesh.Bounds.Size) * Matrix4x4.CreateTranslation(mesh.Bounds.Center) *
                         Bounds.Matrix(t.Position, t.Rotation, t.LossyScale);
-            if (view.Sees(Bounds.Transform(UnitBox, frame))) Depth.Add(frame);
+            var box = Bounds.Transform(UnitBox, frame);
+            if (view.Sees(box)) Depth.Add(frame, box);
         }
     }
 

@@ -12,7 +12,7 @@ public class CoarseDepthTests
     {
         var depth = new CoarseDepth();
         depth.Begin(StaticBatchesTests.View(Vector3.Zero, Vector3.UnitZ));
-        foreach (var box in solid) depth.Add(Matrix4x4.CreateScale(box.Size) * Matrix4x4.CreateTranslation(box.Center));
+        foreach (var box in solid) depth.Add(Matrix4x4.CreateScale(box.Size) * Matrix4x4.CreateTranslation(box.Center), box);
         return depth;
     }
 
@@ -60,7 +60,7 @@ public class CoarseDepthTests
         // A wall seen from behind hides nothing: only faces toward the eye are drawn.
         var behind = new CoarseDepth();
         behind.Begin(StaticBatchesTests.View(new Vector3(0, 0, 20), Vector3.UnitZ));
-        behind.Add(Matrix4x4.CreateScale(Wall.Size) * Matrix4x4.CreateTranslation(Wall.Center));
+        behind.Add(Matrix4x4.CreateScale(Wall.Size) * Matrix4x4.CreateTranslation(Wall.Center), Wall);
         Assert.False(behind.Hides(Box(-1, -1, 25, 1, 1, 27)));
     }
 }
