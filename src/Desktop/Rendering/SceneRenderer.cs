@@ -209,7 +209,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 ref var item = ref opaque[i];
                 if (!lights.Reaches(caster, item.Bounds)) continue;
-                _shadow.Draw(MeshOf(item), item.Model);
+                // A batch's plain merge casts the same shadow as its cut one, with fewer triangles.
+                _shadow.Draw(item.Batch != null ? _meshes.Get(item.Batch, far: true) : MeshOf(item), item.Model);
                 drawn++;
             }
         }
