@@ -8,6 +8,8 @@ if (which is "all" or "menu") MenuBench.Run();
 if (which is "all" or "animation") AnimationBench.Run();
 if (which is "all" or "animation" or "skin") SkinBench.Run();
 if (which is "all" or "creatures") CreatureBench.Run();
+// The baked occlusion's triangles against the plain merge's, level-wide.
+if (which is "all" or "occlusion") OcclusionBench.Run();
 // The bot's game in a language (default en), and path requests on both grids: `paths [language]`.
 if (which is "all" or "paths") PathBench.Run(args.Length > 1 && which == "paths" ? args[1] : "en");
 // The mixer and the mix per area; the recordings go to the folder given (default: a temporary one).
