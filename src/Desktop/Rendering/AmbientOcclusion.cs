@@ -106,14 +106,13 @@ public static class AmbientOcclusion
         return cover / Hemisphere.Length;
     }
 
-    /// Occlusion of every vertex of `geometry` (Raylib's space, in the frame the boxes are given in, mirrored).
-    public static float[] Bake(MeshGeometry geometry, IReadOnlyList<OcclusionBox> boxes)
+    /// Occlusion of the vertices `from` up to `to` of `geometry` (Raylib's space, in the frame the boxes are given
+    /// in, mirrored), into those places of `occlusion`.
+    public static void Bake(MeshGeometry geometry, int from, int to, IReadOnlyList<OcclusionBox> boxes, float[] occlusion)
     {
-        var result = new float[geometry.VertexCount];
         var near = new List<int>();
-        for (int v = 0; v < result.Length; v++)
-            result[v] = At(WorldSpace.Point(geometry.Position(v)), WorldSpace.Direction(geometry.Normal(v)), boxes, near);
-        return result;
+        for (int v = from; v < to; v++)
+            occlusion[v] = At(WorldSpace.Point(geometry.Position(v)), WorldSpace.Direction(geometry.Normal(v)), boxes, near);
     }
 
     private static Vector3[] BuildHemisphere()

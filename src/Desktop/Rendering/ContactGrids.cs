@@ -6,42 +6,55 @@ namespace DarkCarriage.Desktop.Rendering;
 
 /// Box meshes whose faces are cut where the boxes around them meet them (and a band out from there), so the
 /// occlusion baked per vertex has vertices along a wall's foot or a crate's edge to darken and fade out from.
-/// A face with nothing near it keeps its four corners: open floor costs no vertices.
+/// The cuts along one side of the box are shared by the four faces that span it; each face is shaded on that
+/// grid and drawn by ContactMesh with vertices only where the shade turns. A box with nothing near keeps its
+/// plain mesh.
 public static class ContactGrids
 {
     /// Metres out from a contact where a second row of vertices carries the fading shade.
     public const float Band = 0.3f;
 
-    /// Cuts nearer than this (metres) are merged.
-    private const float Closest = 0.15f;
+    /// A band's cut nearer than this (metres) to a line already there is dropped: the shade fades to that one.
+    private const float Closest = 0.25f;
 
-    /// At most this many cuts along one side of a box, so a big floor under many props stays cheap.
-    private const int MostCuts = 40;
+    /// Contacts nearer than this (metres) are taken as one.
+    private const float Together = 0.08f;
 
-    /// The box `self` of `boxes` cut at its contacts, or null when a plain box will do.
+    /// At most this many lines along one side of a box, so a big floor under many props stays cheap: the
+    /// contacts go first, then the bands while there is room.
+    private const int MostLines = 40;
+
+    /// The box `self` of `boxes` cut at its contacts, or null when a plain box will do. Each vertex's occlusion
+    /// is baked already, in its texture coordinates' u.
     public static MeshData? For(int self, IReadOnlyList<OcclusionBox> boxes)
     {
         var box = boxes[self];
         var size = box.Size;
         if (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 2f * Band || MathF.Min(size.X, MathF.Min(size.Y, size.Z)) < 1e-4f) return null;
-        // The neighbours within reach, in this box's unit frame.
+        // The neighbours within reach: in this box's unit frame for the cuts (and, squared with it, for what they
+        // hide), as they are for the shade.
         var reach = new Aabb(box.Bounds.Min - new Vector3(AmbientOcclusion.Reach), box.Bounds.Max + new Vector3(AmbientOcclusion.Reach));
         var near = new List<Aabb>();
+        var covers = new List<Aabb>();
+        var shading = new List<OcclusionBox>();
         for (int i = 0; i < boxes.Count; i++)
         {
             var other = boxes[i];
-            if (i == self || !other.Casts || !other.Bounds.Overlaps(reach)) continue;
-            var inMine = Bounds.Transform(new Aabb(new Vector3(-0.5f), new Vector3(0.5f)), other.Frame * box.Inverse);
-            if (Near(inMine, size)) near.Add(inMine);
+            if (!other.Casts || !other.Bounds.Overlaps(reach)) continue;
+            shading.Add(other);
+            if (i == self) continue;
+            var toMine = other.Frame * box.Inverse;
+            var inMine = Bounds.Transform(new Aabb(new Vector3(-0.5f), new Vector3(0.5f)), toMine);
+            if (!Near(inMine, size)) continue;
+            near.Add(inMine);
+            if (Square(toMine, inMine)) covers.Add(inMine);
         }
         if (near.Count == 0) return null;
-        var faces = new List<float>[6][];
-        bool cut = false;
+        var cuts = new Cuts[] { new(), new(), new() };
         for (int face = 0; face < 6; face++)
         {
             int axis = face >> 1, u = (axis + 1) % 3, v = (axis + 2) % 3;
             float sign = (face & 1) == 0 ? -1f : 1f;
-            var cuts = faces[face] = [[-0.5f, 0.5f], [-0.5f, 0.5f]];
             float depth = AmbientOcclusion.Reach / Get(size, axis);
             var rim = new Vector3(AmbientOcclusion.Reach) / size;
             foreach (var other in near)
@@ -52,14 +65,14 @@ public static class ContactGrids
                 if (front <= 0f || back >= depth) continue;
                 if (Get(other.Min, u) > 0.5f + Get(rim, u) || Get(other.Max, u) < -0.5f - Get(rim, u)) continue;
                 if (Get(other.Min, v) > 0.5f + Get(rim, v) || Get(other.Max, v) < -0.5f - Get(rim, v)) continue;
-                AddCuts(cuts[0], other, u, Get(size, u));
-                AddCuts(cuts[1], other, v, Get(size, v));
+                cuts[u].Add(other, u, Get(size, u));
+                cuts[v].Add(other, v, Get(size, v));
             }
-            cut |= cuts[0].Count + cuts[1].Count > 4;
-            Thin(cuts[0], Closest / Get(size, u));
-            Thin(cuts[1], Closest / Get(size, v));
         }
-        return cut ? Build(faces) : null;
+        var lines = new float[3][];
+        for (int axis = 0; axis < 3; axis++) lines[axis] = cuts[axis].Lines(Get(size, axis));
+        if (lines[0].Length + lines[1].Length + lines[2].Length == 6) return null;
+        return new ContactMesh(box, lines, shading, covers).Build();
     }
 
     /// True when the other box (in this box's unit frame) comes within reach of this box's surface.
@@ -69,66 +82,67 @@ public static class ContactGrids
         return gap.Length() < AmbientOcclusion.Reach;
     }
 
-    /// The other box's two sides along `axis`, each with the band out from it; none on a side too short.
-    private static void AddCuts(List<float> cuts, in Aabb other, int axis, float metres)
+    /// True when the other box, carried into this box's unit frame by `m`, fills its bounds there: its sides run
+    /// along this box's.
+    private static bool Square(in Matrix4x4 m, in Aabb bounds)
     {
-        if (metres < 2f * Band) return;
-        AddCut(cuts, Get(other.Min, axis), -Band / metres);
-        AddCut(cuts, Get(other.Max, axis), Band / metres);
+        var extent = bounds.Size;
+        float volume = MathF.Abs(m.GetDeterminant());
+        return volume > 0f && extent.X * extent.Y * extent.Z <= volume * 1.0001f;
     }
 
-    /// A contact at `edge` and the band beside it, where they fall on the box.
-    private static void AddCut(List<float> cuts, float edge, float band)
+    /// The cuts along one side of the box (its unit frame): where other boxes' sides meet it, and the bands out
+    /// from there.
+    private sealed class Cuts
     {
-        if (edge > -0.5f && edge < 0.5f) cuts.Add(edge);
-        float beside = edge + band;
-        if (beside > -0.5f && beside < 0.5f) cuts.Add(beside);
-    }
+        private readonly List<float> _contacts = new();
+        private readonly List<float> _bands = new();
 
-    /// Sorts the cuts and drops those too near the one before or the far end; past MostCuts, every so many.
-    private static void Thin(List<float> cuts, float closest)
-    {
-        cuts.Sort();
-        var kept = new List<float> { -0.5f };
-        foreach (float c in cuts)
-            if (c - kept[^1] >= closest && 0.5f - c >= closest) kept.Add(c);
-        kept.Add(0.5f);
-        cuts.Clear();
-        int step = (kept.Count + MostCuts - 1) / MostCuts;
-        for (int i = 0; i < kept.Count - 1; i += step) cuts.Add(kept[i]);
-        cuts.Add(0.5f);
-    }
-
-    private static MeshData Build(List<float>[][] faces)
-    {
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var indices = new List<ushort>();
-        for (int face = 0; face < 6; face++)
+        /// The other box's two sides along this side, each with the band out from it; none on a side too short.
+        public void Add(in Aabb other, int axis, float metres)
         {
-            int axis = face >> 1, u = (axis + 1) % 3, v = (axis + 2) % 3;
-            var n = Unit(axis) * ((face & 1) == 0 ? -1f : 1f);
-            var us = faces[face][0];
-            var vs = faces[face][1];
-            int first = positions.Count;
-            for (int j = 0; j < vs.Count; j++)
-            for (int i = 0; i < us.Count; i++)
+            if (metres < 2f * Band) return;
+            Add(Get(other.Min, axis), -Band / metres);
+            Add(Get(other.Max, axis), Band / metres);
+        }
+
+        private void Add(float edge, float band)
+        {
+            if (edge > -0.5f && edge < 0.5f) _contacts.Add(edge);
+            float beside = edge + band;
+            if (beside > -0.5f && beside < 0.5f) _bands.Add(beside);
+        }
+
+        /// The lines along the side, sorted: both ends, the contacts, then the bands. A contact keeps its place,
+        /// so the cells a box stands on are hidden whole and the shade starts right at its foot; past MostLines
+        /// contacts alone, every so many.
+        public float[] Lines(float metres)
+        {
+            var kept = new List<float> { -0.5f, 0.5f };
+            Keep(kept, _contacts, Together / metres, int.MaxValue);
+            Keep(kept, _bands, Closest / metres, MostLines);
+            if (kept.Count <= MostLines) return kept.ToArray();
+            var lines = new List<float>();
+            int step = (kept.Count + MostLines - 1) / MostLines;
+            for (int i = 0; i < kept.Count - 1; i += step) lines.Add(kept[i]);
+            lines.Add(0.5f);
+            return lines.ToArray();
+        }
+
+        /// Adds the cuts (in order) that lie at least `closest` from every line kept, while fewer than `most` are.
+        private static void Keep(List<float> kept, List<float> cuts, float closest, int most)
+        {
+            cuts.Sort();
+            foreach (float c in cuts)
             {
-                positions.Add(n * 0.5f + Unit(u) * us[i] + Unit(v) * vs[j]);
-                normals.Add(n);
-            }
-            for (int j = 0; j + 1 < vs.Count; j++)
-            for (int i = 0; i + 1 < us.Count; i++)
-            {
-                int a = first + j * us.Count + i, b = a + 1, c = a + us.Count + 1, d = a + us.Count;
-                indices.Add((ushort)a); indices.Add((ushort)b); indices.Add((ushort)c);
-                indices.Add((ushort)a); indices.Add((ushort)c); indices.Add((ushort)d);
+                if (kept.Count >= most) return;
+                int at = kept.BinarySearch(c);
+                if (at >= 0) continue;
+                at = ~at;
+                if (c - kept[at - 1] >= closest && kept[at] - c >= closest) kept.Insert(at, c);
             }
         }
-        return new MeshData("contact box", positions.ToArray(), normals.ToArray(), new Vector2[positions.Count], indices.ToArray());
     }
 
-    private static float Get(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
-
-    private static Vector3 Unit(int axis) => axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
+    public static float Get(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 }

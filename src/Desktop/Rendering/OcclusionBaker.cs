@@ -78,6 +78,7 @@ public sealed class OcclusionBaker
     {
         var boxes = job.Area.Boxes;
         var geometry = new MeshGeometry();
+        var cuts = new List<(int First, MeshData Cut)>();
         int plainLeft = 0;
         foreach (var piece in job.Pieces) plainLeft += piece.Mesh.Positions.Length;
         foreach (var piece in job.Pieces)
@@ -87,7 +88,10 @@ public sealed class OcclusionBaker
             // A cut box takes more vertices: it is cut only while the rest still fits the batch.
             if (ReferenceEquals(mesh, UnitShapes.Box) && ContactGrids.For(piece.Occluder, boxes) is { } cut &&
                 geometry.VertexCount + cut.Positions.Length + plainLeft <= MeshGeometry.MostVertices)
+            {
                 mesh = cut;
+                cuts.Add((geometry.VertexCount, cut));
+            }
             geometry.Append(mesh, piece.Local, piece.Color, piece.Emission);
         }
         var bounds = job.Batch.LocalBounds;
@@ -95,7 +99,17 @@ public sealed class OcclusionBaker
         var near = new List<OcclusionBox>();
         foreach (var box in boxes)
             if (box.Bounds.Overlaps(reach)) near.Add(box);
-        job.Batch.Baked = geometry.ToArrays(AmbientOcclusion.Bake(geometry, near));
+        // The cut boxes come shaded; the rest is shaded here.
+        var occlusion = new float[geometry.VertexCount];
+        int from = 0;
+        foreach (var (first, cut) in cuts)
+        {
+            AmbientOcclusion.Bake(geometry, from, first, near, occlusion);
+            for (int v = 0; v < cut.Uvs.Length; v++) occlusion[first + v] = cut.Uvs[v].X;
+            from = first + cut.Uvs.Length;
+        }
+        AmbientOcclusion.Bake(geometry, from, occlusion.Length, near, occlusion);
+        job.Batch.Baked = geometry.ToArrays(occlusion);
         _baked.Enqueue(job.Batch);
     }
 }

@@ -76,7 +76,7 @@ public class AmbientOcclusionTests
         for (int v = 0; v < floor.VertexCount; v++)
         {
             var p = WorldSpace.Point(new Vector3(positions[v * 3], positions[v * 3 + 1], positions[v * 3 + 2]));
-            if (MathF.Abs(p.Y) < 1e-4f) top.Add((p.Z, floor.TexCoords[v * 2]));
+            if (MathF.Abs(p.Y) < 1e-4f && floor.Normals[v * 3 + 1] > 0.9f) top.Add((p.Z, floor.TexCoords[v * 2]));
         }
         // A row of vertices at the wall's face and one a band out from it, darkest at the wall.
         var atWall = top.Where(t => MathF.Abs(t.Z - 6f) < 1e-3f).ToList();
