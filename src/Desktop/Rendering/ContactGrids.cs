@@ -6,9 +6,8 @@ namespace DarkCarriage.Desktop.Rendering;
 
 /// Box meshes whose faces are cut where the boxes around them meet them (and a band out from there), so the
 /// occlusion baked per vertex has vertices along a wall's foot or a crate's edge to darken and fade out from.
-/// The cuts along one side of the box are shared by the four faces that span it; each face is shaded on that
-/// grid and drawn by ContactMesh with vertices only where the shade turns. A box with nothing near keeps its
-/// plain mesh.
+/// Each face is shaded on the grid of its own cuts and drawn by ContactMesh with vertices only where the shade
+/// turns. A box with nothing near keeps its plain mesh.
 public static class ContactGrids
 {
     /// Metres out from a contact where a second row of vertices carries the fading shade.
@@ -50,10 +49,12 @@ public static class ContactGrids
             if (Square(toMine, inMine)) covers.Add(inMine);
         }
         if (near.Count == 0) return null;
-        var cuts = new Cuts[] { new(), new(), new() };
+        var lines = new float[6][][];
+        bool cut = false;
         for (int face = 0; face < 6; face++)
         {
             int axis = face >> 1, u = (axis + 1) % 3, v = (axis + 2) % 3;
+            Cuts alongU = new(), alongV = new();
             float sign = (face & 1) == 0 ? -1f : 1f;
             float depth = AmbientOcclusion.Reach / Get(size, axis);
             var rim = new Vector3(AmbientOcclusion.Reach) / size;
@@ -65,14 +66,13 @@ public static class ContactGrids
                 if (front <= 0f || back >= depth) continue;
                 if (Get(other.Min, u) > 0.5f + Get(rim, u) || Get(other.Max, u) < -0.5f - Get(rim, u)) continue;
                 if (Get(other.Min, v) > 0.5f + Get(rim, v) || Get(other.Max, v) < -0.5f - Get(rim, v)) continue;
-                cuts[u].Add(other, u, Get(size, u));
-                cuts[v].Add(other, v, Get(size, v));
+                alongU.Add(other, u, Get(size, u));
+                alongV.Add(other, v, Get(size, v));
             }
+            lines[face] = [alongU.Lines(Get(size, u)), alongV.Lines(Get(size, v))];
+            cut |= lines[face][0].Length + lines[face][1].Length > 4;
         }
-        var lines = new float[3][];
-        for (int axis = 0; axis < 3; axis++) lines[axis] = cuts[axis].Lines(Get(size, axis));
-        if (lines[0].Length + lines[1].Length + lines[2].Length == 6) return null;
-        return new ContactMesh(box, lines, shading, covers).Build();
+        return cut ? new ContactMesh(box, lines, shading, covers).Build() : null;
     }
 
     /// True when the other box (in this box's unit frame) comes within reach of this box's surface.

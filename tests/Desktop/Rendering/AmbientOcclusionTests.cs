@@ -23,7 +23,8 @@ public class AmbientOcclusionTests
         Box(new Vector3(6, 1.5f, 1.9975f), new Vector3(1, 1, 0.005f)),
     ];
 
-    private static OcclusionBox Box(Vector3 centre, Vector3 size) =>
+    /// An upright box by its centre and its size (metres).
+    internal static OcclusionBox Box(Vector3 centre, Vector3 size) =>
         new(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre));
 
     public static TheoryData<string, float, float, float, float, float> Points => new()

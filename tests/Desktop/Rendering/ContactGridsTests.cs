@@ -12,15 +12,12 @@ public class ContactGridsTests
     // stack of two crates pressed into the wall's foot.
     private static readonly OcclusionBox[] Yard =
     [
-        Box(new Vector3(0, -0.5f, 0), new Vector3(8, 1, 8)),
-        Box(new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1)),
-        Box(new Vector3(0, 1.5f, 4.1f), new Vector3(8, 3, 0.2f)),
-        Box(new Vector3(2.5f, 0.4f, 3.6f), new Vector3(0.8f, 0.8f, 0.8f)),
-        Box(new Vector3(2.5f, 1.1f, 3.7f), new Vector3(0.6f, 0.6f, 0.6f)),
+        AmbientOcclusionTests.Box(new Vector3(0, -0.5f, 0), new Vector3(8, 1, 8)),
+        AmbientOcclusionTests.Box(new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1)),
+        AmbientOcclusionTests.Box(new Vector3(0, 1.5f, 4.1f), new Vector3(8, 3, 0.2f)),
+        AmbientOcclusionTests.Box(new Vector3(2.5f, 0.4f, 3.6f), new Vector3(0.8f, 0.8f, 0.8f)),
+        AmbientOcclusionTests.Box(new Vector3(2.5f, 1.1f, 3.7f), new Vector3(0.6f, 0.6f, 0.6f)),
     ];
-
-    private static OcclusionBox Box(Vector3 centre, Vector3 size) =>
-        new(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre));
 
     [Fact]
     public void An_open_floor_under_one_crate_keeps_no_vertices_beyond_the_crate_but_on_its_edge()
