@@ -91,7 +91,7 @@ public static class ContactGrids
         return volume > 0f && extent.X * extent.Y * extent.Z <= volume * 1.0001f;
     }
 
-    /// The cuts along one side of the box (its unit frame): where other boxes' sides meet it, and the bands out
+    /// The cuts along one side of a face (the box's unit frame): where other boxes' sides meet it, and the bands out
     /// from there.
     private sealed class Cuts
     {
