@@ -108,9 +108,9 @@ public sealed unsafe class BaselineLoop : IDisposable
     }
 
     private Mesh MeshOf(in DrawItem item) =>
-        item.Batch != null ? _meshes.Get(item.Batch, item.Far)
-        : item.Renderer?.Skin is { } skin ? _skins.Get(skin, _frame, item.Far)
-        : _meshes.Get(item.Mesh!, item.Far);
+        item.Batch != null ? _meshes.Get(item.Batch, plain: item.StandIn > 0)
+        : item.Renderer?.Skin is { } skin ? _skins.Get(skin, _frame, item.StandIn)
+        : _meshes.Get(item.Mesh!, item.StandIn);
 
     public void Dispose()
     {

@@ -3,32 +3,35 @@ using DarkCarriage.Engine.Rendering;
 
 namespace DarkCarriage.Desktop.Rendering;
 
-/// A far stand-in for a many-triangled model (a carved statue is twelve thousand): its vertices snapped to
-/// a grid and merged per cell and per facing, so a hard edge stays hard, and the triangles that fold to a
-/// line dropped. Drawn only while the model spans a few dozen pixels, where the grid's cells are smaller
-/// than a pixel.
+/// Stand-ins for a many-triangled model (a carved statue is twelve thousand), coarser with each level: its
+/// vertices snapped to a grid and merged per cell and per facing, so a hard edge stays hard, and the
+/// triangles that fold to a line dropped. Each is drawn only while the model is small enough on the screen
+/// for its grid's cells to stay about a pixel (see DrawDetail).
 public static class CoarseMesh
 {
     /// Models with fewer triangles are drawn as they are at any distance.
     public const int LeastTriangles = 2000;
 
-    /// Cells along the model's longest side.
-    public const int Cells = 40;
+    /// The stand-ins' levels, from the nearest: cells along the model's longest side for each.
+    public static readonly int[] Cells = [64, 40];
 
-    /// The stand-in for `mesh`, or null when it has too few triangles to be worth one or it would not be smaller.
-    public static MeshData? Of(MeshData mesh) => Of(mesh, out _);
+    public static int Levels => Cells.Length;
+
+    /// The stand-in of `level` (1 the nearest) for `mesh`, or null when the model has too few triangles to be
+    /// worth one or it would not be smaller.
+    public static MeshData? Of(MeshData mesh, int level = 1) => Of(mesh, level, out _);
 
     /// The same, with the vertex of `mesh` each of the stand-in's vertices was first merged from (a bent
     /// figure's stand-in follows that vertex's bones).
-    public static MeshData? Of(MeshData mesh, out int[] origins)
+    public static MeshData? Of(MeshData mesh, int level, out int[] origins)
     {
         origins = [];
         int triangles = mesh.Indices.Length / 3;
-        if (triangles < LeastTriangles) return null;
+        if (triangles < LeastTriangles || level < 1 || level > Levels) return null;
         var bounds = mesh.Bounds;
         float longest = MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
         if (!(longest > 0f)) return null;
-        float cell = longest / Cells;
+        float cell = longest / Cells[level - 1];
 
         var clusterOf = new int[mesh.Positions.Length];
         var clusters = new Dictionary<(int, int, int, int), int>();

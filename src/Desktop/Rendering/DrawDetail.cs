@@ -6,15 +6,16 @@ namespace DarkCarriage.Desktop.Rendering;
 /// once the fog has taken its share of its light is left out: the software renderer pays for every draw and
 /// its triangles however few pixels they end on, and down the train a handle or a key 40 m off is a dozen
 /// draws for nothing. Glowing draws are judged by size alone, as a lamp shines through the fog further than
-/// a surface does. A model spanning a few dozen pixels is drawn by its far stand-in (see CoarseMesh), a batch
+/// a surface does. A model spanning a hundred pixels or fewer is drawn by a stand-in (see CoarseMesh), a batch
 /// whose contact shading no longer shows by its plain merge.
 public readonly struct DrawDetail
 {
     /// A sphere whose radius spans less than this many pixels, times what the fog lets through, is not drawn.
     public const float LeastMark = 0.75f;
 
-    /// A sphere whose radius spans fewer pixels than this is drawn by its far stand-in.
-    public const float CoarseBelow = 40f;
+    /// A sphere whose radius spans fewer pixels than each of these is drawn by the stand-in of that level
+    /// (see CoarseMesh.Cells), or past the last by the coarsest.
+    private static readonly float[] StandInBelow = [100f, 40f];
 
     /// Emission from which a draw counts as a light of its own.
     public const float Glowing = 0.3f;
@@ -45,8 +46,14 @@ public readonly struct DrawDetail
     public bool Shaded(float distance) =>
         !(distance > 0f) || ContactGrids.Band / distance * _pixelsPerUnit * MathF.Exp(-_fogDensity * distance) >= LeastShading;
 
-    /// True when `box` is small enough on the screen for a model's far stand-in.
-    public bool Far(in Aabb box, float distance) => Radius(box, distance) < CoarseBelow;
+    /// Which stand-in of a model `box` is small enough on the screen for: 0 none (the model itself), 1 the nearest, up to CoarseMesh.Levels.
+    public int StandIn(in Aabb box, float distance)
+    {
+        float radius = Radius(box, distance);
+        int level = 0;
+        while (level < StandInBelow.Length && radius < StandInBelow[level]) level++;
+        return level;
+    }
 
     /// Pixels the radius of `box`'s bounding sphere spans at `distance`; unbounded (never faded) when the eye is inside it.
     private float Radius(in Aabb box, float distance) =>

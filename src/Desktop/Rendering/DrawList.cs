@@ -20,8 +20,9 @@ public struct DrawItem
     public Aabb Bounds;
     public bool Mirrored;
 
-    /// Far enough for the mesh's far stand-in (see CoarseMesh), or a batch's merge without its contact shading.
-    public bool Far;
+    /// The level of the model's stand-in to draw (0 the model itself, see CoarseMesh); for a batch, above 0 for
+    /// its merge without its contact shading.
+    public int StandIn;
 }
 
 /// The frame's draws in an order: an index array sorted by distance from the eye, reused frame after frame.

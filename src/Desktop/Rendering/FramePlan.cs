@@ -71,7 +71,7 @@ public sealed class FramePlan
                 ref var item = ref Opaque.Add();
                 item = new DrawItem
                 {
-                    Batch = batch, Model = model, TexScale = TexScale(scale), Bounds = box, Mirrored = Mirrored(scale), Far = !detail.Shaded(distance),
+                    Batch = batch, Model = model, TexScale = TexScale(scale), Bounds = box, Mirrored = Mirrored(scale), StandIn = detail.Shaded(distance) ? 0 : 1,
                 };
             }
         }
@@ -132,7 +132,7 @@ public sealed class FramePlan
         item = new DrawItem
         {
             Renderer = r, Mesh = mesh, Model = WorldSpace.Model(position, rotation, scale),
-            TexScale = TexScale(scale), Bounds = box, Mirrored = Mirrored(scale), Far = detail.Far(box, distance),
+            TexScale = TexScale(scale), Bounds = box, Mirrored = Mirrored(scale), StandIn = detail.StandIn(box, distance),
         };
     }
 

@@ -9,18 +9,38 @@ namespace DarkCarriage.Desktop.Rendering;
 public sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Dictionary<MeshData, Mesh> _byData = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<MeshData, Mesh> _far = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshData, StandIns> _standIns = new(ReferenceEqualityComparer.Instance);
 
-    /// The uploaded mesh of `data`, uploading it (and its far stand-in, if it has one) the first time;
-    /// `far` asks for the stand-in, which a model without one answers with itself.
-    public Mesh Get(MeshData data, bool far = false)
+    /// The stand-ins made for a model, finest first, with their levels (a level that would be no smaller is skipped).
+    private sealed record StandIns(int[] Levels, Mesh[] Meshes);
+
+    /// The uploaded mesh of `data`, uploading it (and its stand-ins, if it has them) the first time;
+    /// `standIn` 1 or more asks for the stand-in of that level, or the finer one nearest it, or the model itself.
+    public Mesh Get(MeshData data, int standIn = 0)
     {
-        if (far && _far.TryGetValue(data, out var coarse)) return coarse;
-        if (_byData.TryGetValue(data, out var mesh)) return mesh;
-        mesh = Upload(data);
-        _byData[data] = mesh;
-        if (CoarseMesh.Of(data) is { } stand) _far[data] = Upload(stand);
-        return far && _far.TryGetValue(data, out coarse) ? coarse : mesh;
+        if (!_byData.TryGetValue(data, out var mesh))
+        {
+            mesh = Upload(data);
+            _byData[data] = mesh;
+            UploadStandIns(data);
+        }
+        if (standIn > 0 && _standIns.TryGetValue(data, out var made))
+            for (int k = made.Levels.Length - 1; k >= 0; k--)
+                if (made.Levels[k] <= standIn) return made.Meshes[k];
+        return mesh;
+    }
+
+    private void UploadStandIns(MeshData data)
+    {
+        var levels = new List<int>();
+        var meshes = new List<Mesh>();
+        for (int level = 1; level <= CoarseMesh.Levels; level++)
+        {
+            if (CoarseMesh.Of(data, level) is not { } stand) continue;
+            levels.Add(level);
+            meshes.Add(Upload(stand));
+        }
+        if (levels.Count > 0) _standIns[data] = new StandIns(levels.ToArray(), meshes.ToArray());
     }
 
     private static Mesh Upload(MeshData data)
@@ -31,9 +51,9 @@ public sealed unsafe class GpuMeshes : IDisposable
     }
 
     /// A batch's mesh, uploading it the first time it is drawn (and dropping its CPU copy): the merge shaded
-    /// by its baked occlusion once that is in, unless `far` asks for the plain merge (fewer triangles, for a
+    /// by its baked occlusion once that is in, unless `plain` asks for the plain merge (fewer triangles, for a
     /// batch whose contact shading no longer shows).
-    public Mesh Get(StaticBatch batch, bool far = false)
+    public Mesh Get(StaticBatch batch, bool plain = false)
     {
         if (!batch.Uploaded)
         {
@@ -42,7 +62,7 @@ public sealed unsafe class GpuMeshes : IDisposable
             batch.Geometry = null;
             TakeBaked(batch);
         }
-        return far || !batch.ShadedUploaded ? batch.Mesh : batch.ShadedMesh;
+        return plain || !batch.ShadedUploaded ? batch.Mesh : batch.ShadedMesh;
     }
 
     /// Frees the meshes of batches that were replaced.
@@ -104,8 +124,9 @@ public sealed unsafe class GpuMeshes : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _byData.Values) Raylib.UnloadMesh(mesh);
-        foreach (var mesh in _far.Values) Raylib.UnloadMesh(mesh);
+        foreach (var made in _standIns.Values)
+            foreach (var mesh in made.Meshes) Raylib.UnloadMesh(mesh);
         _byData.Clear();
-        _far.Clear();
+        _standIns.Clear();
     }
 }

@@ -210,7 +210,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 ref var item = ref opaque[i];
                 if (!lights.Reaches(caster, item.Bounds)) continue;
                 // A batch's plain merge casts the same shadow as its cut one, with fewer triangles.
-                _shadow.Draw(item.Batch != null ? _meshes.Get(item.Batch, far: true) : MeshOf(item), item.Model);
+                _shadow.Draw(item.Batch != null ? _meshes.Get(item.Batch, plain: true) : MeshOf(item), item.Model);
                 drawn++;
             }
         }
@@ -259,9 +259,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// The GPU mesh of a draw: its batch, its figure bent for this frame, or its mesh.
     private Mesh MeshOf(in DrawItem item) =>
-        item.Batch != null ? _meshes.Get(item.Batch, item.Far)
-        : item.Renderer?.Skin is { } skin ? _skins.Get(skin, _frame, item.Far)
-        : _meshes.Get(item.Mesh!, item.Far);
+        item.Batch != null ? _meshes.Get(item.Batch, plain: item.StandIn > 0)
+        : item.Renderer?.Skin is { } skin ? _skins.Get(skin, _frame, item.StandIn)
+        : _meshes.Get(item.Mesh!, item.StandIn);
 
     /// Sends a draw's lights unless the previous draw had the same.
     private void UseLights(int count)

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace DarkCarriage.Desktop.Rendering;
 
 /// The bent figures on the GPU: each skin gets its own mesh, bent and rewritten at most once a frame and
-/// only when something draws it; a figure of many triangles gets a far stand-in, bent alone while it is drawn. Its tangents carry the rest pose (position, and 2 + the axis its rest
+/// only when something draws it; a figure of many triangles gets stand-ins, each bent alone while it is drawn. Its tangents carry the rest pose (position, and 2 + the axis its rest
 /// normal looks down), so the lighting shader lays the texture out on the body, not in the moving frame.
 /// A new scene's figures are all made before its first frame and kept with it (made later, they would stall
 /// and allocate the first time a creature comes out of the fog); those of a scene left behind are freed.
@@ -17,17 +17,19 @@ public sealed unsafe class SkinnedMeshes : IDisposable
         public Mesh Mesh = mesh;
         public int Frame = int.MinValue;
 
-        /// The figure's far stand-in (see CoarseMesh), bent apart; null for a figure of few triangles.
-        public Entry? Far;
+        /// The figure's stand-ins by level (see CoarseMesh), each bent apart; a level that would be no smaller
+        /// holds the finer one. Empty for a figure of few triangles.
+        public Entry[] StandIns = [];
     }
 
     private readonly Dictionary<Skin, Entry> _bySkin = new(ReferenceEqualityComparer.Instance);
 
-    /// `skin`'s mesh bent for `frame`; `far` asks for its far stand-in, which a figure without one answers with itself.
-    public Mesh Get(Skin skin, int frame, bool far = false)
+    /// `skin`'s mesh bent for `frame`; `standIn` 1 or more asks for the stand-in of that level, which a figure
+    /// without one answers with itself.
+    public Mesh Get(Skin skin, int frame, int standIn = 0)
     {
         var entry = Prepare(skin);
-        if (far && entry.Far != null) entry = entry.Far;
+        if (standIn > 0 && entry.StandIns.Length > 0) entry = entry.StandIns[Math.Min(standIn, entry.StandIns.Length) - 1];
         if (entry.Frame == frame) return entry.Mesh;
         entry.Frame = frame;
         entry.Skin.Deform();
@@ -43,10 +45,19 @@ public sealed unsafe class SkinnedMeshes : IDisposable
         if (!_bySkin.TryGetValue(skin, out var entry))
         {
             entry = new Entry(skin, UploadRest(skin));
-            if (CoarseMesh.Of(skin.Rest, out var origins) is { } coarse)
+            if (CoarseMesh.Of(skin.Rest, CoarseMesh.Levels) != null)
             {
-                var standIn = skin.StandIn(coarse, origins);
-                entry.Far = new Entry(standIn, UploadRest(standIn));
+                entry.StandIns = new Entry[CoarseMesh.Levels];
+                var finer = entry;
+                for (int level = 1; level <= CoarseMesh.Levels; level++)
+                {
+                    if (CoarseMesh.Of(skin.Rest, level, out var origins) is { } coarse)
+                    {
+                        var standIn = skin.StandIn(coarse, origins);
+                        finer = new Entry(standIn, UploadRest(standIn));
+                    }
+                    entry.StandIns[level - 1] = finer;
+                }
             }
             _bySkin[skin] = entry;
         }
@@ -59,7 +70,8 @@ public sealed unsafe class SkinnedMeshes : IDisposable
         foreach (var entry in _bySkin.Values)
         {
             Raylib.UnloadMesh(entry.Mesh);
-            if (entry.Far != null) Raylib.UnloadMesh(entry.Far.Mesh);
+            foreach (var standIn in entry.StandIns.Distinct())
+                if (standIn != entry) Raylib.UnloadMesh(standIn.Mesh);
         }
         _bySkin.Clear();
     }

@@ -37,11 +37,12 @@ public class CoarseMeshTests
     [Fact]
     public void A_many_triangled_model_gets_a_stand_in_of_far_fewer_triangles_on_the_same_surface()
     {
-        var fine = Sphere(160, 160, 1.5f);
-        var coarse = CoarseMesh.Of(fine)!;
-        Assert.NotNull(coarse);
-        Assert.InRange(coarse.Indices.Length / 3, 200, fine.Indices.Length / 3 / 3);
-        float cell = 3f / CoarseMesh.Cells;
+        var fine = Sphere(240, 240, 1.5f);
+        var nearer = CoarseMesh.Of(fine, 1)!;
+        var coarse = CoarseMesh.Of(fine, CoarseMesh.Levels)!;
+        Assert.InRange(coarse.Indices.Length / 3, 200, nearer.Indices.Length / 3 - 1); // each level coarser
+        Assert.InRange(nearer.Indices.Length / 3, 200, fine.Indices.Length / 3 / 2);
+        float cell = 3f / CoarseMesh.Cells[^1];
         foreach (var p in coarse.Positions) Assert.InRange(p.Length(), 1.5f - 2 * cell, 1.5f + 0.01f);
         foreach (var n in coarse.Normals) Assert.InRange(n.Length(), 0.99f, 1.01f);
         Assert.All(coarse.Indices, i => Assert.InRange(i, 0, coarse.Positions.Length - 1));
@@ -64,5 +65,6 @@ public class CoarseMeshTests
     {
         Assert.Null(CoarseMesh.Of(Sphere(20, 20, 1f))); // 800 triangles
         Assert.Null(CoarseMesh.Of(UnitShapes.Box));
+        Assert.Null(CoarseMesh.Of(Sphere(160, 160, 1.5f), CoarseMesh.Levels + 1));
     }
 }

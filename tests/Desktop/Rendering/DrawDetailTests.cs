@@ -37,20 +37,19 @@ public class DrawDetailTests
         Assert.False(clear.Faded(key, 30f, glows: false));
         Assert.True(clear.Faded(key, 300f, glows: false));
         Assert.False(Train.Faded(key, 0f, glows: false));
-        Assert.False(Train.Far(key, 0f));
+        Assert.Equal(0, Train.StandIn(key, 0f));
         Assert.True(Train.Shaded(0f));
     }
 
     [Fact]
-    public void Far_stand_ins_and_plain_merges_come_in_with_distance()
+    public void Coarser_stand_ins_and_plain_merges_come_in_with_distance()
     {
         var statue = new Aabb(Vector3.Zero, new Vector3(1.7f, 3.4f, 2.1f));
-        Assert.False(Train.Far(statue, 10f));
-        Assert.True(Train.Far(statue, 40f));
+        Assert.Equal([0, 1, 2], new[] { 10f, 20f, 40f }.Select(d => Train.StandIn(statue, d)));
         Assert.True(Train.Shaded(5f));
         Assert.False(Train.Shaded(40f));
         // The higher the view's resolution, the further the detail keeps.
-        Assert.False(new DrawDetail(2160, 60f, 0.07f).Far(statue, 40f));
+        Assert.Equal(0, new DrawDetail(2160, 60f, 0.07f).StandIn(statue, 40f));
     }
 
     [Fact]
@@ -74,9 +73,9 @@ public class DrawDetailTests
         plan.Build(contents, StaticBatchesTests.View(Vector3.Zero, Vector3.UnitZ), Train);
         var drawn = Enumerable.Range(0, plan.Opaque.Count).Select(i => plan.Opaque[i].Renderer!.Owner.Name).ToList();
         Assert.Equal(["key near", "statue near", "lamp far", "statue far"], drawn);
-        var far = Enumerable.Range(0, plan.Opaque.Count).Where(i => plan.Opaque[i].Far).Select(i => plan.Opaque[i].Renderer!.Owner.Name);
-        Assert.Contains("statue far", far);
-        Assert.DoesNotContain("statue near", far);
+        var standIns = Enumerable.Range(0, plan.Opaque.Count).ToDictionary(i => plan.Opaque[i].Renderer!.Owner.Name, i => plan.Opaque[i].StandIn);
+        Assert.Equal(0, standIns["statue near"]);
+        Assert.Equal(2, standIns["statue far"]);
         Assert.Equal(1, plan.Culled);
     }
 }
