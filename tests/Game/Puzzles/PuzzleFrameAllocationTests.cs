@@ -12,7 +12,9 @@ public class PuzzleFrameAllocationTests
 
     private long Allocated(int frames)
     {
-        _p.Step(30);
+        // As many frames first, uncounted: whatever the view grows on its first use (or the process on its
+        // first sight of a script) is grown before counting, whichever test happens to come first.
+        _p.Step(frames);
         long before = GC.GetAllocatedBytesForCurrentThread();
         _p.Step(frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;
