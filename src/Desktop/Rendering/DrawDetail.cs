@@ -6,7 +6,8 @@ namespace DarkCarriage.Desktop.Rendering;
 /// once the fog has taken its share of its light is left out: the software renderer pays for every draw and
 /// its triangles however few pixels they end on, and down the train a handle or a key 40 m off is a dozen
 /// draws for nothing. Glowing draws are judged by size alone, as a lamp shines through the fog further than
-/// a surface does. A model spanning a hundred pixels or fewer is drawn by a stand-in (see CoarseMesh), a batch
+/// a surface does. A model whose bounding sphere spans 160 pixels of radius or fewer is drawn by a stand-in
+/// (see CoarseMesh; a statue ten metres off looks the same by its nearer one, at half the triangles), a batch
 /// whose contact shading no longer shows by its plain merge.
 public readonly struct DrawDetail
 {
@@ -15,7 +16,7 @@ public readonly struct DrawDetail
 
     /// A sphere whose radius spans fewer pixels than each of these is drawn by the stand-in of that level
     /// (see CoarseMesh.Cells), or past the last by the coarsest.
-    private static readonly float[] StandInBelow = [100f, 40f];
+    private static readonly float[] StandInBelow = [160f, 40f];
 
     /// Emission from which a draw counts as a light of its own.
     public const float Glowing = 0.3f;

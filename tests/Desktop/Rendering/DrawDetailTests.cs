@@ -45,11 +45,11 @@ public class DrawDetailTests
     public void Coarser_stand_ins_and_plain_merges_come_in_with_distance()
     {
         var statue = new Aabb(Vector3.Zero, new Vector3(1.7f, 3.4f, 2.1f));
-        Assert.Equal([0, 1, 2], new[] { 10f, 20f, 40f }.Select(d => Train.StandIn(statue, d)));
+        Assert.Equal([0, 1, 2], new[] { 5f, 20f, 40f }.Select(d => Train.StandIn(statue, d)));
         Assert.True(Train.Shaded(5f));
         Assert.False(Train.Shaded(40f));
         // The higher the view's resolution, the further the detail keeps.
-        Assert.Equal(0, new DrawDetail(2160, 60f, 0.07f).StandIn(statue, 40f));
+        Assert.Equal(1, new DrawDetail(2160, 60f, 0.07f).StandIn(statue, 40f));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class DrawDetailTests
         var scene = new Scene(new MemoryPreferences(), new DebugLog(), 1);
         foreach (var (name, z, size, emission) in new[]
                  {
-                     ("key near", 3f, 0.15f, 0f), ("key far", 30f, 0.15f, 0f), ("lamp far", 30f, 0.15f, 1f), ("statue near", 8f, 3f, 0f),
+                     ("key near", 3f, 0.15f, 0f), ("key far", 30f, 0.15f, 0f), ("lamp far", 30f, 0.15f, 1f), ("statue near", 6f, 3f, 0f),
                      ("statue far", 45f, 3f, 0f),
                  })
         {
