@@ -30,9 +30,7 @@ public sealed class CoarseDepth
     private int _height;
 
     /// Boxes drawn into the image this frame.
-    public int Occluders { get; private set; }
-
-    public int Height => _height;
+    private int _occluders;
 
     /// Clears the image for the view `view`.
     public void Begin(in ViewVolume view)
@@ -47,7 +45,7 @@ public sealed class CoarseDepth
         _scaleX = 0.5f * Width / view.TanHalfWidth;
         _scaleY = 0.5f * _height / view.TanHalfHeight;
         Array.Clear(_nearest, 0, Width * _height);
-        Occluders = 0;
+        _occluders = 0;
     }
 
     /// Draws the solid box `frame` (the unit cube centred on the origin carried into the world), whose world
@@ -64,13 +62,13 @@ public sealed class CoarseDepth
             if (count < 3) continue;
             Draw(count);
         }
-        Occluders++;
+        _occluders++;
     }
 
     /// True when all of `box` (world) lies behind what the image holds.
     public bool Hides(in Aabb box)
     {
-        if (Occluders == 0) return false;
+        if (_occluders == 0) return false;
         var min = box.Min;
         var max = box.Max;
         var reach = new Vector3(_near * 2f);

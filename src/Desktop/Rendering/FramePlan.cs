@@ -14,7 +14,7 @@ public sealed class FramePlan
     public DrawList Opaque { get; } = new();
     public DrawList Translucent { get; } = new();
     public DrawLights Lights { get; } = new();
-    public CoarseDepth Depth { get; } = new();
+    private readonly CoarseDepth _depth = new();
 
     /// Draws left out by culling in the last plan.
     public int Culled { get; private set; }
@@ -52,7 +52,7 @@ public sealed class FramePlan
             var rotation = t.Rotation;
             var world = Bounds.Matrix(position, rotation, scale);
             var areaBox = Bounds.Transform(area.LocalBounds, world);
-            if (!view.Sees(areaBox) || Depth.Hides(areaBox))
+            if (!view.Sees(areaBox) || _depth.Hides(areaBox))
             {
                 Culled += area.Batches.Count;
                 continue;
@@ -63,7 +63,7 @@ public sealed class FramePlan
                 var batch = area.Batches[b];
                 var box = Bounds.Transform(batch.LocalBounds, world);
                 float distance = Bounds.Distance(box, view.Eye);
-                if (!view.Sees(box) || detail.Faded(box, distance, batch.Glows) || Depth.Hides(box))
+                if (!view.Sees(box) || detail.Faded(box, distance, batch.Glows) || _depth.Hides(box))
                 {
                     Culled++;
                     continue;
@@ -80,7 +80,7 @@ public sealed class FramePlan
     /// The coarse depth of the solid boxes in view: the areas' big plain boxes and the meshes marked solid (doors).
     private void DrawSolid(SceneContents contents, in ViewVolume view)
     {
-        Depth.Begin(view);
+        _depth.Begin(view);
         var batches = contents.Batches;
         var areas = batches.Areas;
         for (int a = 0; a < areas.Count; a++)
@@ -96,7 +96,7 @@ public sealed class FramePlan
                 if (!batches.LiveNow(area, i)) continue;
                 var frame = area.BuiltLocal[i] * rootWorld;
                 var box = Bounds.Transform(UnitBox, frame);
-                if (view.Sees(box)) Depth.Add(frame, box);
+                if (view.Sees(box)) _depth.Add(frame, box);
             }
         }
         var renderers = contents.Renderers;
@@ -108,7 +108,7 @@ public sealed class FramePlan
             var frame = Matrix4x4.CreateScale(mesh.Bounds.Size) * Matrix4x4.CreateTranslation(mesh.Bounds.Center) *
                         Bounds.Matrix(t.Position, t.Rotation, t.LossyScale);
             var box = Bounds.Transform(UnitBox, frame);
-            if (view.Sees(box)) Depth.Add(frame, box);
+            if (view.Sees(box)) _depth.Add(frame, box);
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class FramePlan
         var box = Bounds.Transform(r.Skin?.Reach ?? mesh.Bounds, Bounds.Matrix(position, rotation, scale));
         float distance = Bounds.Distance(box, view.Eye);
         if (!view.Sees(box) || !(distance <= r.DrawDistance) || detail.Faded(box, distance, r.Emission > DrawDetail.Glowing)
-            || Depth.Hides(box))
+            || _depth.Hides(box))
         {
             Culled++;
             return;

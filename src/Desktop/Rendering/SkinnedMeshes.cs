@@ -45,20 +45,18 @@ public sealed unsafe class SkinnedMeshes : IDisposable
         if (!_bySkin.TryGetValue(skin, out var entry))
         {
             entry = new Entry(skin, UploadRest(skin));
-            if (CoarseMesh.Of(skin.Rest, CoarseMesh.Levels) != null)
+            var standIns = new Entry[CoarseMesh.Levels];
+            var finer = entry;
+            for (int level = 1; level <= standIns.Length; level++)
             {
-                entry.StandIns = new Entry[CoarseMesh.Levels];
-                var finer = entry;
-                for (int level = 1; level <= CoarseMesh.Levels; level++)
+                if (CoarseMesh.Of(skin.Rest, level, out var origins) is { } coarse)
                 {
-                    if (CoarseMesh.Of(skin.Rest, level, out var origins) is { } coarse)
-                    {
-                        var standIn = skin.StandIn(coarse, origins);
-                        finer = new Entry(standIn, UploadRest(standIn));
-                    }
-                    entry.StandIns[level - 1] = finer;
+                    var standIn = skin.StandIn(coarse, origins);
+                    finer = new Entry(standIn, UploadRest(standIn));
                 }
+                standIns[level - 1] = finer;
             }
+            if (finer != entry) entry.StandIns = standIns;
             _bySkin[skin] = entry;
         }
         return entry;
