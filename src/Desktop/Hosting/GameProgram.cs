@@ -103,8 +103,8 @@ public static class GameProgram
         var player = script == null ? null : new InputScriptPlayer(script);
         IStepInput? source = pilot != null ? pilot : player;
 
-        // The level is built while the window opens: it is plain managed work and needs no window.
-        var pending = Task.Run(() =>
+        // The level is plain managed work and needs no window: a window run begins it after its first frame.
+        var game = new GameBuild(() =>
         {
             IAddressOpener opener = options.Headless ? new NoAddressOpener() : new SystemAddressOpener();
             var session = new GameSession(preferences, log, options.Seed, opener);
@@ -119,7 +119,7 @@ public static class GameProgram
         using var recording = options.SoundRecordingPath is { } wav ? new SoundRecording(wav, SoundBank.SampleRate, Mixdown.Channels) : null;
         if (!options.Headless)
         {
-            var window = new WindowHost(pending, probe!, input, settings, options, log, guard, stop)
+            var window = new WindowHost(game, probe!, input, settings, options, log, guard, stop)
             {
                 Pilot = pilot,
                 Recording = recording,
@@ -128,12 +128,12 @@ public static class GameProgram
                     log.Write("window: the display went away");
                     Console.Error.WriteLine("DarkCarriage: the display went away; the run ends here");
                     recording?.Dispose();
-                    ending.Close(pending.GetAwaiter().GetResult(), RunError);
+                    ending.Close(game.Begin().GetAwaiter().GetResult(), RunError);
                 },
             };
             code = window.Run();
         }
-        var runner = pending.GetAwaiter().GetResult();
+        var runner = game.Begin().GetAwaiter().GetResult();
         if (options.Headless)
             new HeadlessHost(runner, options, stop, recording == null ? null : new SoundCapture(recording, (int)MathF.Round(1f / StepRunner.Step))).Run(runner.Session, script?.LastFrame ?? -1, pilot);
         return ending.Close(runner, code);

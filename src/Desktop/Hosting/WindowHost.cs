@@ -21,7 +21,7 @@ public sealed class WindowHost
     /// Seconds between the still's redraws while the window keeps its size.
     private const double StillRedraw = 0.25;
 
-    private readonly Task<StepRunner> _pending;
+    private readonly GameBuild _game;
     private readonly Task<(DisplayProbe? Probe, string Problem)> _display;
     private GameSession _session = null!;
     private StepRunner _runner = null!;
@@ -47,14 +47,14 @@ public sealed class WindowHost
     private SoundMixer? _sound;
     private RaylibAudio? _audio;
 
-    /// `pending` builds the game while the window opens; the window shows the menu's still until it is done.
+    /// `game` is begun once the window's first frame is out; the window shows the menu's still until it is built.
     /// `display` is the display probe, begun on a worker (DisplayProbe.Begin).
-    public WindowHost(Task<StepRunner> pending, Task<(DisplayProbe? Probe, string Problem)> display, HostInput input, DesktopSettings settings, HostOptions options, DebugLog log, FrameGuard guard, StopSignal stop)
+    public WindowHost(GameBuild game, Task<(DisplayProbe? Probe, string Problem)> display, HostInput input, DesktopSettings settings, HostOptions options, DebugLog log, FrameGuard guard, StopSignal stop)
     {
         _settings = settings;
         _window = new WindowSettings(settings);
         _stop = stop;
-        _pending = pending;
+        _game = game;
         _display = display;
         _input = input;
         _options = options;
@@ -65,7 +65,8 @@ public sealed class WindowHost
     /// 0 when the run ended normally, 1 when no window could be opened or the screenshot not saved.
     public int Run()
     {
-        // The menu's first frame is built first, alone: the window shows it while the rest of the level builds.
+        // The menu's first frame is built first, alone: the window shows it while the rest of the level builds
+        // (begun once that frame is out).
         var still = MenuStill.Start(_options.Seed, _log);
         // The surfaces' textures and the fonts are made on workers meanwhile: the first frame uploads them.
         SurfaceImages.Start();
@@ -88,8 +89,7 @@ public sealed class WindowHost
         Raylib.SetWindowMinSize(320, 200);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the interface
         Raylib.SetTargetFPS(_options.FpsReport ? 0 : 60);
-        Task.WaitAny(still, _pending);
-        var shown = _pending.IsCompleted ? null : still.Result;
+        var shown = still.Result;
         var renderer = new FrameRenderer(_log, shown?.Contents);
         if (shown != null)
         {
@@ -97,7 +97,7 @@ public sealed class WindowHost
             ShowStill(renderer, shown.Scene, gathered);
             if (gathered.IsCompletedSuccessfully) renderer.Adopt(gathered.Result);
         }
-        _runner = _pending.GetAwaiter().GetResult();
+        _runner = _game.Begin().GetAwaiter().GetResult();
         if (_options.StartupReport) StartupClock.Report("game ready", _log);
         _session = _runner.Session;
         _session.SceneLoaded += _ => renderer.ForgetScene();
@@ -147,7 +147,7 @@ public sealed class WindowHost
 
     /// The built game's contents gathered on a worker (its static meshes merged and their occlusion baked), so
     /// the frame that takes over from the still does not do it. Nothing steps the game until then.
-    private Task<SceneContents> GatherWhenBuilt() => _pending.ContinueWith(built =>
+    private Task<SceneContents> GatherWhenBuilt() => _game.Built.ContinueWith(built =>
     {
         var contents = new SceneContents();
         contents.Collect(built.Result.Session.Scene);
@@ -188,8 +188,8 @@ public sealed class WindowHost
         renderer.ForgetScene();
     }
 
-    /// After the first frame the display probe lets go, and the sounds and the icon are made on workers: neither
-    /// is needed for it, and sooner they would only slow it down. The audio joins the sounds, and the window
+    /// After the first frame the display probe lets go, and the game, the sounds and the icon are made on workers:
+    /// none is needed for it, and sooner they would only slow it down. The audio joins the sounds, and the window
     /// takes the icon, once they are done.
     private void Shown()
     {
@@ -197,6 +197,7 @@ public sealed class WindowHost
         _shown = true;
         _probe?.Dispose();
         if (_options.StartupReport) StartupClock.Report("first frame", _log);
+        _game.Begin();
         _clips = Task.Run(SoundBank.Prepare);
         _icon = WindowIcon.Paint();
     }
