@@ -6,10 +6,11 @@ namespace DarkCarriage.Desktop.Hosting;
 /// Whether a window can be opened at all. Raylib carries on after its window layer fails to start and
 /// crashes in its first GL call, so on X11 systems the display is checked here first: it must take a second
 /// connection (the window layer's own) and offer GLX with a double-buffered RGBA window configuration on
-/// which an OpenGL 3.3 core context can be made. Both connections are held open until the window has shown
-/// its first frame: closing the first at once could leave the server without clients, and a server that
-/// resets then drops the window layer's connection half-way through its start; closing the second unloads
-/// the GL driver it loaded, which the window would then load again.
+/// which an OpenGL 3.3 core context can be made (Mesa says so without one; elsewhere a throw-away context is
+/// made). Both connections are held open until the window has shown its first frame: closing the first at
+/// once could leave the server without clients, and a server that resets then drops the window layer's
+/// connection half-way through its start; closing the second unloads the GL driver it loaded, which the
+/// window would then load again.
 public sealed unsafe partial class DisplayProbe : IDisposable
 {
     private const string X11 = "libX11.so.6";
@@ -18,6 +19,7 @@ public sealed unsafe partial class DisplayProbe : IDisposable
     private const int GlxXRenderable = 0x8012, GlxDrawableType = 0x8010, GlxWindowBit = 0x1, GlxRenderType = 0x8011, GlxRgbaBit = 0x1;
     private const int GlxDoubleBuffer = 5, GlxRedSize = 8, GlxGreenSize = 9, GlxBlueSize = 10;
     private const int GlxContextMajor = 0x2091, GlxContextMinor = 0x2092, GlxProfileMask = 0x9126, GlxCoreProfileBit = 0x1;
+    private const int GlxRendererCoreProfileVersion = 0x818A;
 
     private IntPtr _display, _spare;
 
@@ -103,12 +105,14 @@ public sealed unsafe partial class DisplayProbe : IDisposable
             GlxXRenderable, 1, GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit, GlxDoubleBuffer, 1,
             GlxRedSize, 1, GlxGreenSize, 1, GlxBlueSize, 1, 0,
         };
-        int count;
-        IntPtr* configs = glXChooseFBConfig(display, XDefaultScreen(display), wanted, &count);
+        int count, screen = XDefaultScreen(display);
+        IntPtr* configs = glXChooseFBConfig(display, screen, wanted, &count);
         if (configs == null) return false;
         try
         {
             if (count <= 0) return false;
+            // A context is a sixth of the check's time on a software renderer; Mesa tells the version without one.
+            if (CoreVersion(display, screen) is { } version) return version >= 33;
             var create = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)GetProc("glXCreateContextAttribsARB");
             if (create == null) return false;
             int* context33 = stackalloc int[] { GlxContextMajor, 3, GlxContextMinor, 3, GlxProfileMask, GlxCoreProfileBit, 0 };
@@ -122,6 +126,19 @@ public sealed unsafe partial class DisplayProbe : IDisposable
         {
             XFree((IntPtr)configs);
         }
+    }
+
+    /// The newest OpenGL core version the display's renderer offers (33 for 3.3), where it can say (Mesa's
+    /// renderer query); null elsewhere.
+    private static int? CoreVersion(IntPtr display, int screen)
+    {
+        string extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen)) ?? "";
+        if (!extensions.Split(' ').Contains("GLX_MESA_query_renderer")) return null;
+        var query = (delegate* unmanaged<IntPtr, int, int, int, uint*, int>)GetProc("glXQueryRendererIntegerMESA");
+        if (query == null) return null;
+        uint* version = stackalloc uint[2];
+        if (query(display, screen, 0, GlxRendererCoreProfileVersion, version) == 0) return null;
+        return (int)(version[0] * 10 + version[1]);
     }
 
     private static IntPtr GetProc(string name)
@@ -162,6 +179,9 @@ public sealed unsafe partial class DisplayProbe : IDisposable
 
     [LibraryImport(Gl)]
     private static partial IntPtr* glXChooseFBConfig(IntPtr display, int screen, int* attributes, int* count);
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr glXQueryExtensionsString(IntPtr display, int screen);
 
     [LibraryImport(Gl)]
     private static partial void glXDestroyContext(IntPtr display, IntPtr context);

@@ -16,13 +16,16 @@ public sealed class DisplayFaultTests : IDisposable
 
     private string In(string name) => Path.Combine(_dir, name);
 
+    /// No GLX, no window configuration for it, or a driver whose newest OpenGL is older (`driverGl` caps it).
     [Theory]
-    [InlineData(24, "-extension", "GLX")]
-    [InlineData(8)]
-    public async Task A_display_without_OpenGL_3_3_gets_one_line_and_exit_1(int depth, params string[] serverOptions)
+    [InlineData(24, "", "-extension", "GLX")]
+    [InlineData(8, "")]
+    [InlineData(24, "3.0")]
+    public async Task A_display_without_OpenGL_3_3_gets_one_line_and_exit_1(int depth, string driverGl, params string[] serverOptions)
     {
         using var display = new VirtualDisplay(depth: depth, serverOptions: serverOptions);
-        var (code, output) = await display.RunGame("--frames", "2", "--prefs", In("p/preferences.json"), "--dump", In("run.json"));
+        var environment = driverGl.Length > 0 ? new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = driverGl } : null;
+        var (code, output) = await display.RunGame(environment, "--frames", "2", "--prefs", In("p/preferences.json"), "--dump", In("run.json"));
         Assert.True(code == 1, $"exit {code}: {output}");
         Assert.Equal($"DarkCarriage: no OpenGL 3.3 on display :{display.Number}", output.Trim());
         Assert.True(File.Exists(In("run.json")));
