@@ -45,6 +45,9 @@ public static class GameProgram
             if (!TryParseScript(scriptPath, text, out script, out error)) return Usage(error);
         }
 
+        // The display check is the longest wait before the window opens: it begins before the rest is made ready
+        // (a refusal below ends the process, and the check's connections with it).
+        var display = options.Headless ? null : DisplayProbe.Begin();
         using var log = new DebugLog { EchoToConsole = options.ConsoleLog };
         if (!log.OpenFile(options.LogPath))
         {
@@ -57,7 +60,7 @@ public static class GameProgram
         using var stop = new StopSignal();
         try
         {
-            return Play(options, script, log, stop);
+            return Play(options, display, script, log, stop);
         }
         catch (Exception e)
         {
@@ -91,9 +94,8 @@ public static class GameProgram
         }
     }
 
-    private static int Play(HostOptions options, InputScript? script, DebugLog log, StopSignal stop)
+    private static int Play(HostOptions options, Task<(DisplayProbe? Probe, string Problem)>? display, InputScript? script, DebugLog log, StopSignal stop)
     {
-        var probe = options.Headless ? null : DisplayProbe.Begin();
         var preferences = new FilePreferences(options.PrefsPath, log);
         var settings = options.DesktopSettingsPath is { } desktop ? DesktopSettingsFile.Open(desktop, log).Settings : new DesktopSettings();
         var input = new HostInput(settings.Keys);
@@ -119,7 +121,7 @@ public static class GameProgram
         using var recording = options.SoundRecordingPath is { } wav ? new SoundRecording(wav, SoundBank.SampleRate, Mixdown.Channels) : null;
         if (!options.Headless)
         {
-            var window = new WindowHost(game, probe!, input, settings, options, log, guard, stop)
+            var window = new WindowHost(game, display!, input, settings, options, log, guard, stop)
             {
                 Pilot = pilot,
                 Recording = recording,

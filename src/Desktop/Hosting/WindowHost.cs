@@ -195,8 +195,8 @@ public sealed class WindowHost
     {
         if (_shown) return;
         _shown = true;
-        _probe?.Dispose();
         if (_options.StartupReport) StartupClock.Report("first frame", _log);
+        _probe?.Dispose();
         _game.Begin();
         _clips = Task.Run(SoundBank.Prepare);
         _icon = WindowIcon.Paint();
