@@ -20,14 +20,16 @@ public static class PlayerPlacement
     private const float Clearance = 0.003f;
     private const float PassThrough = 0.01f;
     /// How high above the floor the body must be free: a hair on the first try, a stair step on the
-    /// second, so a spot on a flight of stairs is found when no flat one is.
-    private static readonly float[] Lifts = [0.1f, 0.4f];
+    /// second, so a spot on a flight of stairs is found when no flat one is. (Spans of constants live in the
+    /// program itself: a first goto makes no arrays.)
+    private static ReadOnlySpan<float> Lifts => [0.1f, 0.4f];
 
-    /// The eight ways round an object, in the order they are tried: its front, back, sides, then corners.
-    private static readonly Vector2[] Ways =
+    /// The eight ways round an object (across, along), in the order they are tried: its front, back, sides,
+    /// then corners.
+    private static ReadOnlySpan<float> Ways =>
     [
-        new(0, 1), new(0, -1), new(1, 0), new(-1, 0),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+        0, 1, 0, -1, 1, 0, -1, 0,
+        0.7071f, 0.7071f, -0.7071f, 0.7071f, 0.7071f, -0.7071f, -0.7071f, -0.7071f,
     ];
 
     public static bool GoTo(Scene scene, string name)
@@ -39,7 +41,10 @@ public static class PlayerPlacement
             scene.Log.Write("goto skipped, no object named \"" + name + "\"");
             return false;
         }
-        if (WithoutOwnBody(player, body => FindSpot(scene, target, body)) is not { } stand)
+        var body = SwitchOff(player, out bool bodyWasOn);
+        var spot = FindSpot(scene, target, body);
+        SwitchBack(body, bodyWasOn);
+        if (spot is not { } stand)
         {
             scene.Log.Write("goto skipped, no floor in front of \"" + name + "\"");
             return false;
@@ -55,7 +60,10 @@ public static class PlayerPlacement
     {
         var player = scene.Find("Player");
         if (player == null) return false;
-        if (WithoutOwnBody(player, body => FloorBelow(scene, point, body)) is not { } stand)
+        var body = SwitchOff(player, out bool bodyWasOn);
+        var spot = FloorBelow(scene, point, body);
+        SwitchBack(body, bodyWasOn);
+        if (spot is not { } stand)
         {
             scene.Log.Write(FormattableString.Invariant($"stand skipped, no room on a floor below ({point.X}, {point.Y}, {point.Z})"));
             return false;
@@ -64,15 +72,18 @@ public static class PlayerPlacement
         return true;
     }
 
-    /// Looks for a spot with the player's own capsule switched off: it is neither floor nor obstacle.
-    private static Vector3? WithoutOwnBody(SceneObject player, Func<CharacterController?, Vector3?> find)
+    /// A spot is looked for with the player's own capsule switched off: it is neither floor nor obstacle.
+    private static CharacterController? SwitchOff(SceneObject player, out bool wasOn)
     {
         var body = player.GetComponent<CharacterController>();
-        bool bodyWasOn = body is { Enabled: true };
+        wasOn = body is { Enabled: true };
         if (body != null) body.Enabled = false;
-        var spot = find(body);
-        if (body != null) body.Enabled = bodyWasOn;
-        return spot;
+        return body;
+    }
+
+    private static void SwitchBack(CharacterController? body, bool wasOn)
+    {
+        if (body != null) body.Enabled = wasOn;
     }
 
     private static Vector3? FloorBelow(Scene scene, Vector3 point, CharacterController? body)
@@ -167,9 +178,9 @@ public static class PlayerPlacement
         Vector3? fallback = null;
         foreach (float lift in Lifts)
         {
-            foreach (var way in Ways)
+            for (int w = 0; w < Ways.Length; w += 2)
             {
-                var dir2 = front * way.Y + side * way.X;
+                var dir2 = front * Ways[w + 1] + side * Ways[w];
                 var dir = new Vector3(dir2.X, 0, dir2.Y);
                 float reach = StandOff + (bounds is { } b ? HalfExtentAlong(b, dir) : 0f);
                 var above = centre + dir * reach + new Vector3(0, CastHeight, 0);
@@ -208,9 +219,7 @@ public static class PlayerPlacement
     {
         float radius = body?.Radius ?? 0.35f, height = Height(body);
         var box = Aabb.FromCenter(stand + new Vector3(0, lift / 2, 0), new Vector3(2 * radius, height - lift, 2 * radius));
-        var hits = new List<Collider>();
-        scene.Physics.OverlapSolids(box, null, hits);
-        return hits.Count == 0;
+        return !scene.Physics.AnySolidOverlap(box, null);
     }
 
     /// Nothing solid between the eye and the object but the object itself.

@@ -4,7 +4,7 @@ namespace DarkCarriage.Engine.Logging;
 public sealed class DebugLog : IDisposable
 {
     private const int KeptLines = 2000;
-    private readonly Queue<string> _recent = new();
+    private readonly Queue<string> _recent = new(KeptLines + 1); // grown once, not while the game plays
     private StreamWriter? _file;
 
     public bool EchoToConsole { get; set; }

@@ -68,6 +68,28 @@ internal sealed class NavAreas
 
     public int DoorCount(int area) => _doorCount[area];
 
+    /// Doors of all areas: no way over them passes more (and the start and goal).
+    public int AllDoors
+    {
+        get
+        {
+            int all = 0;
+            foreach (int count in _doorCount) all += count;
+            return all;
+        }
+    }
+
+    /// Room for the doors of the area with the most (as far as its arrays have grown).
+    public int MostDoors
+    {
+        get
+        {
+            int most = 0;
+            foreach (var doors in _doors) most = Math.Max(most, doors.Length);
+            return most;
+        }
+    }
+
     public int Door(int area, int i) => _doors[area][i];
 
     /// The way from door i to door j of the area through the area alone (infinite when there is none).

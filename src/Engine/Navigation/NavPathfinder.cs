@@ -30,9 +30,9 @@ public sealed class NavPathfinder
     private readonly NavSearch _search;
     private readonly bool _byAreas;
     private readonly List<int> _cells = new(1024);
-    private readonly List<int> _legs = new(64);
-    private float[] _fromStart = new float[16];
-    private float[] _toGoal = new float[16];
+    private readonly List<int> _legs;
+    private float[] _fromStart;
+    private float[] _toGoal;
 
     /// `byAreas` false searches the grid alone, as a baseline to measure the areas against.
     public NavPathfinder(NavMesh mesh, bool byAreas = true)
@@ -41,6 +41,10 @@ public sealed class NavPathfinder
         _areas = mesh.Areas;
         _search = new NavSearch(mesh);
         _byAreas = byAreas;
+        // Room for the busiest area's doors from the start: a first search through it grows nothing.
+        _fromStart = new float[Math.Max(16, _areas.MostDoors)];
+        _toGoal = new float[_fromStart.Length];
+        _legs = new List<int>(_areas.AllDoors + 2);
     }
 
     /// Fills `corners` with the way from node `start` to node `goal` (both ends included); false when no

@@ -9,7 +9,7 @@ namespace DarkCarriage.Engine.Physics;
 public sealed class CharacterController : Collider
 {
     private const float Skin = 0.002f;
-    private readonly List<Collider> _near = new();
+    private readonly List<Collider> _near = new(64); // room for a crowded spot: a first visit does not grow it
     private float _radius = 0.4f;
     private float _height = 1.8f;
     private Vector3 _center = new(0, 0.9f, 0);

@@ -13,7 +13,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _bodies = new();
     private readonly List<Collider> _moved = new();
-    private readonly List<Collider> _candidates = new();
+    private readonly List<Collider> _candidates = new(64);
     private readonly SpatialGrid _grid = new(CellSize);
     private readonly TriggerContacts _contacts;
     private Scene.Scene? _scene;
@@ -116,6 +116,15 @@ public sealed class PhysicsWorld
             var c = results[i];
             if (c == ignore || !c.IsSolid || !c.Active || !c.Bounds.Overlaps(box)) results.RemoveAt(i);
         }
+    }
+
+    /// Whether any solid, live collider other than `ignore` overlaps `box` (OverlapSolids without a list).
+    public bool AnySolidOverlap(in Aabb box, Collider? ignore)
+    {
+        OverlapSolids(box, ignore, _candidates);
+        bool any = _candidates.Count > 0;
+        _candidates.Clear();
+        return any;
     }
 
     /// Live colliders whose bounds overlap `box`, other than `ignore`, solid or not, into `results`.

@@ -29,7 +29,7 @@ internal sealed class TriggerContacts(PhysicsWorld world) : IFrameStage
     private readonly Dictionary<long, int> _indexByKey = new(64);
     private readonly List<Notice> _notices = new(128);
     private readonly List<Collider> _near = new(64); // room for a crowded spot: a first visit does not grow it
-    private readonly List<Script> _scripts = new();
+    private readonly List<Script> _scripts = new(16);
     private int _frame;
 
     /// After clips (0) so moved doors and bodies are where the frame left them.

@@ -13,7 +13,7 @@ public sealed class Coroutines
         public double ResumeAt;
     }
 
-    private readonly List<Running> _running = new();
+    private readonly List<Running> _running = new(64); // room for every sequence of a busy level
     private readonly Timing.GameTime _time;
 
     internal Coroutines(Timing.GameTime time) => _time = time;

@@ -52,11 +52,10 @@ public sealed class Scene
 
     // Made at first use: a scene without agents or obstacles never runs the navigation's frame stage.
     private NavWorld? _navigation;
-    private Vibration? _vibration;
     private Ui.Captions? _captions;
 
     public NavWorld Navigation => _navigation ??= new NavWorld(this);
-    public Vibration Vibration => _vibration ??= new Vibration();
+    public Vibration Vibration { get; } = new(); // made with the scene: a kill's first buzz makes nothing
     public Ui.Captions Captions => _captions ??= new Ui.Captions(this);
 
     /// The camera the pointer and labels use: the player's camera.
@@ -100,8 +99,9 @@ public sealed class Scene
     private static SceneObject? FindTag(SceneObject o, string tag)
     {
         if (o.Tag == tag && o.ActiveInHierarchy) return o;
-        foreach (var c in o.Children)
-            if (FindTag(c, tag) is { } found) return found;
+        // By index: a foreach over the read-only view would box its enumerator.
+        for (int i = 0; i < o.ChildCount; i++)
+            if (FindTag(o.GetChild(i)!, tag) is { } found) return found;
         return null;
     }
 
@@ -165,8 +165,8 @@ public sealed class Scene
             _subtree.Clear();
             o.CollectSubtree(_subtree);
             foreach (var node in _subtree)
-                foreach (var c in node.Components)
-                    if (c.IsLive) c.OnLiveChanged(false);
+                for (int k = 0; k < node.Components.Count; k++)
+                    if (node.Components[k] is { IsLive: true } c) c.OnLiveChanged(false);
             o.DetachForDestroy();
             foreach (var node in _subtree)
             {
@@ -192,9 +192,10 @@ public sealed class Scene
     private static void Collect<T>(SceneObject o, List<T> results) where T : Component
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var c in o.Components)
-            if (c is T t && t.Enabled && !t.Destroyed) results.Add(t);
-        foreach (var child in o.Children) Collect(child, results);
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && t.Enabled && !t.Destroyed) results.Add(t);
+        for (int i = 0; i < o.ChildCount; i++) Collect(o.GetChild(i)!, results);
     }
 }
 

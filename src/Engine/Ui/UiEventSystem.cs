@@ -30,7 +30,7 @@ public sealed class UiEventSystem : IFrameStage
     private readonly List<UiCanvas> _canvases = new();
     private readonly List<UiCanvas> _sorted = new();
     private readonly List<UiScrollView> _scrollViews = new();
-    private readonly List<IPointerHandler> _handlers = new();
+    private readonly List<IPointerHandler> _handlers = new(8);
     private readonly List<UiSelectable> _selectables = new();
     private UiDropdown? _openDropdown;
     private Vector2 _lastMouse; // the mouse starts at the origin; hovering begins once it moves
@@ -121,7 +121,13 @@ public sealed class UiEventSystem : IFrameStage
         return null;
     }
 
-    internal void Register(UiCanvas canvas) => _canvases.Add(canvas);
+    internal void Register(UiCanvas canvas)
+    {
+        _canvases.Add(canvas);
+        // Room to sort every canvas, made as they come: a screen shown later grows nothing.
+        if (_sorted.Capacity < _canvases.Count) _sorted.Capacity = _canvases.Capacity;
+    }
+
     internal void Unregister(UiCanvas canvas) => _canvases.Remove(canvas);
     internal void Register(UiScrollView view) => _scrollViews.Add(view);
     internal void Unregister(UiScrollView view) => _scrollViews.Remove(view);

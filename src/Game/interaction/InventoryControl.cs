@@ -254,8 +254,8 @@ public sealed class InventoryControl : Script
     private SceneObject? FirstItemObjectNamed(string name)
     {
         if (Owner.GetChild(0) is not { } container) return null;
-        foreach (var child in container.Children)
-            if (child.Name == name && !child.DestroyPending && !child.Destroyed) return child;
+        for (int i = 0; i < container.ChildCount; i++)
+            if (container.GetChild(i) is { } child && child.Name == name && !child.DestroyPending && !child.Destroyed) return child;
         return null;
     }
 }

@@ -19,9 +19,13 @@ public sealed class shagi : Script, IStateDump
     public AudioSource? fonMusic;
 
     private readonly WaitForSeconds _betweenSteps = new(0f);
+    private readonly IEnumerator _walk;
     private int _steps;
 
-    protected override void Start() => StartCoroutine(Steps());
+    // The sequence is made with the script (it runs but once, from Start): play's first step makes nothing.
+    public shagi() => _walk = Steps();
+
+    protected override void Start() => StartCoroutine(_walk);
 
     private IEnumerator Steps()
     {

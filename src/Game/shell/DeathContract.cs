@@ -1,4 +1,3 @@
-using System.Globalization;
 using DarkCarriage.Engine.Scene;
 using DarkCarriage.Engine.Ui;
 
@@ -34,7 +33,7 @@ public static class DeathContract
         if (refs.Lives is { } lives)
         {
             lives.live--;
-            if (refs.Attempts is { } text) text.Text = "(" + lives.live.ToString(CultureInfo.InvariantCulture) + ")";
+            if (refs.Attempts is { } text) text.Text = lives.AttemptsText;
         }
         PlayerFreeze.Freeze(refs.Player);
         refs.MoveJoystick?.SetActive(false);

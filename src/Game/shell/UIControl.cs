@@ -25,6 +25,12 @@ public sealed class UIControl : Script
     public const float SpiderEntryFrom = 660f;
     public const float SpiderEntryTo = 661f;
     public const float SpiderEntered = 665f;
+    private const int SpiderTimeFrom = 300, SpiderTimeTo = 600;
+
+    // Texts made with the level, so that starting play and a death build none: the spider timer's log line
+    // for every start it can draw, the attempts as the death screen shows them.
+    private readonly string[] _spiderTimeTexts = Numbers(SpiderTimeFrom, SpiderTimeTo - SpiderTimeFrom, "", "");
+    private readonly string[] _attemptsTexts = Numbers(0, 10, "(", ")");
 
     private static readonly Vector4 FullCharge = new(1f, 1f, 1f, 0.5f);
     private static readonly Vector4 HalfCharge = new(1f, 1f, 0f, 0.5f); // (255, 142, 0) saturates to yellow
@@ -74,9 +80,22 @@ public sealed class UIControl : Script
 
     protected override void Start()
     {
-        spider_time = Scene.Random.Range(300, 600);
-        Scene.Log.Write(spider_time.ToString(CultureInfo.InvariantCulture));
+        int drawn = Scene.Random.Range(SpiderTimeFrom, SpiderTimeTo);
+        spider_time = drawn;
+        Scene.Log.Write(_spiderTimeTexts[drawn - SpiderTimeFrom]);
     }
+
+    /// The attempts left as the death screen shows them: "(2)".
+    public string AttemptsText => live >= 0 && live < _attemptsTexts.Length ? _attemptsTexts[live] : Number(live, "(", ")");
+
+    private static string[] Numbers(int from, int count, string before, string after)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++) texts[i] = Number(from + i, before, after);
+        return texts;
+    }
+
+    private static string Number(int n, string before, string after) => before + n.ToString(CultureInfo.InvariantCulture) + after;
 
     protected override void Update()
     {
