@@ -20,17 +20,22 @@ public static class PlayerPlacement
     private const float Clearance = 0.003f;
     private const float PassThrough = 0.01f;
     /// How high above the floor the body must be free: a hair on the first try, a stair step on the
-    /// second, so a spot on a flight of stairs is found when no flat one is. (Spans of constants live in the
-    /// program itself: a first goto makes no arrays.)
-    private static ReadOnlySpan<float> Lifts => [0.1f, 0.4f];
+    /// second, so a spot on a flight of stairs is found when no flat one is. (Switches, not tables: a goto
+    /// makes nothing, not even on its first use.)
+    private const int Lifts = 2;
+
+    private static float Lift(int i) => i == 0 ? 0.1f : 0.4f;
 
     /// The eight ways round an object (across, along), in the order they are tried: its front, back, sides,
     /// then corners.
-    private static ReadOnlySpan<float> Ways =>
-    [
-        0, 1, 0, -1, 1, 0, -1, 0,
-        0.7071f, 0.7071f, -0.7071f, 0.7071f, 0.7071f, -0.7071f, -0.7071f, -0.7071f,
-    ];
+    private const int Ways = 8;
+
+    private static Vector2 Way(int i) => i switch
+    {
+        0 => new(0, 1), 1 => new(0, -1), 2 => new(1, 0), 3 => new(-1, 0),
+        4 => new(0.7071f, 0.7071f), 5 => new(-0.7071f, 0.7071f), 6 => new(0.7071f, -0.7071f),
+        _ => new(-0.7071f, -0.7071f),
+    };
 
     public static bool GoTo(Scene scene, string name)
     {
@@ -89,8 +94,8 @@ public static class PlayerPlacement
     private static Vector3? FloorBelow(Scene scene, Vector3 point, CharacterController? body)
     {
         if (OnFloorBelow(scene, point, body) is not { } stand) return null;
-        foreach (float lift in Lifts)
-            if (Fits(scene, stand, body, lift)) return stand;
+        for (int l = 0; l < Lifts; l++)
+            if (Fits(scene, stand, body, Lift(l))) return stand;
         return null;
     }
 
@@ -176,11 +181,13 @@ public static class PlayerPlacement
         var front = Front(target, bounds);
         var side = new Vector2(front.Y, -front.X);
         Vector3? fallback = null;
-        foreach (float lift in Lifts)
+        for (int l = 0; l < Lifts; l++)
         {
-            for (int w = 0; w < Ways.Length; w += 2)
+            float lift = Lift(l);
+            for (int w = 0; w < Ways; w++)
             {
-                var dir2 = front * Ways[w + 1] + side * Ways[w];
+                var way = Way(w);
+                var dir2 = front * way.Y + side * way.X;
                 var dir = new Vector3(dir2.X, 0, dir2.Y);
                 float reach = StandOff + (bounds is { } b ? HalfExtentAlong(b, dir) : 0f);
                 var above = centre + dir * reach + new Vector3(0, CastHeight, 0);

@@ -15,7 +15,9 @@ public sealed partial class GameHarness
 
     public void TouchUp(int id)
     {
-        _fingers.RemoveAll(f => f.Id == id);
+        // Loops, not lambdas: a tap inside a counted stretch of play must not allocate.
+        int i = IndexOf(id);
+        if (i >= 0) _fingers.RemoveAt(i);
         ShowFingers();
     }
 
@@ -38,10 +40,17 @@ public sealed partial class GameHarness
 
     private void PutFinger(int id, Vector2 at)
     {
-        int i = _fingers.FindIndex(f => f.Id == id);
+        int i = IndexOf(id);
         if (i >= 0) _fingers[i] = (id, at);
         else _fingers.Add((id, at));
         ShowFingers();
+    }
+
+    private int IndexOf(int id)
+    {
+        for (int i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].Id == id) return i;
+        return -1;
     }
 
     private void ShowFingers()
