@@ -21,6 +21,9 @@ public sealed class WindowHost
     /// Seconds between the still's redraws while the window keeps its size.
     private const double StillRedraw = 0.25;
 
+    /// Seconds the still's view takes to come up from black under the title.
+    private const double TitleFade = 0.6;
+
     private readonly GameBuild _game;
     private readonly Task<(DisplayProbe? Probe, string Problem)> _display;
     private GameSession _session = null!;
@@ -155,16 +158,18 @@ public sealed class WindowHost
     }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 
     /// Until the game is built (and gathered) the window shows the menu's still and stays live: it closes when
-    /// asked (the run then ends once the build is done). Nothing in the still moves, so past its first two
-    /// frames (the second renders the item icons) it is drawn again only when the window changes size, or a
-    /// few times a second: every frame drawn is time taken from the build.
+    /// asked (the run then ends once the build is done). The title shows first over black: that frame, and the
+    /// second that renders the item icons, need neither the lit view nor its shaders. Then the view fades in
+    /// under the title, a frame at a time; once it is in, nothing in the still moves, so it is drawn again only
+    /// when the window changes size, or a few times a second: every frame drawn is time taken from the build.
     private void ShowStill(FrameRenderer renderer, Engine.Scene.Scene scene, Task until)
     {
         int drawn = 0;
-        double last = 0;
-        while (!until.IsCompleted && !Raylib.WindowShouldClose() && !_stop.Requested)
+        double last = 0, fadeFrom = 0;
+        renderer.Veil = 1f;
+        while ((!until.IsCompleted || renderer.Veil > 0f) && !Raylib.WindowShouldClose() && !_stop.Requested)
         {
-            if (drawn >= 2 && !Raylib.IsWindowResized() && Raylib.GetTime() - last < StillRedraw)
+            if (renderer.Veil <= 0f && !Raylib.IsWindowResized() && Raylib.GetTime() - last < StillRedraw)
             {
                 Raylib.WaitTime(StepRunner.Step);
                 Raylib.PollInputEvents();
@@ -172,6 +177,8 @@ public sealed class WindowHost
             }
             drawn++;
             last = Raylib.GetTime();
+            if (drawn == 3) fadeFrom = last - StepRunner.Step; // its first frame shows one step of the fade
+            if (drawn >= 3) renderer.Veil = 1f - (float)Math.Clamp((last - fadeFrom) / TitleFade, 0.0, 1.0);
             RaylibDevices.Poll(_real, skipMotion: true);
             Raylib.BeginDrawing();
             try
@@ -185,6 +192,7 @@ public sealed class WindowHost
             Raylib.EndDrawing();
             Shown();
         }
+        renderer.Veil = 0f;
         renderer.ForgetScene();
     }
 

@@ -48,6 +48,10 @@ public sealed class FrameRenderer : IDisposable
 
     public int DrawnMeshes => _scene.DrawnMeshes;
 
+    /// Black laid over the 3D view and its labels, under the interface (0 none, 1 all): the title fades the view in.
+    /// Fully veiled, the view is not drawn at all.
+    public float Veil { get; set; }
+
     /// True when the last frame did load work: the item icons, a scene's texts laid out, or a scene or a body uploaded.
     public bool Loaded { get; private set; }
 
@@ -91,7 +95,7 @@ public sealed class FrameRenderer : IDisposable
         _contents.Collect(scene);
         var camera = _contents.ViewCamera(scene);
         Loaded = loading;
-        if (camera == null)
+        if (camera == null || Veil >= 1f)
         {
             Raylib.ClearBackground(Color.Black);
         }
@@ -100,6 +104,7 @@ public sealed class FrameRenderer : IDisposable
             _scene.Draw(scene, _contents, camera, QualityProfile.For(qualityLevel), width, height);
             Loaded |= _scene.Loaded;
             _labels.Draw(_contents.Labels, camera, WorldSpace.Camera(camera.Transform, camera.FieldOfView), width, height);
+            if (Veil > 0f) Raylib.DrawRectangle(0, 0, width, height, SceneRenderer.ToColor(new Vector4(0f, 0f, 0f, Veil)));
         }
         _interface.Draw(_contents, scene.Ui, height, cursor, cursorFree);
         // The models stand just in front of the player's camera, where the stage puts them.
