@@ -21,8 +21,10 @@ public sealed class WindowHost
     /// Seconds between the still's redraws while the window keeps its size.
     private const double StillRedraw = 0.25;
 
-    /// Seconds the still's view takes to come up from black under the title.
+    /// Seconds the still's view takes to come up from black under the title, redrawn every FadeRedraw seconds
+    /// (smooth enough for a slow fade in the dark, at half the cost to the build of every frame).
     private const double TitleFade = 0.6;
+    private const double FadeRedraw = 1.0 / 30;
 
     private readonly GameBuild _game;
     private readonly Task<(DisplayProbe? Probe, string Problem)> _display;
@@ -160,8 +162,8 @@ public sealed class WindowHost
     /// Until the game is built (and gathered) the window shows the menu's still and stays live: it closes when
     /// asked (the run then ends once the build is done). The title shows first over black: that frame, and the
     /// second that renders the item icons, need neither the lit view nor its shaders. Then the view fades in
-    /// under the title, a frame at a time; once it is in, nothing in the still moves, so it is drawn again only
-    /// when the window changes size, or a few times a second: every frame drawn is time taken from the build.
+    /// under the title; once it is in, nothing in the still moves, so it is drawn again only when the window
+    /// changes size, or a few times a second: every frame drawn is time taken from the build.
     private void ShowStill(FrameRenderer renderer, Engine.Scene.Scene scene, Task until)
     {
         int drawn = 0;
@@ -169,7 +171,8 @@ public sealed class WindowHost
         renderer.Veil = 1f;
         while ((!until.IsCompleted || renderer.Veil > 0f) && !Raylib.WindowShouldClose() && !_stop.Requested)
         {
-            if (renderer.Veil <= 0f && !Raylib.IsWindowResized() && Raylib.GetTime() - last < StillRedraw)
+            double redraw = renderer.Veil > 0f ? FadeRedraw : StillRedraw;
+            if (drawn >= 2 && !Raylib.IsWindowResized() && Raylib.GetTime() - last < redraw)
             {
                 Raylib.WaitTime(StepRunner.Step);
                 Raylib.PollInputEvents();
@@ -177,7 +180,7 @@ public sealed class WindowHost
             }
             drawn++;
             last = Raylib.GetTime();
-            if (drawn == 3) fadeFrom = last - StepRunner.Step; // its first frame shows one step of the fade
+            if (drawn == 3) fadeFrom = last - FadeRedraw; // its first frame shows one step of the fade
             if (drawn >= 3) renderer.Veil = 1f - (float)Math.Clamp((last - fadeFrom) / TitleFade, 0.0, 1.0);
             RaylibDevices.Poll(_real, skipMotion: true);
             Raylib.BeginDrawing();
