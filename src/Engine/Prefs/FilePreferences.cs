@@ -14,6 +14,9 @@ public sealed partial class FilePreferences : MemoryPreferences
     private readonly DebugLog? _log;
     private bool _writeFailureLogged;
     private bool _backupBeforeWrite;
+    private bool _leftoversRemoved;
+    private string? _fullPath, _temporary;
+    private readonly PreferencesText _text = new();
     private const string IntSection = "int";
     private const string FloatSection = "float";
 
@@ -199,34 +202,25 @@ public sealed partial class FilePreferences : MemoryPreferences
             if (!KeepBackup()) return;
             _backupBeforeWrite = false;
         }
-        if (AtomicFile.TryWrite(Path, Serialise(), out string error))
+        if (!_leftoversRemoved)
+        {
+            // Leftovers are of runs killed mid-write: one look a run is enough.
+            _leftoversRemoved = true;
+            AtomicFile.RemoveLeftovers(Path);
+        }
+        // Full paths, made once: the file calls would make them again at every write.
+        _fullPath ??= System.IO.Path.GetFullPath(Path);
+        _temporary ??= AtomicFile.TemporaryName(_fullPath);
+        int length = _text.Write(Ints, Floats);
+        if (AtomicFile.TryWrite(_fullPath, _temporary, _text.Bytes, length, out string error))
         {
             _writeFailureLogged = false;
             return;
         }
+        _temporary = null; // the next write takes a name of its own again
         // The values stay in memory for this run; the old file stays whole.
         if (!_writeFailureLogged) _log?.Write($"preferences: cannot write {Path} ({error}); changes kept for this run only");
         _writeFailureLogged = true;
-    }
-
-    public string Serialise()
-    {
-        var sb = new StringBuilder();
-        sb.Append("{\n  \"int\": {\n");
-        AppendSection(sb, Ints.Select(kv => (kv.Key, kv.Value.ToString(CultureInfo.InvariantCulture))).ToList());
-        sb.Append("  },\n  \"float\": {\n");
-        AppendSection(sb, Floats.Select(kv => (kv.Key, kv.Value.ToString("R", CultureInfo.InvariantCulture))).ToList());
-        sb.Append("  }\n}\n");
-        return sb.ToString();
-    }
-
-    private static void AppendSection(StringBuilder sb, List<(string Key, string Value)> entries)
-    {
-        for (int i = 0; i < entries.Count; i++)
-        {
-            sb.Append("    ").Append('"').Append(JsonEncodedText.Encode(entries[i].Key).Value).Append('"').Append(": ").Append(entries[i].Value);
-            sb.Append(i + 1 < entries.Count ? ",\n" : "\n");
-        }
     }
 
     [GeneratedRegex("\"((?:[^\"\\\\]|\\\\.)*)\"\\s*:\\s*(-?[0-9][0-9eE.+-]*)")]

@@ -31,6 +31,27 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(p.HasKey("language"));
     }
 
+    /// A checkpoint stores "Save_game" while the game plays: once the file's keys are known, the write
+    /// makes no garbage but the temporary file's handle (one object, nothing the runtime lets us keep).
+    [Fact]
+    public void A_checkpoint_save_writes_the_file_through_kept_buffers()
+    {
+        var p = new FilePreferences(File_, _log);
+        p.SetInt("language", 1);
+        p.SetFloat("Speed_Views", 0.4f);
+        p.SetInt("Save_game", 1);
+        p.SetInt("Save_game", 2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        p.SetInt("Save_game", 1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("{\n  \"int\": {\n    \"Save_game\": 1,\n    \"language\": 1\n  },\n  \"float\": {\n    \"Speed_Views\": 0.4\n  }\n}\n",
+            File.ReadAllText(File_));
+        Assert.Single(Directory.GetFiles(_dir));
+        Assert.InRange(allocated, 0, OpenFileHandleBytes);
+    }
+
+    private const int OpenFileHandleBytes = 64;
+
     [Fact]
     public void Values_survive_a_restart_and_no_temporary_file_is_left()
     {
