@@ -21,7 +21,9 @@ public sealed class Mixdown : IAudioOutput
     public const int ReverbMeter = 3;
     private const float DuckAttack = 0.03f, DuckRelease = 1.2f;
 
-    private readonly Lock _gate = new();
+    // A monitor, not a Lock: a Lock makes its wait event (on the heap) the first time the game and the audio
+    // thread meet at it, in the middle of play; a monitor waits on the runtime's own.
+    private readonly object _gate = new();
 
     /// Main voices made ahead, given out by CreateVoice and back on Dispose (the level's sources that play).
     private const int SpareMainVoices = 128;

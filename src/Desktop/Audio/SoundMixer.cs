@@ -45,7 +45,7 @@ public sealed class SoundMixer(IAudioOutput output)
     private readonly List<AudioSource> _live = new();
     private readonly List<Track> _liveTracks = new();
     private readonly Dictionary<AudioSource, Track> _trackOf = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ReverbZone> _zones = new();
+    private readonly List<ReverbZone> _zones = new(16);
     private readonly List<Track> _tracks = new();
     private readonly Footfalls _footfalls = new();
     private long _step;
@@ -218,6 +218,9 @@ public sealed class SoundMixer(IAudioOutput output)
     {
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) PrepareTracks(roots[i]);
+        // Room for every source of the scene playing at once: more of them heard later grows nothing.
+        _live.EnsureCapacity(_tracks.Count);
+        _liveTracks.EnsureCapacity(_tracks.Count);
     }
 
     private void PrepareTracks(SceneObject o)

@@ -15,8 +15,9 @@ public sealed class InputScriptPlayer : IStepInput
     private static readonly int KeyCount = Enum.GetValues<HostKey>().Length;
     private readonly IReadOnlyList<ScriptEvent> _events;
     private readonly bool[] _keys = new bool[KeyCount];
-    private readonly List<(int Id, Vector2 Position)> _touches = new();
-    private readonly List<(int Id, Vector2 Position)> _taps = new();
+    // Room for a hand of fingers from the start: a script's first tap grows nothing.
+    private readonly List<(int Id, Vector2 Position)> _touches = new(8);
+    private readonly List<(int Id, Vector2 Position)> _taps = new(8);
     private int _next;
     private int _tapCounter;
     private bool _cursorScripted;

@@ -23,8 +23,10 @@ public sealed class TextBlock
 public sealed class TextLayouts
 {
     private const int MaxEntries = 4096;
-    private readonly Dictionary<object, TextBlock> _blocks = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(string, GameFont, float), TextBlock> _byText = new();
+    // Room from the start for what a level shows: a caption or a widget first drawn in play grows nothing.
+    private const int Room = 512;
+    private readonly Dictionary<object, TextBlock> _blocks = new(Room, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(string, GameFont, float), TextBlock> _byText = new(Room);
 
     public void Clear()
     {

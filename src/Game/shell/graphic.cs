@@ -103,10 +103,16 @@ public sealed class graphic : Script
         }
     }
 
+    // The log lines of the menu's own commands, made with the menu: pressing "play" builds no text.
+    private readonly Dictionary<string, string> _clickLines = new[]
+    {
+        "low", "normal", "hard", "quit", "settings", "back", "back_2", "helps", "instagram", "google", "portfolio", "play", "con",
+    }.ToDictionary(command => command, command => "CLICK " + command, StringComparer.Ordinal);
+
     /// A menu button's command word.
     public void SendMessage(string ok)
     {
-        Scene.Log.Write("CLICK " + ok);
+        Scene.Log.Write(_clickLines.TryGetValue(ok, out var line) ? line : "CLICK " + ok);
         switch (ok)
         {
             case "low": SetQuality(2, "LOW ", ok, logLevel: false); break;
