@@ -147,14 +147,16 @@ public sealed unsafe class LightingShader : IDisposable
             {
                 vec3 toLight = lightPosFalloff[i].xyz - fragPosition;
                 float d2 = dot(toLight, toLight);
-                // w is 1 / range²: x2 is the squared distance in ranges, 1 at the light's reach.
-                float x2 = d2 * lightPosFalloff[i].w;
-                if (x2 >= 1.0) continue;
+                // w is 1 / range²: x2 is the squared distance in ranges, 1 at the light's reach. No branch skips a
+                // light out of reach or facing away: the software renderer runs both sides of a branch its pixels
+                // split on, so the weights fall to 0 there instead.
+                float x2 = min(d2 * lightPosFalloff[i].w, 1.0);
                 vec3 l = toLight * inversesqrt(max(d2, 1e-8));
                 float ndl = dot(n, l);
-                if (ndl <= 0.0) continue;
+                float reached = x2 < 1.0 && ndl > 0.0 ? 1.0 : 0.0;
+                ndl = max(ndl, 0.0);
                 float window = 1.0 - x2 * x2;
-                float att = window * window / (1.0 + 3.0 * x2);
+                float att = reached * window * window / (1.0 + 3.0 * x2);
                 if (lightColorKind[i].w > 0.5)
                 {
                     // Spot: a reflector's beam. r runs from 0 on the axis to 1 at the cone's edge: a hot core
@@ -165,16 +167,14 @@ public sealed unsafe class LightingShader : IDisposable
                     float r = (1.0 - c) / max(1.0 - outer, 1e-4);
                     float ring = r - 0.88;
                     float dull = r - 0.5;
-                    // Past r 1.3 the core and the rim are gone (the rim below 1e-8): their exps are skipped there.
-                    float beam = 0.0;
-                    if (r < 1.3) beam = smoothstep(1.05, 0.6, r) * (1.0 - 0.18 * exp(-dull * dull * 60.0)) + 0.3 * exp(-ring * ring * 110.0);
+                    float beam = smoothstep(1.05, 0.6, r) * (1.0 - 0.18 * exp(-dull * dull * 60.0)) + 0.3 * exp(-ring * ring * 110.0);
                     att *= beam + 0.24 * smoothstep(3.5, 0.9, r);
                     if (detail >= 1)
                     {
                         // Dust in the beam: the air between the eye and the surface, lit where the view
                         // runs down the cone (the lamp is held at the eye), thicker the further it runs.
                         float rv = (1.0 - dot(-v, lightDirCone[i].xyz)) / max(1.0 - outer, 1e-4);
-                        if (rv < 1.4) haze += lightColorKind[i].rgb * (0.035 * smoothstep(1.4, 0.2, rv) * dustDepth);
+                        haze += lightColorKind[i].rgb * (reached * 0.035 * smoothstep(1.4, 0.2, rv) * dustDepth);
                     }
                     if (i == shadowSlot) att *= shadow;
                     att *= 0.5 + 0.5 * open;
