@@ -31,11 +31,49 @@ public sealed class SceneContents
 
     public void Collect(Scene scene)
     {
-        if (Batches.Scene != scene) Batches.Build(scene);
+        if (Batches.Scene != scene)
+        {
+            Batches.Build(scene);
+            Reserve(scene);
+        }
         Walk(scene);
         // A merged piece switched off, destroyed or changed: its area is merged again and the walk repeated.
         if (Batches.Refresh()) Walk(scene);
         SortCanvases();
+    }
+
+    /// Room in every list for all the scene holds, switched on or not: the HUD, or a room first switched on in
+    /// play, grows nothing.
+    private void Reserve(Scene scene)
+    {
+        int meshes = 0, lights = 0, labels = 0, cameras = 0, canvases = 0;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Count(roots[i], ref meshes, ref lights, ref labels, ref cameras, ref canvases);
+        Renderers.EnsureCapacity(meshes);
+        ModelRenderers.EnsureCapacity(meshes);
+        Glows.EnsureCapacity(meshes);
+        Lights.EnsureCapacity(lights);
+        Labels.EnsureCapacity(labels);
+        Cameras.EnsureCapacity(cameras);
+        Canvases.EnsureCapacity(canvases);
+    }
+
+    private static void Count(SceneObject o, ref int meshes, ref int lights, ref int labels, ref int cameras, ref int canvases)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer: meshes++; break;
+                case LightSource: lights++; break;
+                case Text3D: labels++; break;
+                case Camera: cameras++; break;
+                case UiCanvas: canvases++; break;
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Count(children[i], ref meshes, ref lights, ref labels, ref cameras, ref canvases);
     }
 
     private void Walk(Scene scene)
