@@ -23,7 +23,7 @@ public sealed class WindowHost
 
     /// Seconds the still's view takes to come up from black under the title, redrawn every FadeRedraw seconds
     /// (smooth enough for a slow fade in the dark, at half the cost to the build of every frame).
-    private const double TitleFade = 0.6;
+    private const double TitleFade = 0.5;
     private const double FadeRedraw = 1.0 / 30;
 
     private readonly GameBuild _game;
@@ -160,10 +160,10 @@ public sealed class WindowHost
     }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 
     /// Until the game is built (and gathered) the window shows the menu's still and stays live: it closes when
-    /// asked (the run then ends once the build is done). The title shows first over black: that frame, and the
-    /// second that renders the item icons, need neither the lit view nor its shaders. Then the view fades in
-    /// under the title; once it is in, nothing in the still moves, so it is drawn again only when the window
-    /// changes size, or a few times a second: every frame drawn is time taken from the build.
+    /// asked (the run then ends once the build is done). The title shows first over black: that frame needs
+    /// neither the lit view nor its shaders. Then the view fades in under the title; once it is in (that frame
+    /// renders the item icons), nothing in the still moves, so it is drawn again only when the window changes
+    /// size, or a few times a second: every frame drawn is time taken from the build.
     private void ShowStill(FrameRenderer renderer, Engine.Scene.Scene scene, Task until)
     {
         int drawn = 0;
@@ -172,7 +172,7 @@ public sealed class WindowHost
         while ((!until.IsCompleted || renderer.Veil > 0f) && !Raylib.WindowShouldClose() && !_stop.Requested)
         {
             double redraw = renderer.Veil > 0f ? FadeRedraw : StillRedraw;
-            if (drawn >= 2 && !Raylib.IsWindowResized() && Raylib.GetTime() - last < redraw)
+            if (drawn > 0 && !Raylib.IsWindowResized() && Raylib.GetTime() - last < redraw)
             {
                 Raylib.WaitTime(StepRunner.Step);
                 Raylib.PollInputEvents();
@@ -180,8 +180,8 @@ public sealed class WindowHost
             }
             drawn++;
             last = Raylib.GetTime();
-            if (drawn == 3) fadeFrom = last - FadeRedraw; // its first frame shows one step of the fade
-            if (drawn >= 3) renderer.Veil = 1f - (float)Math.Clamp((last - fadeFrom) / TitleFade, 0.0, 1.0);
+            if (drawn == 2) fadeFrom = last - FadeRedraw; // its first frame shows one step of the fade
+            if (drawn >= 2) renderer.Veil = 1f - (float)Math.Clamp((last - fadeFrom) / TitleFade, 0.0, 1.0);
             RaylibDevices.Poll(_real, skipMotion: true);
             Raylib.BeginDrawing();
             try

@@ -81,8 +81,9 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(Scene scene, int qualityLevel, int width, int height, Vector2 cursor, bool cursorFree)
     {
-        // From the second frame: the first menu frame shows sooner, and no inventory can show before play.
-        bool loading = _icons == null && _drawnOnce;
+        // From the second frame, once nothing is veiled: the first menu frame shows sooner, the title's fade runs
+        // smooth, and no inventory can show before play.
+        bool loading = _icons == null && _drawnOnce && Veil <= 0f;
         if (loading) _interface.Textures = _icons = ItemIcons.Render(_scene);
         _drawnOnce = true;
         if (scene != _laidOut && scene.Time.FrameCount > 0)
