@@ -141,8 +141,10 @@ public sealed unsafe class LightingShader : IDisposable
             vec3 diffuse = ambient * open;
             vec3 specular = vec3(0.0);
             vec3 haze = vec3(0.0);
-            // How thick the dust in a beam grows with the air between the eye and the surface (the same for every light).
-            float dustDepth = 1.0 - exp(-0.22 * viewDistance);
+            // How thick the dust in a beam grows with the air between the eye and the surface (the same for every light);
+            // low quality draws no dust, and skips its exp.
+            float dustDepth = 0.0;
+            if (detail >= 1) dustDepth = 1.0 - exp(-0.22 * viewDistance);
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toLight = lightPosFalloff[i].xyz - fragPosition;
