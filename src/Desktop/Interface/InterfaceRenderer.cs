@@ -233,25 +233,29 @@ public sealed class InterfaceRenderer(GameFont regular, GameFont bold, TextLayou
         regular.Draw(block.Lines[0], new Vector2(row.X + row.Height * 0.3f, row.Y + (row.Height - px) / 2), px, WidgetText);
     }
 
-    /// Lays out `o`'s text (shown or not) as it would be drawn now.
+    /// Lays out `o`'s text (shown or not) as it would be drawn now, and the texts it will show later.
     public void LayOut(SceneObject o)
     {
-        if (o.GetComponent<UiText>() is { } text && o.GetComponent<UiRect>() is { } rect) Layout(text, rect, rect.ScreenRect.Size, out _);
+        if (o.GetComponent<UiText>() is not { } text || o.GetComponent<UiRect>() is not { } rect) return;
+        var size = rect.ScreenRect.Size;
+        var later = text.LaterTexts;
+        for (int i = 0; i < later.Count; i++) Layout(text, later[i], rect, size, out _);
+        Layout(text, text.Text, rect, size, out _);
     }
 
-    /// The lines of `text` at its size on screen, and that size in pixels; null when nothing shows.
-    private TextBlock? Layout(UiText text, UiRect rect, Vector2 size, out float px)
+    /// The lines of `shown` in `text`'s font at its size on screen, and that size in pixels; null when nothing shows.
+    private TextBlock? Layout(UiText text, string shown, UiRect rect, Vector2 size, out float px)
     {
         px = text.FontSize * MathF.Abs(rect.PixelsPerUnit.Y);
-        if (string.IsNullOrEmpty(text.Text) || !float.IsFinite(px) || px < 1f) return null;
+        if (string.IsNullOrEmpty(shown) || !float.IsFinite(px) || px < 1f) return null;
         px = Math.Min(px, 512f);
         var font = text.Bold ? bold : regular;
-        return layouts.Get(text, text.Text, font, text.Wrap ? size.X / px : float.PositiveInfinity);
+        return layouts.Get(text, shown, font, text.Wrap ? size.X / px : float.PositiveInfinity);
     }
 
     private void DrawText(UiText text, UiRect rect, Vector2 min, Vector2 size)
     {
-        if (!(text.Color.W > 0f) || Layout(text, rect, size, out float px) is not { } block) return;
+        if (!(text.Color.W > 0f) || Layout(text, text.Text, rect, size, out float px) is not { } block) return;
         var font = text.Bold ? bold : regular;
         int lines = block.LineCount;
         if (lines == 0) return;

@@ -19,4 +19,8 @@ public sealed class UiText : Component
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool Wrap { get; set; } = true;
     public bool Bold { get; set; }
+
+    /// Texts the game will put here later (the attempts left on the death screen), so a host can lay them out
+    /// with the level instead of at the moment each first shows.
+    public IReadOnlyList<string> LaterTexts { get; set; } = [];
 }

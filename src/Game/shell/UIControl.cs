@@ -86,6 +86,9 @@ public sealed class UIControl : Script
     }
 
     /// The attempts left as the death screen shows them: "(2)".
+    /// Every text AttemptsText gives for the attempts a game can have left.
+    public IReadOnlyList<string> AttemptsTexts => _attemptsTexts;
+
     public string AttemptsText => live >= 0 && live < _attemptsTexts.Length ? _attemptsTexts[live] : Number(live, "(", ")");
 
     private static string[] Numbers(int from, int count, string before, string after)

@@ -24,6 +24,7 @@ public sealed class DeathScreen
         ui.Image(band, new Vector4(0f, 0f, 0f, 0.55f), receivesTaps: false);
         var attempts = ui.Text("popitok", picture, ShellUi.Centre, new Vector2(0, 110), new Vector2(600, 120), "(5)", 84f,
             colour: new Vector4(0.85f, 0.12f, 0.1f, 1f));
+        attempts.LaterTexts = control.AttemptsTexts;
 
         // Continue comes first so Enter takes it when it is offered.
         var (cont, contCaption) = ui.Button("continuue", canvas, ShellUi.Centre, new Vector2(0, -70), new Vector2(320, 64),

@@ -1,4 +1,5 @@
 using DarkCarriage.Engine.Prefs;
+using DarkCarriage.Engine.Ui;
 using DarkCarriage.Game.Interaction;
 using DarkCarriage.Game.Player;
 using DarkCarriage.Game.Shell;
@@ -109,6 +110,18 @@ public class DeathScreenTests
         Assert.True(player.GetComponent<ViewController>()!.active_vies);
         Assert.True(player.GetComponent<MoveController>()!.Enabled);
         Assert.Equal("playing", _h.Screen());
+    }
+
+    [Fact]
+    public void Every_attempts_text_a_death_shows_is_declared_ahead_for_the_host_to_lay_out()
+    {
+        var widget = _h.Find("popitok")!.GetComponent<UiText>()!;
+        for (int i = 0; i < 5; i++)
+        {
+            _h.Kill();
+            Assert.Contains(widget.LaterTexts, later => ReferenceEquals(later, widget.Text));
+            if (i < 4) _h.Tap("continuue");
+        }
     }
 
     [Fact]
